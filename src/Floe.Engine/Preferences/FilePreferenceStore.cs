@@ -34,6 +34,12 @@ public sealed class FilePreferenceStore : IPreferenceStore
 
     internal string TempPath { get; }
 
+    /// <summary>
+    /// True (the default) writes every change at once. A volume slider being dragged can turn it off and call
+    /// <see cref="Flush"/> now and then and at quit, since each write costs a flush to disk.
+    /// </summary>
+    public bool WriteThrough { get; set; } = true;
+
     /// <summary>Runs after the temporary file is on disk and before it replaces prefs.json; tests fail writes here.</summary>
     internal Action? BeforeReplace { get; set; }
 
@@ -50,19 +56,19 @@ public sealed class FilePreferenceStore : IPreferenceStore
     public void SetInt(string key, int value)
     {
         _memory.SetInt(key, value);
-        WriteThrough();
+        Changed();
     }
 
     public void SetFloat(string key, float value)
     {
         _memory.SetFloat(key, value);
-        WriteThrough();
+        Changed();
     }
 
     public void SetString(string key, string value)
     {
         _memory.SetString(key, value);
-        WriteThrough();
+        Changed();
     }
 
     public void DeleteKey(string key)
@@ -70,22 +76,30 @@ public sealed class FilePreferenceStore : IPreferenceStore
         if (_memory.HasKey(key))
         {
             _memory.DeleteKey(key);
-            WriteThrough();
+            Changed();
         }
     }
 
-    /// <summary>Retries a write that failed earlier; does nothing when the file is up to date.</summary>
+    /// <summary>Writes changes held back or left by a failed write; does nothing when the file is up to date.</summary>
     public void Flush()
     {
         if (_dirty)
         {
-            WriteThrough();
+            WriteFile();
         }
     }
 
-    private void WriteThrough()
+    private void Changed()
     {
         _dirty = true;
+        if (WriteThrough)
+        {
+            WriteFile();
+        }
+    }
+
+    private void WriteFile()
+    {
         try
         {
             System.IO.Directory.CreateDirectory(Directory);

@@ -252,4 +252,16 @@ public sealed class FilePreferenceStoreTests : IDisposable
         Assert.Contains("\"f\": {\n    \"float\": 3\n  }", text);
         Assert.Contains("\"s\": {\n    \"string\": \"3\"\n  }", text);
     }
+
+    [Fact]
+    public void Held_back_writes_reach_the_file_only_on_flush()
+    {
+        var store = new FilePreferenceStore(_dir.Path) { WriteThrough = false };
+        store.SetFloat("settings/music", 0.25f);
+        store.SetFloat("settings/music", 0.3f);
+
+        Assert.False(File.Exists(PrefsPath));
+        store.Flush();
+        Assert.Equal(0.3f, new FilePreferenceStore(_dir.Path).GetFloat("settings/music", 0f));
+    }
 }
