@@ -45,24 +45,44 @@ internal static class Instruments
     public static void Pluck(float[] output, int start, double hold, double frequency, double gain)
     {
         const int harmonics = 5;
-        var decay = 0.55;
+        const double decay = 0.55;
+        const double pickSeconds = 0.05;
         var length = (int)((Math.Min(hold, decay * 2) + (decay * 4)) * Rate);
-        var noise = new Noise((uint)(start * 31 + 7));
+        var noise = new Noise((uint)((start * 31) + 7));
         var pick = new StateVariableFilter(0.7);
+        var pickTuning = StateVariableFilter.Coefficient(frequency * 4, Rate);
+        var releaseStep = Math.Exp(-1.0 / (0.12 * Rate));
+        Span<double> amplitude = stackalloc double[harmonics];
+        Span<double> fall = stackalloc double[harmonics];
+        for (var k = 0; k < harmonics; k++)
+        {
+            amplitude[k] = 0.6 / (k + 1);
+            fall[k] = Math.Exp(-Math.Pow(k + 1, 0.8) / (decay * Rate));
+        }
+
+        double release = 1;
         for (var i = 0; i < length && start + i < output.Length; i++)
         {
             var t = i / (double)Rate;
-            var attack = Math.Min(1, t / 0.003);
-            var release = t < hold ? 1 : Math.Exp(-(t - hold) / 0.12);
             double sum = 0;
-            for (var k = 1; k <= harmonics; k++)
+            for (var k = 0; k < harmonics; k++)
             {
-                sum += SineTable.Sin(frequency * k * t) / k * Math.Exp(-t * Math.Pow(k, 0.8) / decay);
+                sum += SineTable.Sin(frequency * (k + 1) * t) * amplitude[k];
+                amplitude[k] *= fall[k];
             }
 
-            pick.Process(noise.Next(), frequency * 4, Rate);
-            var breath = pick.Band * Math.Exp(-t / 0.01) * 0.3;
-            output[start + i] += (float)(gain * attack * release * (sum * 0.6 + breath));
+            if (t < pickSeconds)
+            {
+                pick.Process(noise.Next(), pickTuning);
+                sum += pick.Band * Math.Exp(-t / 0.01) * 0.3;
+            }
+
+            if (t >= hold)
+            {
+                release *= releaseStep;
+            }
+
+            output[start + i] += (float)(gain * Math.Min(1, t / 0.003) * release * sum);
         }
     }
 
@@ -74,6 +94,7 @@ internal static class Instruments
         double[] phases = [0.0, 0.33, 0.67];
         double[] rates = [Pitch.Cents(frequency, -9) / Rate, frequency / Rate, Pitch.Cents(frequency, 8) / Rate];
         var filter = new StateVariableFilter(0.8);
+        double tuning = 0;
         for (var i = 0; i < length && start + i < output.Length; i++)
         {
             var t = i / (double)Rate;
@@ -88,8 +109,13 @@ internal static class Instruments
                 }
             }
 
-            var cutoff = Math.Min(frequency * 3.5, 1800) * (1 + (0.25 * SineTable.Sin(0.15 * t)));
-            filter.Process(saw / 3, cutoff, Rate);
+            // The cutoff breathes slowly, so retuning every 32 samples is plenty.
+            if ((i & 31) == 0)
+            {
+                tuning = StateVariableFilter.Coefficient(Math.Min(frequency * 3.5, 1800) * (1 + (0.25 * SineTable.Sin(0.15 * t))), Rate);
+            }
+
+            filter.Process(saw / 3, tuning);
             output[start + i] += (float)(gain * envelope.Level(t, hold) * filter.Low);
         }
     }
@@ -115,12 +141,13 @@ internal static class Instruments
         double phase = 0;
         var breath = new Noise((uint)(start + 99));
         var breathFilter = new StateVariableFilter(2);
+        var breathTuning = StateVariableFilter.Coefficient(frequency * 2, Rate);
         for (var i = 0; i < length && start + i < output.Length; i++)
         {
             var t = i / (double)Rate;
             var depth = Math.Clamp((t - 0.25) / 0.4, 0, 1) * 0.004;
             phase += frequency * (1 + (depth * SineTable.Sin(5.2 * t))) / Rate;
-            breathFilter.Process(breath.Next(), frequency * 2, Rate);
+            breathFilter.Process(breath.Next(), breathTuning);
             var tone = Oscillators.Mellow(phase) + (0.05 * breathFilter.Band);
             output[start + i] += (float)(gain * envelope.Level(t, hold) * tone);
         }
@@ -132,10 +159,11 @@ internal static class Instruments
         var length = (int)(0.09 * Rate);
         var noise = new Noise((uint)(start + 1));
         var filter = new StateVariableFilter(0.7);
+        var tuning = StateVariableFilter.Coefficient(7000, Rate);
         for (var i = 0; i < length && start + i < output.Length; i++)
         {
             var t = i / (double)Rate;
-            filter.Process(noise.Next(), 7000, Rate);
+            filter.Process(noise.Next(), tuning);
             var env = Math.Min(1, t / 0.006) * Math.Exp(-t / 0.025);
             output[start + i] += (float)(gain * env * filter.High);
         }

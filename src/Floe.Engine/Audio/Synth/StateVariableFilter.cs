@@ -16,9 +16,14 @@ internal struct StateVariableFilter(double resonance)
 
     public double High { get; private set; }
 
-    public void Process(double input, double cutoff, int sampleRate)
+    /// <summary>The tuning coefficient for a cutoff: worth computing once when the cutoff holds still.</summary>
+    public static double Coefficient(double cutoff, int sampleRate) =>
+        2 * Math.Sin(Math.PI * Math.Min(cutoff, sampleRate * 0.2) / (2.0 * sampleRate));
+
+    public void Process(double input, double cutoff, int sampleRate) => Process(input, Coefficient(cutoff, sampleRate));
+
+    public void Process(double input, double f)
     {
-        var f = 2 * Math.Sin(Math.PI * Math.Min(cutoff, sampleRate * 0.2) / (2.0 * sampleRate));
         double high = 0;
         for (var pass = 0; pass < 2; pass++)
         {
