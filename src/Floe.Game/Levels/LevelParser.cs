@@ -139,19 +139,19 @@ public static class LevelParser
 
                     break;
                 case Section.Objects:
-                {
-                    var stack = ParseStack(value, lineNo, Fail);
-                    if (stack.Count != 1)
                     {
-                        Fail(lineNo, "an object line holds exactly one item");
-                    }
-                    else
-                    {
-                        objects.Add((key, stack[0], lineNo));
-                    }
+                        var stack = ParseStack(value, lineNo, Fail);
+                        if (stack.Count != 1)
+                        {
+                            Fail(lineNo, "an object line holds exactly one item");
+                        }
+                        else
+                        {
+                            objects.Add((key, stack[0], lineNo));
+                        }
 
-                    break;
-                }
+                        break;
+                    }
 
                 case Section.Help:
                     help[key] = value.Replace("\\n", "\n");
