@@ -25,11 +25,6 @@ public sealed partial class EventSystem
         var target = _pointerHits.Count > 0 ? ControlOf(_pointerHits[0].GameObject) : null;
         SetHovered(target);
 
-        if (_pressed != null && (!_pressed.Exists || !_pressed.IsActiveAndEnabled))
-        {
-            ReleasePressed();
-        }
-
         if (held && !_wasHeld)
         {
             _pressed = target;
@@ -58,6 +53,20 @@ public sealed partial class EventSystem
         }
 
         _wasHeld = held;
+    }
+
+    /// <summary>A control that goes inactive loses its hover and its press, so a release after it comes back is no click.</summary>
+    internal void Forget(Selectable control)
+    {
+        if (_hovered == control)
+        {
+            SetHovered(null);
+        }
+
+        if (_pressed == control)
+        {
+            ReleasePressed();
+        }
     }
 
     private static Selectable? ControlOf(GameObject hit)

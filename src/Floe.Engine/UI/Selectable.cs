@@ -81,6 +81,7 @@ public abstract class Selectable : Component, ISubmitHandler
     protected internal override void OnDeactivate()
     {
         UIRegistry.Of(World!).Selectables.Remove(this);
+        EventSystem.Of(World)?.Forget(this);
         IsHovered = false;
         IsPointerDown = false;
     }

@@ -77,8 +77,9 @@ public sealed record TextLayout(float FontSize, float LineHeight, IReadOnlyList<
         TextAnchor anchor,
         ITextMeasurer measurer)
     {
-        minSize = Math.Max(minSize, 1f);
-        maxSize = Math.Max(maxSize, minSize);
+        // A maximum below the minimum wins: it is the player's text-size setting.
+        maxSize = Math.Max(maxSize, 1f);
+        minSize = Math.Clamp(minSize, 1f, maxSize);
         var best = Build(runs, fontName, maxSize, rect, wrap, anchor, measurer);
         if (best.Fits)
         {
