@@ -17,6 +17,7 @@ namespace Floe.Engine.UI;
 public sealed partial class EventSystem : Component
 {
     private readonly List<RaycastResult> _scratch = [];
+    private readonly List<RectTransform> _drawOrder = [];
     private GameObject? _selected;
     private Selectable? _hovered;
     private Selectable? _pressed;
@@ -91,7 +92,7 @@ public sealed partial class EventSystem : Component
     /// carries an enabled image, label or control that is a ray-cast target (images and controls are by
     /// default, labels are not).
     /// </summary>
-    public void RaycastAll(Vector2 screenPoint, List<RaycastResult> results) => RaycastAll(World, screenPoint, results);
+    public void RaycastAll(Vector2 screenPoint, List<RaycastResult> results) => Raycast(World, screenPoint, results, _drawOrder);
 
     public bool IsPointerOverUI(Vector2 screenPoint)
     {
@@ -100,7 +101,9 @@ public sealed partial class EventSystem : Component
     }
 
     /// <summary>The ray cast of <see cref="RaycastAll(Vector2, List{RaycastResult})"/> over any world's interface.</summary>
-    public static void RaycastAll(World? world, Vector2 screenPoint, List<RaycastResult> results)
+    public static void RaycastAll(World? world, Vector2 screenPoint, List<RaycastResult> results) => Raycast(world, screenPoint, results, []);
+
+    private static void Raycast(World? world, Vector2 screenPoint, List<RaycastResult> results, List<RectTransform> order)
     {
         results.Clear();
         if (world == null)
@@ -108,7 +111,6 @@ public sealed partial class EventSystem : Component
             return;
         }
 
-        var order = new List<RectTransform>();
         UITree.CollectDrawOrder(world, order);
         for (var i = order.Count - 1; i >= 0; i--)
         {
