@@ -1,4 +1,5 @@
 using System.Numerics;
+using Floe.Engine.Rendering;
 using Floe.Engine.Scene;
 using Floe.Engine.Tweening;
 
@@ -116,5 +117,21 @@ public class TransformTweensTests
         var loose = new GameObject("Loose");
 
         Assert.Throws<InvalidOperationException>(() => loose.Transform.TweenScale(0f, 1f));
+    }
+
+    [Fact]
+    public void AnAlphaFade_LeavesTheColourAlone_AndEndsWithTheObject()
+    {
+        var obj = Spawn("Friend", Vector3.Zero);
+        var body = obj.AddComponent<SpriteRenderer>();
+        body.Color = new ColorF(0.2f, 0.4f, 0.6f, 1f);
+        body.TweenAlpha(0.5f, 0.5f).SetEase(Ease.Linear);
+
+        _host.RunFor(0.25);
+        Assert.Equal(new ColorF(0.2f, 0.4f, 0.6f, 0.75f), body.Color);
+
+        Assert.Equal(1, _world.Tweens.KillAll(obj));
+        _host.RunFor(0.25);
+        Assert.Equal(0.75f, body.Color.A);
     }
 }
