@@ -2,7 +2,7 @@ namespace Floe.Desktop.Art;
 
 /// <summary>Which of a wall cell's eight neighbours are walls too, clockwise from up.</summary>
 [Flags]
-internal enum Neighbours
+public enum Neighbours
 {
     None = 0,
     Up = 1,
@@ -21,7 +21,7 @@ internal enum Neighbours
 /// beside a missing edge never matter. The lone wall gets piece 29 of its own here; the wall rule itself never picks
 /// 29 and shows a lone wall as the horizontal piece 12.
 /// </summary>
-internal static class WallTiles
+public static class WallTiles
 {
     public const int Count = 47;
     public const int Lone = 29;
