@@ -39,6 +39,9 @@ public sealed partial class World
 
     public Scheduler Scheduler { get; }
 
+    /// <summary>The platform services of this world, found by type.</summary>
+    public ServiceRegistry Services { get; } = new();
+
     public IReadOnlyList<GameObject> Roots => _roots;
 
     /// <summary>True once <see cref="Quit"/> has begun.</summary>
