@@ -1,0 +1,36 @@
+using System.Numerics;
+using Floe.Engine.Physics;
+
+namespace Floe.Game;
+
+// What the input router needs of platform services that are still being built. Each is found in the
+// world's service registry; a world without one behaves as if nothing were there.
+
+/// <summary>Circle overlap with the default query filter (every layer but 2, triggers included).</summary>
+internal interface ITapQuery
+{
+    /// <summary>Writes at most <c>results.Length</c> colliders from slot 0 in report order; returns the count.</summary>
+    int OverlapCircle(Vector2 centre, float radius, Collider?[] results);
+}
+
+/// <summary>Ray cast of the interface elements at a screen point.</summary>
+internal interface IInterfaceHitTest
+{
+    bool AnyElementAt(Vector2 screenPoint);
+}
+
+/// <summary>The pointer's current position in screen pixels, origin bottom-left, y up.</summary>
+internal interface IPointerPosition
+{
+    Vector2 ScreenPosition { get; }
+}
+
+/// <summary>The interface's current selection, which the interact key can press.</summary>
+internal interface IMenuSelection
+{
+    /// <summary>The selected element's name, or null when nothing is selected.</summary>
+    string? SelectedName { get; }
+
+    /// <summary>Hands a fresh submit event to the selected element when it handles submit.</summary>
+    void SubmitSelected();
+}
