@@ -101,7 +101,7 @@ public sealed class DispatchTests : RouterTestBase
     [Fact]
     public void EveryDispatchFillsTheFiveSlotBufferAfresh()
     {
-        var colliders = Enumerable.Range(0, 7).Select(i => new TestCollider()).ToArray();
+        var colliders = Enumerable.Range(0, 7).Select(i => new Floe.Engine.Physics.CircleCollider()).ToArray();
         Listen("reader", 1, HandlerResult.Miss);
 
         Query.Found.AddRange(colliders);

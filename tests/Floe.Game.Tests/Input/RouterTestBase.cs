@@ -190,8 +190,4 @@ public abstract class RouterTestBase : IDisposable
             return Accepts;
         }
     }
-
-    public sealed class TestCollider : Collider
-    {
-    }
 }
