@@ -8,6 +8,7 @@ using Floe.Engine.Feedback;
 using Floe.Engine.Preferences;
 using Floe.Engine.Rendering;
 using Floe.Engine.Scene;
+using Floe.Game.Replay;
 using Raylib_cs;
 
 namespace Floe.Desktop;
@@ -29,6 +30,12 @@ public static class DesktopHost
         {
             Console.Error.WriteLine(error);
             return 2;
+        }
+
+        // A replay is headless: no window, no sound, nothing but its report.
+        if (options.IsReplay)
+        {
+            return ReplayRunner.Run(options.ReplayLevel!, options.ReplayScript!, Console.Out, Console.Error);
         }
 
         // raylib crashes inside InitWindow when there is no display, so refuse before it.
