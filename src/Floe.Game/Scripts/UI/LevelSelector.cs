@@ -1,5 +1,6 @@
 using Floe.Engine;
 using Floe.Engine.Feedback;
+using Floe.Engine.Rendering;
 using Floe.Engine.Scene;
 using Floe.Engine.UI;
 
@@ -23,7 +24,7 @@ public sealed class LevelSelector : Component
     public StarContainer?[] _sectionStars = [];
 
     /// <summary>Authored: the picture of an earned star.</summary>
-    public string _yellowStar = "star.full";
+    public string _yellowStar = SpriteNames.StarFull;
 
     /// <summary>Authored: one celebration per section.</summary>
     public FeedbackPlayer?[] _sectionFinishFeedbacks = [];
