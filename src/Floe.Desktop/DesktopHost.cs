@@ -1,3 +1,14 @@
+using System.Diagnostics;
+using Floe.Desktop.Art;
+using Floe.Desktop.Audio;
+using Floe.Desktop.Rendering;
+using Floe.Engine;
+using Floe.Engine.Audio;
+using Floe.Engine.Audio.Synth;
+using Floe.Engine.Feedback;
+using Floe.Engine.Preferences;
+using Floe.Engine.Rendering;
+using Floe.Engine.Scene;
 using Raylib_cs;
 
 namespace Floe.Desktop;
@@ -5,12 +16,22 @@ namespace Floe.Desktop;
 /// <summary>Opens the window and drives the frame loop until the window's close button is pressed.</summary>
 public static class DesktopHost
 {
+    public const int DefaultWidth = 1280;
+    public const int DefaultHeight = 720;
+
     public static bool HasDisplay() =>
         !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ||
         !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
 
     public static int Run(string[] args)
     {
+        var (options, error) = DesktopOptions.Parse(args);
+        if (options == null)
+        {
+            Console.Error.WriteLine(error);
+            return 2;
+        }
+
         // raylib crashes inside InitWindow when there is no display, so refuse before it.
         if (!HasDisplay())
         {
@@ -19,22 +40,93 @@ public static class DesktopHost
         }
 
         // Initialization
+        using var logFile = new FileLogSink(ConfigDirectory.Resolve());
+        Log.AddSink(logFile);
+        var preferences = FilePreferenceStore.OpenDefault();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(1280, 720, "Floe");
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(DefaultWidth, DefaultHeight, "Floe");
         Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(320, 240);
         Raylib.SetTargetFPS(60);
 
+        // Synthesis takes about half a second: do it while the first frames draw.
+        var sounds = new SynthesizedSounds();
+        var synthesis = Task.Run(sounds.GenerateAll);
+        // The backend says in one line of its own when there is no sound device; raylib's warning would repeat it.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        using var audio = RaylibAudioBackend.Open();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var soundManager = new SoundManager(audio);
+
+        var application = new DesktopApplication();
+        var screen = new Screen();
+        var world = new World();
+        world.Services.Set(screen);
+        world.Services.Set<IApplication>(application);
+        world.Services.Set<IPreferenceStore>(preferences);
+        world.Services.Set(soundManager);
+        world.Services.Set(sounds);
+        world.Services.Set<IEffectSounds>(new SynthEffectSounds(soundManager, sounds));
+        BuildPlaceholderView(world);
+
+        using var sprites = SpriteLibrary.Build();
+        var renderer = new WorldRenderer(sprites);
+        var frames = 0;
+        var clock = Stopwatch.StartNew();
+
         // Update and draw
-        while (!Raylib.WindowShouldClose())
+        while (!Raylib.WindowShouldClose() && !application.QuitRequested)
         {
+            ApplyWindowRequests(application);
+            screen.Width = Raylib.GetScreenWidth();
+            screen.Height = Raylib.GetScreenHeight();
+            screen.FullScreen = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+
+            world.RunFrame(Raylib.GetFrameTime());
+            soundManager.Update(Raylib.GetFrameTime());
+
             Raylib.BeginDrawing();
             Raylib.ClearBackground(new Color(28, 44, 66, 255));
+            if (!screen.IsMinimised)
+            {
+                renderer.Draw(world);
+            }
+
             Raylib.EndDrawing();
+            frames++;
+            if (options.ScreenshotPath != null && frames >= options.ScreenshotFrames)
+            {
+                Screenshot.Save(options.ScreenshotPath);
+                break;
+            }
         }
 
-        // De-initialization
+        // De-initialization: quit callbacks may still write preferences, so flush after them.
+        world.Quit();
+        preferences.Flush();
+        synthesis.Wait();
         Raylib.CloseWindow();
+        Log.RemoveSink(logFile);
         return 0;
+    }
+
+    private static void ApplyWindowRequests(DesktopApplication application)
+    {
+        if (application.FullScreenRequest is { } wanted)
+        {
+            application.FullScreenRequest = null;
+            if (wanted != Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode))
+            {
+                Raylib.ToggleBorderlessWindowed();
+            }
+        }
+    }
+
+    private static void BuildPlaceholderView(World world)
+    {
+        var camera = new GameObject("Camera");
+        camera.AddComponent(new Camera { OrthographicSize = 6f });
+        world.Spawn(camera);
     }
 }

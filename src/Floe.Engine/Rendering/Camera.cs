@@ -1,5 +1,6 @@
 using System.Numerics;
 using Floe.Engine.Scene;
+using Floe.Engine.UI;
 
 namespace Floe.Engine.Rendering;
 
@@ -8,7 +9,7 @@ namespace Floe.Engine.Rendering;
 /// the view in world units. Screen space is pixels with the origin at the bottom-left and y up. The camera
 /// object's scale affects only its children, never the projection.
 /// </summary>
-public sealed class Camera : Component
+public sealed class Camera : Component, IScreenProjection
 {
     public float OrthographicSize { get; set; } = 5f;
 

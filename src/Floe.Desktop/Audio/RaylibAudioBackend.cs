@@ -1,0 +1,258 @@
+using System.Runtime.InteropServices;
+using Floe.Engine;
+using Floe.Engine.Audio;
+using Raylib_cs;
+
+namespace Floe.Desktop.Audio;
+
+/// <summary>
+/// Plays through raylib: effects as resident <see cref="Sound"/>s, music as <see cref="Music"/> streams fed every
+/// frame. Every call is gated on the device being ready; with no device the game runs silent after one log line.
+/// </summary>
+public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
+{
+    private readonly List<Voice> _voices = [];
+    private bool _opened;
+
+    private RaylibAudioBackend(bool ready)
+    {
+        IsReady = ready;
+        _opened = true;
+    }
+
+    public bool IsReady { get; private set; }
+
+    /// <summary>Opens the default playback device.</summary>
+    public static RaylibAudioBackend Open()
+    {
+        Raylib.InitAudioDevice();
+        var ready = Raylib.IsAudioDeviceReady();
+        if (!ready)
+        {
+            Log.Warning("No audio device could be opened: the game runs without sound");
+        }
+
+        return new RaylibAudioBackend(ready);
+    }
+
+    public AudioHandle Load(SoundClip clip, bool streamed)
+    {
+        var voice = new Voice(clip, streamed);
+        _voices.Add(voice);
+        if (IsReady)
+        {
+            LoadVoice(voice);
+        }
+
+        return new AudioHandle(_voices.Count);
+    }
+
+    public void Play(AudioHandle handle, bool loop)
+    {
+        if (!TryGet(handle, out var voice))
+        {
+            return;
+        }
+
+        voice.Loop = loop;
+        voice.Wanted = true;
+        if (voice.Music is { } music)
+        {
+            music.Looping = loop;
+            voice.Music = music;
+            Raylib.StopMusicStream(music);
+            Raylib.PlayMusicStream(music);
+        }
+        else if (voice.Sound is { } sound)
+        {
+            Raylib.StopSound(sound);
+            Raylib.PlaySound(sound);
+        }
+    }
+
+    public void Stop(AudioHandle handle)
+    {
+        if (!TryGet(handle, out var voice))
+        {
+            return;
+        }
+
+        voice.Wanted = false;
+        if (voice.Music is { } music)
+        {
+            Raylib.StopMusicStream(music);
+        }
+        else if (voice.Sound is { } sound)
+        {
+            Raylib.StopSound(sound);
+        }
+    }
+
+    public void SetVolume(AudioHandle handle, float volume)
+    {
+        if (!TryGet(handle, out var voice))
+        {
+            return;
+        }
+
+        if (voice.Music is { } music)
+        {
+            Raylib.SetMusicVolume(music, volume);
+        }
+        else if (voice.Sound is { } sound)
+        {
+            Raylib.SetSoundVolume(sound, volume);
+        }
+    }
+
+    public bool IsPlaying(AudioHandle handle)
+    {
+        if (!TryGet(handle, out var voice))
+        {
+            return false;
+        }
+
+        if (voice.Music is { } music)
+        {
+            return Raylib.IsMusicStreamPlaying(music);
+        }
+
+        return voice.Sound is { } sound && (Raylib.IsSoundPlaying(sound) || (voice.Loop && voice.Wanted));
+    }
+
+    public void Update()
+    {
+        if (!IsReady)
+        {
+            return;
+        }
+
+        foreach (var voice in _voices)
+        {
+            if (!voice.Wanted)
+            {
+                continue;
+            }
+
+            if (voice.Music is { } music)
+            {
+                Raylib.UpdateMusicStream(music);
+            }
+            else if (voice.Sound is { } sound && !Raylib.IsSoundPlaying(sound))
+            {
+                // raylib sounds do not loop by themselves; a finished one-shot is simply no longer wanted.
+                if (voice.Loop)
+                {
+                    Raylib.PlaySound(sound);
+                }
+                else
+                {
+                    voice.Wanted = false;
+                }
+            }
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var voice in _voices)
+        {
+            Unload(voice);
+        }
+
+        _voices.Clear();
+        if (_opened && IsReady)
+        {
+            Raylib.CloseAudioDevice();
+        }
+
+        _opened = false;
+        IsReady = false;
+    }
+
+    private static void LoadVoice(Voice voice)
+    {
+        var wav = WavFile.Encode(voice.Clip);
+        var type = stackalloc sbyte[] { (sbyte)'.', (sbyte)'w', (sbyte)'a', (sbyte)'v', 0 };
+        if (voice.Streamed)
+        {
+            // A music stream decodes from this memory for as long as it plays, so it must not move or be collected.
+            voice.StreamData = (byte*)NativeMemory.Alloc((nuint)wav.Length);
+            wav.CopyTo(new Span<byte>(voice.StreamData, wav.Length));
+            var music = Raylib.LoadMusicStreamFromMemory(type, voice.StreamData, wav.Length);
+            if (Raylib.IsMusicValid(music))
+            {
+                voice.Music = music;
+                return;
+            }
+        }
+        else
+        {
+            fixed (byte* data = wav)
+            {
+                var wave = Raylib.LoadWaveFromMemory(type, data, wav.Length);
+                var sound = Raylib.LoadSoundFromWave(wave);
+                Raylib.UnloadWave(wave);
+                if (Raylib.IsSoundValid(sound))
+                {
+                    voice.Sound = sound;
+                    return;
+                }
+            }
+        }
+
+        Log.Warning("Sound could not be loaded, it stays silent: " + voice.Clip.Name);
+        Unload(voice);
+    }
+
+    private static void Unload(Voice voice)
+    {
+        if (voice.Music is { } music)
+        {
+            Raylib.UnloadMusicStream(music);
+            voice.Music = null;
+        }
+
+        if (voice.Sound is { } sound)
+        {
+            Raylib.UnloadSound(sound);
+            voice.Sound = null;
+        }
+
+        if (voice.StreamData != null)
+        {
+            NativeMemory.Free(voice.StreamData);
+            voice.StreamData = null;
+        }
+    }
+
+    private bool TryGet(AudioHandle handle, out Voice voice)
+    {
+        voice = null!;
+        if (!IsReady || handle.Value < 1 || handle.Value > _voices.Count)
+        {
+            return false;
+        }
+
+        voice = _voices[handle.Value - 1];
+        return true;
+    }
+
+    private sealed class Voice(SoundClip clip, bool streamed)
+    {
+        public SoundClip Clip { get; } = clip;
+
+        public bool Streamed { get; } = streamed;
+
+        public Music? Music { get; set; }
+
+        public Sound? Sound { get; set; }
+
+        public byte* StreamData { get; set; }
+
+        public bool Loop { get; set; }
+
+        // Whether the game wants this voice sounding: raylib's own state says whether it still is.
+        public bool Wanted { get; set; }
+    }
+}

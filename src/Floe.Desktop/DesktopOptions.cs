@@ -1,0 +1,68 @@
+namespace Floe.Desktop;
+
+/// <summary>The command line: play (optionally one level file), take a screenshot, or replay a script headless.</summary>
+public sealed record DesktopOptions
+{
+    public string? ScreenshotPath { get; init; }
+
+    /// <summary>Frames to render before the screenshot is written and the program ends.</summary>
+    public int ScreenshotFrames { get; init; } = 30;
+
+    public string? LevelFile { get; init; }
+
+    public string? ReplayLevel { get; init; }
+
+    public string? ReplayScript { get; init; }
+
+    public bool IsReplay => ReplayLevel != null;
+
+    public const string Usage = "usage: Floe [--level FILE] [--screenshot PATH [--frames N]] | Floe replay LEVEL SCRIPT";
+
+    /// <summary>Reads the arguments; a malformed command line gives an error text instead.</summary>
+    public static (DesktopOptions? Options, string? Error) Parse(IReadOnlyList<string> args)
+    {
+        if (args.Count > 0 && args[0] == "replay")
+        {
+            return args.Count == 3
+                ? (new DesktopOptions { ReplayLevel = args[1], ReplayScript = args[2] }, null)
+                : (null, Usage);
+        }
+
+        var options = new DesktopOptions();
+        for (var i = 0; i < args.Count; i++)
+        {
+            string? Next() => i + 1 < args.Count ? args[++i] : null;
+            switch (args[i])
+            {
+                case "--screenshot":
+                    options = options with { ScreenshotPath = Next() ?? "" };
+                    if (options.ScreenshotPath == "")
+                    {
+                        return (null, "--screenshot needs a file path");
+                    }
+
+                    break;
+                case "--frames":
+                    if (!int.TryParse(Next(), out var frames) || frames < 1)
+                    {
+                        return (null, "--frames needs a whole number of at least 1");
+                    }
+
+                    options = options with { ScreenshotFrames = frames };
+                    break;
+                case "--level":
+                    options = options with { LevelFile = Next() ?? "" };
+                    if (options.LevelFile == "")
+                    {
+                        return (null, "--level needs a level file");
+                    }
+
+                    break;
+                default:
+                    return (null, $"unknown argument \"{args[i]}\"\n{Usage}");
+            }
+        }
+
+        return (options, null);
+    }
+}

@@ -1,0 +1,188 @@
+using System.Numerics;
+using Floe.Engine.Rendering;
+using Floe.Engine.Scene;
+using Raylib_cs;
+
+namespace Floe.Desktop.Rendering;
+
+/// <summary>
+/// Draws the world through its main camera: sprites (by sort order, then far to near), particles, then
+/// lights added on top. Lists are kept between frames so a steady frame allocates nothing.
+/// </summary>
+public sealed class WorldRenderer(ISpriteAtlas atlas)
+{
+    private readonly List<SpriteRenderer> _sprites = [];
+    private readonly List<ParticleEmitter> _emitters = [];
+    private readonly List<Light2D> _lights = [];
+    private readonly ISpriteAtlas _atlas = atlas;
+
+    /// <summary>A shake offset in world units, set by screen effects.</summary>
+    public Vector2 ViewOffset { get; set; }
+
+    public void Draw(World world)
+    {
+        var camera = Camera.Main(world);
+        if (camera == null || camera.Screen.IsMinimised)
+        {
+            return;
+        }
+
+        _sprites.Clear();
+        _emitters.Clear();
+        _lights.Clear();
+        foreach (var root in world.Roots)
+        {
+            Collect(root);
+        }
+
+        _sprites.Sort(static (a, b) =>
+        {
+            if (a.SortOrder != b.SortOrder)
+            {
+                return a.SortOrder.CompareTo(b.SortOrder);
+            }
+
+            // Larger z is further back, so it draws first.
+            return b.Transform.Position.Z.CompareTo(a.Transform.Position.Z);
+        });
+
+        var pixelsPerUnit = 1f / camera.UnitsPerPixel;
+        var height = camera.Screen.Height;
+        var emitterIndex = 0;
+        foreach (var sprite in _sprites)
+        {
+            while (emitterIndex < _emitters.Count && _emitters[emitterIndex].SortOrder < sprite.SortOrder)
+            {
+                DrawParticles(camera, _emitters[emitterIndex++], pixelsPerUnit, height);
+            }
+
+            DrawSprite(camera, sprite, pixelsPerUnit, height);
+        }
+
+        while (emitterIndex < _emitters.Count)
+        {
+            DrawParticles(camera, _emitters[emitterIndex++], pixelsPerUnit, height);
+        }
+
+        if (_lights.Count > 0)
+        {
+            Raylib.BeginBlendMode(BlendMode.Additive);
+            foreach (var light in _lights)
+            {
+                DrawLight(camera, light, pixelsPerUnit, height);
+            }
+
+            Raylib.EndBlendMode();
+        }
+    }
+
+    private void Collect(GameObject obj)
+    {
+        if (!obj.ActiveSelf || obj.IsDestroyed)
+        {
+            return;
+        }
+
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            switch (components[i])
+            {
+                case SpriteRenderer { Enabled: true } s:
+                    _sprites.Add(s);
+                    break;
+                case ParticleEmitter { Enabled: true, IsAlive: true } e:
+                    InsertEmitter(e);
+                    break;
+                case Light2D { Enabled: true } l:
+                    _lights.Add(l);
+                    break;
+            }
+        }
+
+        var children = obj.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            Collect(children[i].GameObject);
+        }
+    }
+
+    private void InsertEmitter(ParticleEmitter e)
+    {
+        var index = _emitters.Count;
+        while (index > 0 && _emitters[index - 1].SortOrder > e.SortOrder)
+        {
+            index--;
+        }
+
+        _emitters.Insert(index, e);
+    }
+
+    private Vector2 ToScreen(Camera camera, Vector3 world, int height) =>
+        ScreenSpace.ToRaylib(camera.WorldToScreen(world + new Vector3(ViewOffset, 0f)), height);
+
+    private void DrawSprite(Camera camera, SpriteRenderer renderer, float pixelsPerUnit, int height)
+    {
+        var name = renderer.CurrentSpriteName;
+        if (name == null || renderer.Color.A <= 0f)
+        {
+            return;
+        }
+
+        var transform = renderer.Transform;
+        var scale = transform.LossyScale;
+        if (scale.X == 0f || scale.Y == 0f)
+        {
+            return;
+        }
+
+        var (texture, source) = _atlas.Resolve(name);
+        var meta = renderer.Sprite;
+        var worldSize = renderer.Tiled ? renderer.TiledSize : meta?.WorldSize ?? Vector2.One;
+        var pivot = meta?.Pivot ?? new Vector2(0.5f, 0.5f);
+        var flip = (scale.X < 0f) ^ renderer.FlipX ^ (renderer.GetComponent<Animator>()?.FlipX ?? false);
+        var size = new Vector2(worldSize.X * MathF.Abs(scale.X), worldSize.Y * MathF.Abs(scale.Y)) * pixelsPerUnit;
+        var centre = ToScreen(camera, transform.Position, height);
+        var src = source;
+        if (flip)
+        {
+            src.Width = -src.Width;
+        }
+
+        if (renderer.Tiled && meta != null)
+        {
+            // Repeat the source across the drawn size instead of stretching it.
+            src.Width *= renderer.TiledSize.X / meta.WorldSize.X;
+            src.Height *= renderer.TiledSize.Y / meta.WorldSize.Y;
+        }
+
+        var dest = new Rectangle(centre.X, centre.Y, size.X, size.Y);
+        var origin = new Vector2(size.X * pivot.X, size.Y * pivot.Y);
+        Raylib.DrawTexturePro(texture, src, dest, origin, -transform.RotationZ, ColorConvert.ToRaylib(renderer.Color));
+    }
+
+    private void DrawParticles(Camera camera, ParticleEmitter emitter, float pixelsPerUnit, int height)
+    {
+        var (texture, source) = _atlas.Resolve(emitter.SpriteName);
+        foreach (var p in emitter.Particles)
+        {
+            var fade = 1f - (p.Age / p.Life);
+            var colour = emitter.Color with { A = emitter.Color.A * fade };
+            var size = p.Size * pixelsPerUnit;
+            var centre = ToScreen(camera, new Vector3(p.Position, 0f), height);
+            var dest = new Rectangle(centre.X, centre.Y, size, size);
+            Raylib.DrawTexturePro(texture, source, dest, new Vector2(size * 0.5f), p.Spin * p.Age * 57.3f, ColorConvert.ToRaylib(colour));
+        }
+    }
+
+    private void DrawLight(Camera camera, Light2D light, float pixelsPerUnit, int height)
+    {
+        var (texture, source) = _atlas.Resolve(SpriteNames.Light);
+        var c = light.Color;
+        var strength = MathF.Max(1f, MathF.Max(c.R, MathF.Max(c.G, c.B)));
+        var tint = new Engine.ColorF(c.R / strength, c.G / strength, c.B / strength, Math.Clamp(light.Intensity * strength, 0f, 1f));
+        var size = light.Radius * 2f * pixelsPerUnit;
+        var centre = ToScreen(camera, light.Transform.Position, height);
+        Raylib.DrawTexturePro(texture, source, new Rectangle(centre.X, centre.Y, size, size), new Vector2(size * 0.5f), 0f, ColorConvert.ToRaylib(tint));
+    }
+}

@@ -1,0 +1,52 @@
+namespace Floe.Engine.Audio.Synth;
+
+/// <summary>The game's music, written out note by note.</summary>
+internal static class MusicPieces
+{
+    /// <summary>Calm and spacious: slow major-seventh chords, a sparse bell tune, lots of room.</summary>
+    public static MusicPiece Menu { get; } = new()
+    {
+        Name = "music_menu",
+        BeatsPerMinute = 70,
+        Chords =
+        [
+            "C3 G3 B3 E4", "A2 E3 G3 C4", "F2 C3 E3 A3", "G2 D3 G3 B3",
+            "C3 G3 B3 E4", "A2 E3 G3 C4", "F2 C3 E3 A3", "G2 D3 F3 B3",
+        ],
+        Melody =
+            "E5:1.5 G5:0.5 B5:2 | A5:1.5 G5:0.5 E5:2 | F5:1 E5:1 C5:2 | D5:3 r:1 |" +
+            "E5:1.5 G5:0.5 C6:2 | B5:1 A5:1 E5:2 | A5:1 G5:1 F5:1 E5:1 | D5:2 G4:1 r:1",
+        MelodyVoice = Instruments.Bell,
+        MelodyGain = 0.3,
+        PadGain = 0.15,
+        BassGain = 0.2,
+        EchoBeats = 0.75,
+        ReverbMix = 1.1,
+    };
+
+    /// <summary>Gentle and moving: a plucked arpeggio, a soft lead and a light shaker over a pad.</summary>
+    public static MusicPiece Theme { get; } = new()
+    {
+        Name = "music_theme",
+        BeatsPerMinute = 96,
+        Chords =
+        [
+            "F3 A3 C4", "E3 G3 C4", "D3 F3 A3", "D3 F3 Bb3",
+            "F3 A3 C4", "E3 G3 C4", "D3 F3 Bb3", "E3 G3 C4",
+            "D3 F3 A3", "D3 F3 Bb3", "F3 A3 C4", "E3 G3 C4",
+        ],
+        Melody =
+            "C5:1 F5:1 A5:1.5 G5:0.5 | G5:1 E5:1 C5:2 | D5:1 F5:1 A5:1 D6:1 | C6:1.5 Bb5:0.5 F5:2 |" +
+            "A5:1 C6:1 A5:1 F5:1 | G5:2 E5:1 G5:1 | F5:1 D5:1 Bb4:1 D5:1 | E5:3 r:1 |" +
+            "F5:1 E5:1 D5:1 A5:1 | Bb5:1.5 A5:0.5 F5:2 | A5:1 G5:1 F5:1 C5:1 | E5:2 G5:2",
+        MelodyVoice = Instruments.Lead,
+        MelodyGain = 0.22,
+        PadGain = 0.09,
+        BassGain = 0.22,
+        Arpeggio = [0, 1, 2, 1, 2, 1, 0, 1],
+        ArpeggioGain = 0.11,
+        Shaker = true,
+        EchoBeats = 0.75,
+        ReverbMix = 0.8,
+    };
+}

@@ -1,0 +1,90 @@
+namespace Floe.Game.Levels;
+
+/// <summary>How a property's value is written.</summary>
+public enum PropType
+{
+    /// <summary>Written alone, without a value.</summary>
+    Flag,
+    Number,
+    Text,
+
+    /// <summary>The id of another item.</summary>
+    Reference,
+
+    /// <summary>Ids joined with ';'.</summary>
+    References,
+    Cell,
+    Cells,
+    Rects,
+    Vector,
+    Calls,
+}
+
+/// <summary>Every kind a level may hold, with the properties each accepts.</summary>
+public static class LevelKinds
+{
+    private static readonly Dictionary<string, PropType> _common = new()
+    {
+        ["id"] = PropType.Text,
+        ["hidden"] = PropType.Flag,
+        ["edition"] = PropType.Text,
+        ["z"] = PropType.Number,
+        ["at"] = PropType.Cell,
+    };
+
+    public static readonly IReadOnlyDictionary<string, IReadOnlyDictionary<string, PropType>> Kinds =
+        new Dictionary<string, IReadOnlyDictionary<string, PropType>>
+        {
+            ["wall"] = Props(),
+            ["blocker"] = Props(("look", PropType.Text)),
+            ["player"] = Props(("size", PropType.Vector)),
+            ["friend"] = Props(("alpha", PropType.Number)),
+            ["goal"] = Props(),
+            ["block"] = Props(("until", PropType.Flag), ("egg", PropType.Flag), ("prio", PropType.Number)),
+            ["mirror"] = Props(),
+            ["port"] = Props(("to", PropType.Reference), ("oneway", PropType.Flag)),
+            ["recharge"] = Props(("once", PropType.Flag)),
+            ["enemy"] = Props(
+                ("asleep", PropType.Flag), ("zone", PropType.Reference), ("reach", PropType.Number), ("path", PropType.Cells),
+                ("speed", PropType.Number), ("loop", PropType.Vector), ("cycle", PropType.Number)),
+            ["tutor"] = Props(("zone", PropType.Reference), ("reach", PropType.Number)),
+            ["zone"] = Props(
+                ("rect", PropType.Rects), ("type", PropType.Text), ("subject", PropType.Reference), ("revert", PropType.Flag),
+                ("scale", PropType.Vector), ("to", PropType.Cell), ("destroy", PropType.Flag), ("filter", PropType.Text),
+                ("do", PropType.Calls)),
+            ["switch"] = Props(
+                ("target", PropType.Reference), ("mode", PropType.Text), ("do", PropType.Calls), ("prio", PropType.Number),
+                ("pass", PropType.Flag), ("far", PropType.Flag), ("look", PropType.Text)),
+            ["sign"] = Props(("text", PropType.Text), ("once", PropType.Text)),
+            ["decor"] = Props(
+                ("look", PropType.Text), ("path", PropType.Cells), ("speed", PropType.Number), ("loop", PropType.Vector),
+                ("cycle", PropType.Number)),
+            ["editor"] = Props(("anchor", PropType.Cell), ("control", PropType.Cell), ("area", PropType.Rects)),
+            ["undo"] = Props(("track", PropType.References), ("activeonly", PropType.Flag)),
+        };
+
+    /// <summary>The calls a zone or switch may make, and whether each is allowed only in a zone.</summary>
+    public static readonly IReadOnlyDictionary<string, bool> Calls = new Dictionary<string, bool>
+    {
+        ["wake"] = true,
+        ["tutor"] = true,
+        ["push"] = false,
+        ["mirrorclick"] = false,
+        ["show"] = false,
+        ["hide"] = false,
+        ["toggle"] = false,
+        ["hflip"] = false,
+    };
+
+    public static readonly IReadOnlyList<string> ZoneTypes = ["flip", "scale", "translate", "custom"];
+
+    public static readonly IReadOnlyList<string> SwitchModes = ["hflip", "active", "none"];
+
+    public static PropType? TypeOf(string kind, string prop) =>
+        _common.TryGetValue(prop, out var common) ? common
+        : Kinds.TryGetValue(kind, out var props) && props.TryGetValue(prop, out var type) ? type
+        : null;
+
+    private static Dictionary<string, PropType> Props(params (string Name, PropType Type)[] props) =>
+        props.ToDictionary(p => p.Name, p => p.Type);
+}

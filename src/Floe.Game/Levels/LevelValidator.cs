@@ -1,0 +1,158 @@
+namespace Floe.Game.Levels;
+
+/// <summary>
+/// The rules every level must keep beyond its syntax: one player, at least one goal, unique ids, every
+/// reference naming an item, every position on the grid, and the values each kind accepts.
+/// </summary>
+public static class LevelValidator
+{
+    private static readonly HashSet<string> _placedByProps = ["zone", "undo", "editor"];
+
+    public static void Check(LevelDefinition level, List<LevelError> errors)
+    {
+        void Fail(int line, string message) => errors.Add(new LevelError(level.FilePath, line, message));
+
+        var ids = new Dictionary<string, LevelItem>();
+        foreach (var item in level.Items)
+        {
+            if (item.Id == null)
+            {
+                continue;
+            }
+
+            if (!ids.TryAdd(item.Id, item))
+            {
+                Fail(item.Line, $"id {item.Id} is used twice (first at line {ids[item.Id].Line})");
+            }
+        }
+
+        var players = level.Items.Where(i => i.Kind == "player").ToList();
+        if (players.Count == 0)
+        {
+            Fail(1, "the level has no player");
+        }
+        else if (players.Count > 1)
+        {
+            Fail(players[1].Line, $"the level has {players.Count} players; it needs exactly one");
+        }
+
+        if (!level.Items.Any(i => i.Kind == "goal"))
+        {
+            Fail(1, "the level has no goal");
+        }
+
+        foreach (var item in level.Items)
+        {
+            CheckItem(level, item, ids, Fail);
+        }
+    }
+
+    private static void CheckItem(LevelDefinition level, LevelItem item, Dictionary<string, LevelItem> ids, Action<int, string> fail)
+    {
+        if (item.Cell is { } cell && !level.Contains(cell))
+        {
+            fail(item.Line, $"{Name(item)} at {cell} is off the {level.Width}x{level.Height} grid");
+        }
+
+        if (item.Cell == null && !_placedByProps.Contains(item.Kind))
+        {
+            fail(item.Line, $"{Name(item)} needs a cell: put it on the grid or give it at=c,r");
+        }
+
+        foreach (var (prop, value) in item.Props)
+        {
+            switch (LevelKinds.TypeOf(item.Kind, prop))
+            {
+                case PropType.Reference:
+                    CheckReference(item, prop, value, ids, fail);
+                    break;
+                case PropType.References:
+                    foreach (var id in value.Split(';'))
+                    {
+                        CheckReference(item, prop, id, ids, fail);
+                    }
+
+                    break;
+                case PropType.Cell when prop != "at" || item.Cell == null:
+                    if (LevelParser.TryParseCell(value, out var target) && !level.Contains(target))
+                    {
+                        fail(item.Line, $"{Name(item)}: {prop}={value} is off the grid");
+                    }
+
+                    break;
+                case PropType.Cells:
+                    if (LevelParser.TryParseCells(value, out var cells) && cells.Any(c => !level.Contains(c)))
+                    {
+                        fail(item.Line, $"{Name(item)}: {prop}={value} leaves the grid");
+                    }
+
+                    break;
+                case PropType.Rects:
+                    if (LevelParser.TryParseRects(value, out var rects) && rects.Any(r => !level.Contains(r.From) || !level.Contains(r.To)))
+                    {
+                        fail(item.Line, $"{Name(item)}: {prop}={value} leaves the grid");
+                    }
+
+                    break;
+                case PropType.Calls:
+                    CheckCalls(item, value, ids, fail);
+                    break;
+            }
+        }
+
+        switch (item.Kind)
+        {
+            case "port" when item.Get("to") == null:
+                fail(item.Line, $"{Name(item)} needs to=<id of its partner port>");
+                break;
+            case "port" when item.Get("to") is { } to && ids.TryGetValue(to, out var partner) && partner.Kind != "port":
+                fail(item.Line, $"{Name(item)}: to={to} is a {partner.Kind}, not a port");
+                break;
+            case "zone" when item.Get("rect") == null:
+                fail(item.Line, $"{Name(item)} needs rect=c1,r1..c2,r2");
+                break;
+            case "zone" when item.Get("type") is { } type && !LevelKinds.ZoneTypes.Contains(type):
+                fail(item.Line, $"{Name(item)}: type={type} is not one of {string.Join(", ", LevelKinds.ZoneTypes)}");
+                break;
+            case "switch" when item.Get("mode") is { } mode && !LevelKinds.SwitchModes.Contains(mode):
+                fail(item.Line, $"{Name(item)}: mode={mode} is not one of {string.Join(", ", LevelKinds.SwitchModes)}");
+                break;
+            case "undo" when item.Get("track") == null:
+                fail(item.Line, $"{Name(item)} needs track=<id;id>");
+                break;
+        }
+
+        if (item.Get("edition") is { } edition && edition is not ("demo" or "release"))
+        {
+            fail(item.Line, $"{Name(item)}: edition={edition} is not demo or release");
+        }
+    }
+
+    private static void CheckReference(LevelItem item, string prop, string id, Dictionary<string, LevelItem> ids, Action<int, string> fail)
+    {
+        if (!ids.ContainsKey(id))
+        {
+            fail(item.Line, $"{Name(item)}: {prop}={id} names no item");
+        }
+    }
+
+    private static void CheckCalls(LevelItem item, string value, Dictionary<string, LevelItem> ids, Action<int, string> fail)
+    {
+        if (!LevelParser.TryParseCalls(value, out var calls))
+        {
+            return;
+        }
+
+        foreach (var (name, argument) in calls)
+        {
+            if (LevelKinds.Calls[name] && item.Kind != "zone")
+            {
+                fail(item.Line, $"{Name(item)}: {name}() is allowed only in a zone");
+            }
+
+            CheckReference(item, "do", argument, ids, fail);
+        }
+    }
+
+    private static string Name(LevelItem item) => item.Id == null ? item.Kind : $"{item.Kind} {item.Id}";
+}

@@ -1,0 +1,101 @@
+using System.Numerics;
+using Floe.Game.Levels;
+
+namespace Floe.Game.Tests.Levels;
+
+public class LevelParserTests
+{
+    private const string Example = """
+        # Send a mirrored friend through the port instead of going yourself.
+        theme = Floe
+        name  = Looking glass
+
+        [grid]
+        ###########
+        #PM..f#a..#
+        #.B...#.e.#
+        #...F.#..G#
+        #...A.#...#
+        ###########
+
+        [legend]
+        P = player
+        M = mirror
+        f = friend                      # decoy
+        F = friend id=F
+        B = block id=B until
+        A = port id=A to=a
+        a = port id=a to=A
+        G = goal
+        e = enemy id=e asleep zone=z reach=0.65
+
+        [objects]
+        z = zone rect=7,1..9,4 type=custom filter=Player do=wake(e)
+
+        [help]
+        en = The guard wakes only for you. Let someone else make the trip.
+        """;
+
+    [Fact]
+    public void Example_ParsesIntoItemsInReadingOrder()
+    {
+        var level = LevelParser.Parse("example.lvl", Example);
+
+        Assert.Equal("Floe", level.Theme);
+        Assert.Equal("Looking glass", level.Name);
+        Assert.Equal(11, level.Width);
+        Assert.Equal(6, level.Height);
+        var notWalls = level.Items.Where(i => i.Kind != "wall").Select(i => $"{i.Kind}:{i.Id}@{i.Cell}").ToList();
+        Assert.Equal(
+            ["player:@1,1", "mirror:@2,1", "friend:@5,1", "port:a@7,1", "block:B@2,2", "enemy:e@8,2", "friend:F@4,3", "goal:@9,3", "port:A@4,4", "zone:z@"],
+            notWalls);
+        Assert.True(level.Items.Single(i => i.Id == "B").Has("until"));
+        Assert.Equal("0.65", level.Items.Single(i => i.Id == "e").Get("reach"));
+        Assert.Equal("The guard wakes only for you. Let someone else make the trip.", level.Help["en"]);
+    }
+
+    [Theory]
+    [InlineData(0, 0, -5, 3)]
+    [InlineData(10, 5, 5, -2)]
+    [InlineData(5, 3, 0, 0)]
+    public void Cells_MapToWholeNumberWorldPositionsCentredOnTheBoard(int column, int row, float x, float y)
+    {
+        var level = LevelParser.Parse("example.lvl", Example);
+        Assert.Equal(new Vector2(x, y), level.ToWorld(column, row));
+    }
+
+    public static TheoryData<string, string> Malformed => new()
+    {
+        { "[grid]\n#P?#\n[legend]\nP = player\n", "x.lvl:2: unknown character '?' at 2,0" },
+        { "[grid]\n#Pg#\n[legend]\nP = player\ng = ghost\n", "x.lvl:5: unknown kind \"ghost\"" },
+        { "[grid]\n#G#\n[legend]\nG = goal\n", "x.lvl:1: the level has no player" },
+        { "[grid]\n#PPG#\n[legend]\nP = player\nG = goal\n", "x.lvl:4: the level has 2 players; it needs exactly one" },
+        { "[grid]\n#PG#\n[legend]\nP = player\nG = goal\n[objects]\nu = undo track=nobody\n", "x.lvl:7: undo u: track=nobody names no item" },
+        { "[grid]\n#PG#\n[legend]\nP = player\nG = goal\n[objects]\nz = zone rect=1,0..9,9\n", "x.lvl:7: zone z: rect=1,0..9,9 leaves the grid" },
+        { "[grid]\n#PGA#\n[legend]\nP = player\nG = goal\nA = port id=A\n", "x.lvl:6: port A needs to=<id of its partner port>" },
+        { "[grid]\n#PG#\n[legend]\nP = player size\nG = goal\n", "x.lvl:4: size needs a value" },
+        { "[grid]\n#PG#\n[legend]\nP = player\nG = goal wings=2\n", "x.lvl:5: goal has no property \"wings\"" },
+        { "[grid]\n#PGff#\n[legend]\nP = player\nG = goal\nf = friend id=f\n", "x.lvl:6: 'f' carries id=f but is used 2 times in the grid" },
+        { "[grid]\n#PG#\n[legend]\nP = player\nG = goal\n[objects]\nd = decor look=fish\n", "x.lvl:7: decor d needs a cell: put it on the grid or give it at=c,r" },
+        { "theme Floe\n[grid]\n#PG#\n[legend]\nP = player\nG = goal\n", "x.lvl:1: expected \"name = value\", got \"theme Floe\"" },
+        { "[grid]\n#PGs#\n[legend]\nP = player\nG = goal\ns = switch do=wake(s) id=s\n", "x.lvl:6: switch s: wake() is allowed only in a zone" },
+        { "[grid]\n#PG#\n[legend]\nP = player\nG = goal\n[extras]\n", "x.lvl:6: unknown section [extras]" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Malformed))]
+    public void MalformedLevels_NameTheFileAndLine(string text, string expected)
+    {
+        var (level, errors) = LevelParser.TryParse("x.lvl", text);
+        Assert.Null(level);
+        Assert.Contains(expected, errors.Select(e => e.ToString()));
+    }
+
+    [Fact]
+    public void Parse_ThrowsWithTheFirstErrorAsItsMessage()
+    {
+        var e = Assert.Throws<LevelFormatException>(() => LevelParser.Parse("x.lvl", "[grid]\n#?#\n"));
+        Assert.StartsWith("x.lvl:", e.Message);
+        Assert.DoesNotContain('\n', e.Message);
+    }
+}
