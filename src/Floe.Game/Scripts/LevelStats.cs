@@ -100,7 +100,7 @@ public sealed class LevelStats : Component
         else
         {
             // No attempt of this level was timed (play never started): only the flag is known, and times
-            // measured from some other moment would stay stored for good.
+            // measured from some other moment would stay stored for good. An attempt at another level ends here.
             EndCurrentLevel();
         }
 
