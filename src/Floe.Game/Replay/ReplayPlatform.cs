@@ -1,7 +1,5 @@
 using System.Numerics;
 using Floe.Engine.Input;
-using Floe.Engine.Physics;
-using Floe.Engine.Scene;
 
 namespace Floe.Game.Replay;
 
@@ -10,10 +8,4 @@ namespace Floe.Game.Replay;
 internal sealed class ScriptedPointerPosition(ScriptedPointer pointer) : IPointerPosition
 {
     public Vector2 ScreenPosition => pointer.Position;
-}
-
-// The router's tap query, answered by the collision world with the default filter.
-internal sealed class PhysicsTapQuery(World world) : ITapQuery
-{
-    public int OverlapCircle(Vector2 centre, float radius, Collider?[] results) => world.Physics.OverlapCircle(centre, radius, results);
 }

@@ -31,9 +31,8 @@ internal sealed class ReplaySession : IDisposable
         World = new World();
         PhysicsWorld.Attach(World);
         _ = World.Tweens;
-        InputSystem.Install(World, _devices).Add(_actions.asset);
+        InputSystem.Install(World, _devices);
         World.Services.Set<IPointerPosition>(new ScriptedPointerPosition(_devices.Pointer));
-        World.Services.Set<ITapQuery>(new PhysicsTapQuery(World));
     }
 
     public LevelDefinition Level { get; }
@@ -54,9 +53,9 @@ internal sealed class ReplaySession : IDisposable
         var mark = InteractMark.Create();
         mark.Transform.SetParent(systems.Transform, keepWorld: false);
         router._interactMark = mark.Transform;
+        var input = systems.AddComponent(new PlayerInput { Actions = _actions.asset });
+        PlayerInputBinding.Bind(input, router);
         World.Spawn(systems);
-        _actions.Player.AddCallbacks(new PlayerInputBinding(router));
-        _actions.Enable();
 
         var levels = World.Spawn(new GameObject("Levels"));
         LevelRoot = World.Instantiate(_template, levels.Transform);
@@ -138,7 +137,6 @@ internal sealed class ReplaySession : IDisposable
 
     public void Dispose()
     {
-        _actions.Player.SetCallbacks(null);
         _actions.Dispose();
         if (LevelRoot is { Exists: true })
         {

@@ -99,21 +99,22 @@ public sealed class DispatchTests : RouterTestBase
     }
 
     [Fact]
-    public void EveryDispatchFillsTheFiveSlotBufferAfresh()
+    public void EveryDispatchFillsTheFiveSlotBufferAfreshFromTheColliderQuery()
     {
-        var colliders = Enumerable.Range(0, 7).Select(i => new Floe.Engine.Physics.CircleCollider()).ToArray();
+        // Just out of reach of a 0.1 circle at (0, 0), and made first, so a wider query would report it first.
+        ColliderAt(0.16f, 0f);
+
+        // Seven colliders within reach: the five reported first reach the listeners.
+        var near = Enumerable.Range(0, 7).Select(_ => ColliderAt(0.14f, 0f)).ToArray();
+        var lone = ColliderAt(5f, 5f);
         Listen("reader", 1, HandlerResult.Miss);
 
-        Query.Found.AddRange(colliders);
         ShowMarkAt(0f, 0f);
         Interact();
-        Query.Found.Clear();
-        Query.Found.Add(colliders[6]);
-        ShowMarkAt(0f, 0f);
+        ShowMarkAt(5f, 5f);
         Interact();
 
-        Assert.Equal([0.1f, 0.1f], Query.Radii);
-        Assert.Equal(colliders[..5], Hits[0]);
-        Assert.Equal([colliders[6], null, null, null, null], Hits[1]);
+        Assert.Equal(near[..5], Hits[0]);
+        Assert.Equal([lone, null, null, null, null], Hits[1]);
     }
 }

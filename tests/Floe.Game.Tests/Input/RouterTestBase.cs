@@ -20,7 +20,6 @@ public abstract class RouterTestBase : IDisposable
     {
         World.Services.Set<IPointerPosition>(Pointer);
         World.Services.Set<IInterfaceHitTest>(Interface);
-        World.Services.Set<ITapQuery>(Query);
         World.Services.Set<IMenuSelection>(Selection);
 
         var camera = new GameObject("camera");
@@ -60,8 +59,6 @@ public abstract class RouterTestBase : IDisposable
     protected FakePointer Pointer { get; } = new();
 
     protected FakeInterface Interface { get; } = new();
-
-    protected FakeQuery Query { get; } = new();
 
     protected FakeSelection Selection { get; } = new();
 
@@ -118,6 +115,16 @@ public abstract class RouterTestBase : IDisposable
     /// <summary>The screen pixel over a world point, under the test camera.</summary>
     protected static Vector2 Screen(float x, float y) => new(640f + x, 360f + y);
 
+    /// <summary>A solid circle collider on its own object at a world point.</summary>
+    protected CircleCollider ColliderAt(float x, float y, float radius = 0.05f)
+    {
+        var o = new GameObject("collider");
+        o.Transform.LocalPosition = new Vector3(x, y, 0f);
+        var c = o.AddComponent(new CircleCollider { Radius = radius });
+        World.Spawn(o);
+        return c;
+    }
+
     protected void ShowMarkAt(float x, float y)
     {
         Mark.SetActive(true);
@@ -143,26 +150,6 @@ public abstract class RouterTestBase : IDisposable
 
         public bool AnyElementAt(Vector2 p) =>
             Elements.Any(e => p.X >= e.Min.X && p.X <= e.Max.X && p.Y >= e.Min.Y && p.Y <= e.Max.Y);
-    }
-
-    /// <summary>Reports the colliders it was given, in order, as many as the buffer holds.</summary>
-    public sealed class FakeQuery : ITapQuery
-    {
-        public List<Collider> Found { get; } = [];
-
-        public List<float> Radii { get; } = [];
-
-        public int OverlapCircle(Vector2 centre, float radius, Collider?[] results)
-        {
-            Radii.Add(radius);
-            var n = Math.Min(Found.Count, results.Length);
-            for (var i = 0; i < n; i++)
-            {
-                results[i] = Found[i];
-            }
-
-            return n;
-        }
     }
 
     public sealed class FakeSelection : IMenuSelection
