@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Floe.Desktop.Art;
 using Floe.Desktop.Audio;
 using Floe.Desktop.Rendering;
 using Floe.Engine;
@@ -69,7 +70,8 @@ public static class DesktopHost
         world.Services.Set<IEffectSounds>(new SynthEffectSounds(soundManager, sounds));
         BuildPlaceholderView(world);
 
-        var renderer = new WorldRenderer(new BlankAtlas());
+        using var sprites = SpriteLibrary.Build();
+        var renderer = new WorldRenderer(sprites);
         var frames = 0;
         var clock = Stopwatch.StartNew();
 

@@ -18,6 +18,9 @@ internal readonly struct ShapePose
     public readonly Vector2 Max;
     public readonly float Z;
 
+    /// <summary>Both sides (or the radius) are positive; a flat or empty shape can never overlap anything.</summary>
+    public readonly bool HasArea;
+
     private ShapePose(bool isCircle, Vector2 center, Vector2 halfSize, float z)
     {
         IsCircle = isCircle;
@@ -26,6 +29,7 @@ internal readonly struct ShapePose
         Min = center - halfSize;
         Max = center + halfSize;
         Z = z;
+        HasArea = halfSize.X > 0f && halfSize.Y > 0f;
     }
 
     public float Radius => HalfSize.X;
@@ -36,7 +40,7 @@ internal readonly struct ShapePose
 
     /// <summary>The open boxes meet. Every finer test starts with this one, so the broad phase never misses a pair.</summary>
     public bool BoxesMeet(in ShapePose other) =>
-        Min.X < other.Max.X && other.Min.X < Max.X && Min.Y < other.Max.Y && other.Min.Y < Max.Y;
+        HasArea && other.HasArea && Min.X < other.Max.X && other.Min.X < Max.X && Min.Y < other.Max.Y && other.Min.Y < Max.Y;
 
     public bool Overlaps(in ShapePose other)
     {
@@ -83,7 +87,7 @@ internal readonly struct ShapePose
     public bool SegmentEntry(Vector2 from, Vector2 delta, out float fraction)
     {
         fraction = 0f;
-        if (ContainsInside(from))
+        if (!HasArea || ContainsInside(from))
         {
             return false;
         }

@@ -49,12 +49,12 @@ public sealed class Sequence : Tween
             throw new InvalidOperationException("cannot append to a sequence that has ended");
         }
 
-        if (step.State != TweenState.Waiting || step.Sequence != null)
+        if (step.State != TweenState.Waiting || step.ParentSequence != null)
         {
             throw new InvalidOperationException("a sequence step must be a tween that has not begun and belongs to no other sequence");
         }
 
-        for (Sequence? s = this; s != null; s = s.Sequence)
+        for (Sequence? s = this; s != null; s = s.ParentSequence)
         {
             if (ReferenceEquals(s, step))
             {
@@ -62,7 +62,7 @@ public sealed class Sequence : Tween
             }
         }
 
-        step.Sequence = this;
+        step.ParentSequence = this;
         _steps.Add(step);
         return this;
     }

@@ -50,7 +50,7 @@ public static class TransformTweens
             duration,
             closed);
 
-    private static TweenRunner RunnerOf(Transform transform) =>
+    internal static TweenRunner RunnerOf(Transform transform) =>
         transform.GameObject.World?.Tweens
         ?? throw new InvalidOperationException($"cannot tween \"{transform.GameObject.Name}\": it is not in a world");
 }

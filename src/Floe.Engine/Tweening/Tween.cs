@@ -23,7 +23,7 @@ public abstract class Tween
     public bool IsAlive => State is TweenState.Waiting or TweenState.Running;
 
     /// <summary>The sequence this tween is a step of, or none when the runner drives it directly.</summary>
-    public Sequence? Sequence { get; internal set; }
+    public Sequence? ParentSequence { get; internal set; }
 
     /// <summary>Loops for ever, so it never completes by itself.</summary>
     public abstract bool IsEndless { get; }

@@ -23,7 +23,7 @@ public sealed class TweenRunner
             var count = 0;
             foreach (var tween in _tweens)
             {
-                if (tween.IsAlive && tween.Sequence == null)
+                if (tween.IsAlive && tween.ParentSequence == null)
                 {
                     count++;
                 }
@@ -43,7 +43,7 @@ public sealed class TweenRunner
         {
             foreach (var tween in _tweens)
             {
-                if (tween.IsAlive && tween.Sequence == null && !tween.IsEndless)
+                if (tween.IsAlive && tween.ParentSequence == null && !tween.IsEndless)
                 {
                     return true;
                 }
@@ -87,13 +87,16 @@ public sealed class TweenRunner
     /// <summary>Starts an empty sequence; append its steps before the next update.</summary>
     public Sequence Sequence(ILifetime? target) => Add(new Sequence(target));
 
-    /// <summary>Kills, without completing, every live tween of <paramref name="target"/>; returns how many.</summary>
+    /// <summary>
+    /// Kills, without completing, every live tween of <paramref name="target"/>, and every sequence whose
+    /// own target or any step still to run has that target; returns how many.
+    /// </summary>
     public int KillAll(ILifetime target)
     {
         var killed = 0;
         foreach (var tween in _tweens)
         {
-            if (tween.IsAlive && tween.Sequence == null && tween.Involves(target))
+            if (tween.IsAlive && tween.ParentSequence == null && tween.Involves(target))
             {
                 tween.Kill();
                 killed++;
@@ -117,7 +120,7 @@ public sealed class TweenRunner
     {
         foreach (var tween in _tweens)
         {
-            if (tween.IsAlive && tween.Sequence == null && tween.Involves(target))
+            if (tween.IsAlive && tween.ParentSequence == null && tween.Involves(target))
             {
                 return true;
             }
@@ -147,7 +150,7 @@ public sealed class TweenRunner
             for (var i = 0; i < count; i++)
             {
                 var tween = _tweens[i];
-                if (tween.Sequence == null)
+                if (tween.ParentSequence == null)
                 {
                     tween.Update(deltaTime);
                 }
@@ -174,7 +177,7 @@ public sealed class TweenRunner
         for (var i = 0; i < _tweens.Count; i++)
         {
             var tween = _tweens[i];
-            if (tween.IsAlive && tween.Sequence == null)
+            if (tween.IsAlive && tween.ParentSequence == null)
             {
                 _tweens[kept++] = tween;
             }

@@ -56,16 +56,22 @@ public class ContactTests
         Assert.Equal("Zone.Exit(Penguin) Penguin.Exit(Zone)", Step());
     }
 
-    [Fact]
-    public void NeighbouringCells_NeverTouch_ButAnOverlapOfAnyDepthEnters()
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(0.25f)]
+    [InlineData(-3.375f)]
+    public void NeighbouringCells_NeverTouch_ButAnOverlapOfAnyDepthEnters(float shift)
     {
-        var wall = _s.Box("Wall", new(1, 0));
-        var penguin = _s.Box("Penguin", new(0, 0), body: true);
-        Listen(wall);
+        foreach (var (name, x, y) in new[] { ("East", 1, 0), ("West", -1, 0), ("North", 0, 1), ("South", 0, -1) })
+        {
+            Listen(_s.Box(name, new(x + shift, y + shift)));
+        }
+
+        var penguin = _s.Box("Penguin", new(shift, shift), body: true);
         Assert.Equal("", Step());
 
-        PhysicsScene.Move(penguin, 0.001f, 0);
-        Assert.Equal("Wall.Hit(Penguin)", Step());
+        PhysicsScene.Move(penguin, shift - 0.001f, shift + 0.001f);
+        Assert.Equal("West.Hit(Penguin) North.Hit(Penguin)", Step());
     }
 
     [Fact]

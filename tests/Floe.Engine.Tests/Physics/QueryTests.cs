@@ -161,6 +161,20 @@ public class QueryTests
         Assert.Equal("EditArea", hit.Collider.Name);
     }
 
+    [Fact]
+    public void ACopyOfALiveObject_IsAColliderOfItsOwn_ReportedAfterItsOriginal()
+    {
+        var s = new PhysicsScene();
+        var original = s.Box("Rock", new(0, 0));
+        s.Box("Later", new(0, 0));
+        s.World.Instantiate(original.GameObject).Name = "Copy";
+        var results = new Collider?[4];
+
+        Assert.Equal("Rock Later Copy", Names(results, s.Physics.OverlapCircle(Vector2.Zero, 0.1f, results)));
+        original.Enabled = false;
+        Assert.Equal("Later Copy", Names(results, s.Physics.OverlapCircle(Vector2.Zero, 0.1f, results)));
+    }
+
     private static string Names(Collider?[] results, int count) =>
         string.Join(" ", results.Take(count).Select(r => r!.Name));
 }

@@ -21,14 +21,14 @@ public sealed class GameObjectUndoTests : IDisposable
     // Deactivating the level destroys every history made in it.
     public void Dispose() => _level.SetActive(false);
 
-    /// <summary>Notes when it is switched off and on, and where its object stands at those moments.</summary>
-    private sealed class ProbeCollider : Collider
+    /// <summary>On activation, notes where every tracked object stands and whether its collider is on.</summary>
+    private sealed class Snapshotter : Component
     {
         public List<string>? Trace;
+        public GameObject[] Board = [];
 
-        protected override void OnActivate() => Trace?.Add($"{Name} on at {Transform.LocalPosition.X}");
-
-        protected override void OnDeactivate() => Trace?.Add($"{Name} off at {Transform.LocalPosition.X}");
+        protected override void OnActivate() =>
+            Trace?.Add(string.Join(",", Board.Select(o => $"{o.Name}{o.Transform.LocalPosition.X}{(o.GetComponent<Collider>()!.Enabled ? "+" : "-")}")));
     }
 
     /// <summary>A grid mover caught mid-motion, as a block sliding between cells would be.</summary>
@@ -50,7 +50,7 @@ public sealed class GameObjectUndoTests : IDisposable
         o.Transform.LocalScale = RecordedScale;
         if (collider != "none")
         {
-            var c = o.AddComponent(new ProbeCollider());
+            var c = o.AddComponent(new CircleCollider { Radius = 0.4f });
             c.Enabled = collider == "enabled";
         }
 
@@ -69,23 +69,22 @@ public sealed class GameObjectUndoTests : IDisposable
 
     private static void AcceptedAction() => Signals.ClickHappened();
 
-    public static TheoryData<string, bool, bool, string, bool, bool, string> RestoreCases => new()
+    public static TheoryData<string, bool, bool, string, bool, bool> RestoreCases => new()
     {
-        // name, active when recorded, active before the undo, collider, active only,
-        // expect the recorded pose back, expected collider trace during the undo
-        { "hidden by a switch is shown again", true, false, "none", false, true, "" },
-        { "moved by a zone goes back", true, true, "none", false, true, "" },
-        { "enabled collider is off while it moves", true, true, "enabled", false, true, "o off at 5 o on at 2" },
-        { "disabled collider is left alone", true, true, "disabled", false, true, "" },
-        { "inactive when recorded ends inactive at the recorded pose", false, true, "enabled", false, true, "o off at 5" },
-        { "active flag only", true, false, "enabled", true, false, "o on at 5" },
-        { "active flag only, already active", true, true, "enabled", true, false, "" },
+        // name, active when recorded, active before the undo, collider, active only, expect the recorded pose back
+        { "hidden by a switch is shown again", true, false, "none", false, true },
+        { "moved by a zone goes back", true, true, "none", false, true },
+        { "an enabled collider ends enabled", true, true, "enabled", false, true },
+        { "a disabled collider stays disabled", true, true, "disabled", false, true },
+        { "inactive when recorded ends inactive at the recorded pose", false, true, "enabled", false, true },
+        { "active flag only", true, false, "enabled", true, false },
+        { "active flag only, already active", true, true, "disabled", true, false },
     };
 
     [Theory]
     [MemberData(nameof(RestoreCases))]
     public void AnUndoRestoresTheTrackedObject(
-        string name, bool activeAtRecord, bool activeBeforeUndo, string collider, bool activeOnly, bool poseBack, string expectedTrace)
+        string name, bool activeAtRecord, bool activeBeforeUndo, string collider, bool activeOnly, bool poseBack)
     {
         _ = name;
         var o = Tracked("o", collider, activeAtRecord);
@@ -95,8 +94,7 @@ public sealed class GameObjectUndoTests : IDisposable
         o.SetActive(activeBeforeUndo);
         o.Transform.LocalPosition = LaterPosition;
         o.Transform.LocalScale = LaterScale;
-        var probe = o.GetComponent<ProbeCollider>();
-        probe?.Trace = _trace;
+        var probe = o.GetComponent<Collider>();
         var colliderWasEnabled = probe?.Enabled;
 
         Signals.Undo();
@@ -105,7 +103,6 @@ public sealed class GameObjectUndoTests : IDisposable
         Assert.Equal(poseBack ? RecordedPosition : LaterPosition, o.Transform.LocalPosition);
         Assert.Equal(poseBack ? RecordedScale : LaterScale, o.Transform.LocalScale);
         Assert.Equal(colliderWasEnabled, probe?.Enabled);
-        Assert.Equal(expectedTrace, string.Join(" ", _trace));
     }
 
     [Fact]
@@ -114,21 +111,25 @@ public sealed class GameObjectUndoTests : IDisposable
         var a = Tracked("a", "enabled");
         var b = Tracked("b", "enabled");
         var c = Tracked("c", "enabled");
+        GameObject[] board = [c, a, b];
+        foreach (var o in board)
+        {
+            o.AddComponent(new Snapshotter { Trace = _trace, Board = board });
+        }
+
         Undoer(false, c, a, b);
+        _trace.Clear();
         AcceptedAction();
-        foreach (var o in new[] { a, b, c })
+        foreach (var o in board)
         {
             o.SetActive(false);
             o.Transform.LocalPosition = LaterPosition;
-            o.GetComponent<ProbeCollider>()!.Trace = _trace;
         }
 
         Signals.Undo();
 
-        // Shown where it stands, then its collider is off for the move and on again at the recorded cell.
-        Assert.Equal(
-            "c on at 5 c off at 5 c on at 2 a on at 5 a off at 5 a on at 2 b on at 5 b off at 5 b on at 2",
-            string.Join(" ", _trace));
+        // Each is shown where it stands (at 5), and is back at 2 with its collider on before the next is shown.
+        Assert.Equal(["c5+,a5+,b5+", "c2+,a5+,b5+", "c2+,a2+,b5+"], _trace);
     }
 
     [Theory]

@@ -23,11 +23,11 @@ public sealed partial class InputManager
         List<ListenerEntry> listeners;
         switch (interaction)
         {
-            case "Press" or "Tap":
+            case PlayerActions.Press or PlayerActions.Tap:
                 HideMark();
                 listeners = _tapListeners;
                 break;
-            case "Hold" or "SlowTap":
+            case PlayerActions.Hold or PlayerActions.SlowTap:
                 listeners = _holdListeners;
                 break;
             default:
@@ -89,10 +89,10 @@ public sealed partial class InputManager
 
         var step = actionName switch
         {
-            "Left" => new Vector2(-1f, 0f),
-            "Right" => new Vector2(1f, 0f),
-            "Up" => new Vector2(0f, 1f),
-            "Down" => new Vector2(0f, -1f),
+            PlayerActions.Left => new Vector2(-1f, 0f),
+            PlayerActions.Right => new Vector2(1f, 0f),
+            PlayerActions.Up => new Vector2(0f, 1f),
+            PlayerActions.Down => new Vector2(0f, -1f),
             _ => Vector2.Zero,
         };
         mark.Position += new Vector3(step, 0f);

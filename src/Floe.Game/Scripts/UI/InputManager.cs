@@ -98,7 +98,11 @@ public sealed partial class InputManager : Component
     private bool HandleAction(List<ListenerEntry> listeners, Vector2 worldPosition, bool dryrun)
     {
         Array.Clear(_buffer);
-        World?.Services.Get<ITapQuery>()?.OverlapCircle(worldPosition, TapRadius, _buffer);
+        if (World != null)
+        {
+            // The default filter: every layer but the one queries ignore, trigger colliders included.
+            World.Physics.OverlapCircle(worldPosition, TapRadius, _buffer);
+        }
 
         SortByPriority(listeners);
 

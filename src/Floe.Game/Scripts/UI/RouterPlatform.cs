@@ -1,17 +1,9 @@
 using System.Numerics;
-using Floe.Engine.Physics;
 
 namespace Floe.Game;
 
 // What the input router needs of platform services that are still being built. Each is found in the
 // world's service registry; a world without one behaves as if nothing were there.
-
-/// <summary>Circle overlap with the default query filter (every layer but 2, triggers included).</summary>
-internal interface ITapQuery
-{
-    /// <summary>Writes at most <c>results.Length</c> colliders from slot 0 in report order; returns the count.</summary>
-    int OverlapCircle(Vector2 centre, float radius, Collider?[] results);
-}
 
 /// <summary>Ray cast of the interface elements at a screen point.</summary>
 internal interface IInterfaceHitTest
