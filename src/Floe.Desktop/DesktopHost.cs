@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Floe.Desktop.Demo;
 using Floe.Desktop.Rendering;
 using Floe.Engine;
 using Floe.Engine.Preferences;
@@ -52,6 +53,7 @@ public static class DesktopHost
         world.Services.Set<IApplication>(application);
         world.Services.Set<IPreferenceStore>(preferences);
         BuildPlaceholderView(world);
+        var demo = options.DemoUi ? DemoScene.Open(world) : null;
 
         var renderer = new WorldRenderer(new BlankAtlas());
         var frames = 0;
@@ -65,6 +67,7 @@ public static class DesktopHost
             screen.Height = Raylib.GetScreenHeight();
             screen.FullScreen = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
 
+            demo?.BeforeFrame(screen.Width, screen.Height);
             world.RunFrame(Raylib.GetFrameTime());
 
             Raylib.BeginDrawing();
@@ -72,6 +75,7 @@ public static class DesktopHost
             if (!screen.IsMinimised)
             {
                 renderer.Draw(world);
+                demo?.Draw(screen.Height);
             }
 
             Raylib.EndDrawing();
@@ -86,6 +90,7 @@ public static class DesktopHost
         // De-initialization: quit callbacks may still write preferences, so flush after them.
         world.Quit();
         preferences.Flush();
+        demo?.Dispose();
         Raylib.CloseWindow();
         Log.RemoveSink(logFile);
         return 0;
