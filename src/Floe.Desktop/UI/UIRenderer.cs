@@ -20,6 +20,7 @@ namespace Floe.Desktop.UI;
 public sealed class UIRenderer(ISpriteAtlas atlas, UIFonts fonts)
 {
     private const int CornerSegments = 10;
+    private const int ShadowLayers = 7;
 
     private readonly List<RectTransform> _order = [];
     private readonly List<UIRoot> _roots = [];
@@ -143,12 +144,13 @@ public sealed class UIRenderer(ISpriteAtlas atlas, UIFonts fonts)
     {
         if (drop > 0f)
         {
-            for (var layer = 3; layer >= 1; layer--)
+            // Stacked faint layers, each a little wider: dark under the card, fading out past its edge.
+            for (var layer = ShadowLayers; layer >= 1; layer--)
             {
-                var spread = layer * 1.5f * unit;
+                var spread = (layer - 2) * 1.4f * unit;
                 var shadow = Grow(dest, spread);
                 shadow.Y += drop;
-                var alpha = 0.07f * colour.A * (4 - layer);
+                var alpha = 0.05f * colour.A;
                 Raylib.DrawRectangleRounded(shadow, Roundness(shadow, radius + spread), CornerSegments, ColorConvert.ToRaylib(UIStyle.Shadow.WithAlpha(alpha)));
             }
         }
@@ -157,7 +159,7 @@ public sealed class UIRenderer(ISpriteAtlas atlas, UIFonts fonts)
 
         var band = Grow(dest, -2f * unit);
         band.Height *= 0.48f;
-        Raylib.DrawRectangleRounded(band, Roundness(band, radius - (2f * unit)), CornerSegments, ColorConvert.ToRaylib(ColorF.White.WithAlpha(0.13f * colour.A)));
+        Raylib.DrawRectangleRounded(band, Roundness(band, radius - (2f * unit)), CornerSegments, ColorConvert.ToRaylib(ColorF.White.WithAlpha(0.10f * colour.A)));
 
         var outline = UIStyle.Shade(colour, 0.78f);
         Raylib.DrawRectangleRoundedLinesEx(dest, Roundness(dest, radius), CornerSegments, UIStyle.OutlineWidth * unit, ColorConvert.ToRaylib(outline));

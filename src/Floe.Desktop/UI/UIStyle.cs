@@ -9,7 +9,7 @@ public static class UIStyle
 
     public const float OutlineWidth = 1.5f;
 
-    public const float ShadowDrop = 4f;
+    public const float ShadowDrop = 3f;
 
     public const float PressedDrop = 2f;
 

@@ -1,0 +1,19 @@
+namespace Floe.Engine.Tests;
+
+/// <summary>Tests that open a raylib window: one at a time (raylib has one global window), on one thread.</summary>
+[CollectionDefinition("window", DisableParallelization = true)]
+public sealed class WindowCollection
+{
+}
+
+/// <summary>A fact that needs an X display; without one, opening a window would crash the test host, so it skips.</summary>
+public sealed class NeedsDisplayFactAttribute : FactAttribute
+{
+    public NeedsDisplayFactAttribute()
+    {
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        {
+            Skip = "no DISPLAY: run under xvfb-run";
+        }
+    }
+}
