@@ -253,12 +253,15 @@ public sealed class UIRenderer(ISpriteAtlas atlas, UIFonts fonts)
         var pixelSize = layout.FontSize * scale.Y;
         var tint = ColorConvert.ToRaylib(colour);
         var underline = MathF.Max(1f, pixelSize * 0.06f);
-        foreach (var line in layout.Lines)
+        // Index loops: a foreach over these read-only lists would box an enumerator per label every frame.
+        for (var l = 0; l < layout.Lines.Count; l++)
         {
+            var line = layout.Lines[l];
             var lineTop = pivot + (scale * new Vector2(line.Origin.X, line.Origin.Y + layout.LineHeight));
             var topLeft = ScreenSpace.ToRaylib(lineTop, screenHeight);
-            foreach (var run in line.Runs)
+            for (var r = 0; r < line.Runs.Count; r++)
             {
+                var run = line.Runs[r];
                 var x = topLeft.X + (run.X * scale.X);
                 _fonts.DrawLine(run.Text, label.FontName, new Vector2(x, topLeft.Y), pixelSize, tint);
                 if (run.Underline)
