@@ -1,7 +1,12 @@
 using System.Diagnostics;
+using Floe.Desktop.Art;
+using Floe.Desktop.Audio;
 using Floe.Desktop.Demo;
 using Floe.Desktop.Rendering;
 using Floe.Engine;
+using Floe.Engine.Audio;
+using Floe.Engine.Audio.Synth;
+using Floe.Engine.Feedback;
 using Floe.Engine.Preferences;
 using Floe.Engine.Rendering;
 using Floe.Engine.Scene;
@@ -46,16 +51,29 @@ public static class DesktopHost
         Raylib.SetWindowMinSize(320, 240);
         Raylib.SetTargetFPS(60);
 
+        // Synthesis takes about half a second: do it while the first frames draw.
+        var sounds = new SynthesizedSounds();
+        var synthesis = Task.Run(sounds.GenerateAll);
+        // The backend says in one line of its own when there is no sound device; raylib's warning would repeat it.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        using var audio = RaylibAudioBackend.Open();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var soundManager = new SoundManager(audio);
+
         var application = new DesktopApplication();
         var screen = new Screen();
         var world = new World();
         world.Services.Set(screen);
         world.Services.Set<IApplication>(application);
         world.Services.Set<IPreferenceStore>(preferences);
+        world.Services.Set(soundManager);
+        world.Services.Set(sounds);
+        world.Services.Set<IEffectSounds>(new SynthEffectSounds(soundManager, sounds));
         BuildPlaceholderView(world);
-        var demo = options.DemoUi ? DemoScene.Open(world) : null;
 
-        var renderer = new WorldRenderer(new BlankAtlas());
+        var sprites = SpriteLibrary.Build();
+        var renderer = new WorldRenderer(sprites);
+        var demo = options.DemoUi ? DemoScene.Open(world, sprites) : null;
         var frames = 0;
         var clock = Stopwatch.StartNew();
 
@@ -69,6 +87,7 @@ public static class DesktopHost
 
             demo?.BeforeFrame(screen.Width, screen.Height);
             world.RunFrame(Raylib.GetFrameTime());
+            soundManager.Update(Raylib.GetFrameTime());
 
             Raylib.BeginDrawing();
             Raylib.ClearBackground(new Color(28, 44, 66, 255));
@@ -90,7 +109,11 @@ public static class DesktopHost
         // De-initialization: quit callbacks may still write preferences, so flush after them.
         world.Quit();
         preferences.Flush();
+        synthesis.Wait();
+
+        // Textures must go while the window's GL context still exists; unloading them after CloseWindow crashes.
         demo?.Dispose();
+        sprites.Dispose();
         Raylib.CloseWindow();
         Log.RemoveSink(logFile);
         return 0;

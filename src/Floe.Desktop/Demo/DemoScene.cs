@@ -18,17 +18,17 @@ public sealed class DemoScene : IDisposable
     private readonly UIFonts _fonts;
     private readonly UIRenderer _renderer;
 
-    private DemoScene(World world, UIFonts fonts, DemoPanel panel)
+    private DemoScene(World world, UIFonts fonts, ISpriteAtlas atlas, DemoPanel panel)
     {
         _world = world;
         _fonts = fonts;
         Panel = panel;
-        _renderer = new UIRenderer(new BlankAtlas(), fonts);
+        _renderer = new UIRenderer(atlas, fonts);
     }
 
     public DemoPanel Panel { get; }
 
-    public static DemoScene Open(World world)
+    public static DemoScene Open(World world, ISpriteAtlas atlas)
     {
         var localization = LocalizationLoader.LoadOrFallback(ContentPaths.Strings);
         var fonts = new UIFonts();
@@ -38,7 +38,7 @@ public sealed class DemoScene : IDisposable
         var events = new GameObject("EventSystem");
         events.AddComponent<EventSystem>().Input = new RaylibUIInput();
         world.Spawn(events);
-        return new DemoScene(world, fonts, DemoPanel.Build(world, localization));
+        return new DemoScene(world, fonts, atlas, DemoPanel.Build(world, localization));
     }
 
     public void BeforeFrame(int screenWidth, int screenHeight) => _renderer.SyncScreenSize(_world, screenWidth, screenHeight);

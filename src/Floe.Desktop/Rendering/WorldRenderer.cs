@@ -14,7 +14,6 @@ public sealed class WorldRenderer(ISpriteAtlas atlas)
     private readonly List<SpriteRenderer> _sprites = [];
     private readonly List<ParticleEmitter> _emitters = [];
     private readonly List<Light2D> _lights = [];
-    private const string LightSprite = "fx.light";
     private readonly ISpriteAtlas _atlas = atlas;
 
     /// <summary>A shake offset in world units, set by screen effects.</summary>
@@ -178,7 +177,7 @@ public sealed class WorldRenderer(ISpriteAtlas atlas)
 
     private void DrawLight(Camera camera, Light2D light, float pixelsPerUnit, int height)
     {
-        var (texture, source) = _atlas.Resolve(LightSprite);
+        var (texture, source) = _atlas.Resolve(SpriteNames.Light);
         var c = light.Color;
         var strength = MathF.Max(1f, MathF.Max(c.R, MathF.Max(c.G, c.B)));
         var tint = new Engine.ColorF(c.R / strength, c.G / strength, c.B / strength, Math.Clamp(light.Intensity * strength, 0f, 1f));

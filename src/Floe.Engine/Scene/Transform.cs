@@ -9,6 +9,10 @@ namespace Floe.Engine.Scene;
 /// </summary>
 public sealed class Transform
 {
+    // Every pose or parent change takes a fresh number from one rising counter, so a cache of a world
+    // pose (the collision world's) is still good while no transform on its chain has a newer number.
+    private static long _lastStamp;
+
     private readonly List<Transform> _children = [];
     private Vector3 _localPosition;
     private Vector3 _localScale = Vector3.One;
@@ -22,25 +26,43 @@ public sealed class Transform
 
     public int ChildCount => _children.Count;
 
+    /// <summary>The counter value of this transform's latest local pose or parent change.</summary>
+    internal long Stamp { get; private set; }
+
+    /// <summary>The newest stamp handed out to any transform.</summary>
+    internal static long LatestStamp => Interlocked.Read(ref _lastStamp);
+
     public IReadOnlyList<Transform> Children => _children;
 
     public Vector3 LocalPosition
     {
         get => _localPosition;
-        set => _localPosition = value;
+        set
+        {
+            _localPosition = value;
+            Touch();
+        }
     }
 
     public Vector3 LocalScale
     {
         get => _localScale;
-        set => _localScale = value;
+        set
+        {
+            _localScale = value;
+            Touch();
+        }
     }
 
     /// <summary>Rotation about the z axis in degrees, counter-clockwise.</summary>
     public float LocalRotationZ
     {
         get => _localRotationZ;
-        set => _localRotationZ = value;
+        set
+        {
+            _localRotationZ = value;
+            Touch();
+        }
     }
 
     /// <summary>World position; setting it converts through the parent chain.</summary>
@@ -59,6 +81,7 @@ public sealed class Transform
         }
         set
         {
+            Touch();
             if (Parent == null)
             {
                 _localPosition = value;
@@ -80,7 +103,11 @@ public sealed class Transform
     public float RotationZ
     {
         get => Parent == null ? _localRotationZ : Parent.RotationZ + _localRotationZ;
-        set => _localRotationZ = Parent == null ? value : value - Parent.RotationZ;
+        set
+        {
+            _localRotationZ = Parent == null ? value : value - Parent.RotationZ;
+            Touch();
+        }
     }
 
     /// <summary>The product of the chain's scales, ignoring rotation: what a collider or sprite is sized by.</summary>
@@ -139,6 +166,7 @@ public sealed class Transform
         Parent?._children.Remove(this);
         Parent = parent;
         parent?._children.Add(this);
+        Touch();
 
         if (keepWorld)
         {
@@ -149,6 +177,7 @@ public sealed class Transform
                 SafeDivide(scale.X, parentScale.X, _localScale.X),
                 SafeDivide(scale.Y, parentScale.Y, _localScale.Y),
                 SafeDivide(scale.Z, parentScale.Z, _localScale.Z));
+            Touch();
         }
 
         if (worldBefore == null && parentWorld != null)
@@ -165,12 +194,14 @@ public sealed class Transform
     {
         Parent?._children.Remove(this);
         Parent = null;
+        Touch();
     }
 
     internal void AddChildUnchecked(Transform child)
     {
         child.Parent = this;
         _children.Add(child);
+        child.Touch();
     }
 
     internal void CopyPoseFrom(Transform other)
@@ -178,7 +209,10 @@ public sealed class Transform
         _localPosition = other._localPosition;
         _localScale = other._localScale;
         _localRotationZ = other._localRotationZ;
+        Touch();
     }
+
+    private void Touch() => Stamp = Interlocked.Increment(ref _lastStamp);
 
     private static float SafeDivide(float value, float by, float fallback) => by == 0f ? fallback : value / by;
 }

@@ -49,7 +49,7 @@ public class UIRendererWindowTests
             events.AddComponent<EventSystem>().Input = new ScriptedUIInput(world) { PointerPosition = new Vector2(-10, -10) };
             world.Spawn(events);
             var panel = DemoPanel.Build(world, localization);
-            var renderer = new UIRenderer(new BlankAtlas(), fonts);
+            var renderer = new UIRenderer(new WhiteAtlas(), fonts);
             renderer.SyncScreenSize(world, Width, Height);
             world.RunFrame(1f / 60f);
             for (var frame = 0; frame < 2; frame++)
@@ -123,5 +123,12 @@ public class UIRendererWindowTests
         }
 
         return count;
+    }
+
+    /// <summary>The demo names no sprite; any would draw as raylib's white pixel.</summary>
+    private sealed class WhiteAtlas : ISpriteAtlas
+    {
+        public (Texture2D Texture, Rectangle Source) Resolve(string name) =>
+            (new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 }, new Rectangle(0, 0, 1, 1));
     }
 }

@@ -5,10 +5,6 @@ namespace Floe.Engine.Tests.Scene;
 
 public class ContactDeliveryTests
 {
-    private sealed class Box : Collider
-    {
-    }
-
     [Fact]
     public void DisabledReceiver_StillGetsTheContact()
     {
@@ -17,7 +13,7 @@ public class ContactDeliveryTests
         var receiver = Traced.Make(trace, "R");
         receiver.GetComponent<Traced>()!.Enabled = false;
         world.Spawn(receiver);
-        var other = world.Spawn(new GameObject("Other")).AddComponent<Box>();
+        var other = world.Spawn(new GameObject("Other")).AddComponent<BoxCollider>();
 
         world.DeliverTriggerEnter(receiver, other);
 
@@ -33,7 +29,7 @@ public class ContactDeliveryTests
         receiver.AddComponent(new Traced { Trace = trace, Label = "First", OnTriggerEnterDo = (self, _) => self.GameObject.SetActive(false) });
         receiver.AddComponent(new Traced { Trace = trace, Label = "Second" });
         world.Spawn(receiver);
-        var other = world.Spawn(new GameObject("Other")).AddComponent<Box>();
+        var other = world.Spawn(new GameObject("Other")).AddComponent<BoxCollider>();
         world.RunFrame(0.01f);
         trace.Clear();
 

@@ -1,0 +1,190 @@
+using System.Numerics;
+
+namespace Floe.Desktop.Art;
+
+/// <summary>What colour a painted shape has at a point.</summary>
+internal delegate Rgba Paint(Vector2 p);
+
+/// <summary>
+/// A CPU picture the painters draw into: straight-alpha float pixels, shapes laid over one another with anti-aliased
+/// edges. Pure C#, so every painter runs without a window.
+/// </summary>
+internal sealed class Canvas
+{
+    private readonly Rgba[] _px;
+
+    public Canvas(int width, int height)
+    {
+        Width = width;
+        Height = height;
+        _px = new Rgba[width * height];
+    }
+
+    public int Width { get; }
+
+    public int Height { get; }
+
+    public Rgba this[int x, int y]
+    {
+        get => _px[(y * Width) + x];
+        set => _px[(y * Width) + x] = value;
+    }
+
+    public void Fill(Sdf shape, Rgba colour) => Fill(shape, _ => colour);
+
+    /// <summary>Lays the shape over the picture; its edge is smoothed over about one pixel.</summary>
+    public void Fill(Sdf shape, Paint paint) => Fill(shape, paint, d => Math.Clamp(0.5f - d, 0f, 1f));
+
+    /// <summary>A soft halo outside (and under) the shape that fades to nothing over radius pixels.</summary>
+    public void Glow(Sdf shape, Rgba colour, float radius) => Fill(shape, _ => colour, d =>
+    {
+        if (d <= 0)
+        {
+            return 1f;
+        }
+
+        var t = 1f - Math.Clamp(d / radius, 0f, 1f);
+        return t * t;
+    });
+
+    public void Fill(Sdf shape, Paint paint, Func<float, float> coverage)
+    {
+        for (var y = 0; y < Height; y++)
+        {
+            for (var x = 0; x < Width; x++)
+            {
+                var p = new Vector2(x + 0.5f, y + 0.5f);
+                var c = coverage(shape(p));
+                if (c <= 0f)
+                {
+                    continue;
+                }
+
+                var src = paint(p);
+                Blend(x, y, src with { A = src.A * c });
+            }
+        }
+    }
+
+    /// <summary>Lays another picture of the same size over this one.</summary>
+    public void Draw(Canvas other)
+    {
+        for (var y = 0; y < Height; y++)
+        {
+            for (var x = 0; x < Width; x++)
+            {
+                Blend(x, y, other[x, y]);
+            }
+        }
+    }
+
+    public Canvas MirroredX()
+    {
+        var m = new Canvas(Width, Height);
+        for (var y = 0; y < Height; y++)
+        {
+            for (var x = 0; x < Width; x++)
+            {
+                m[Width - 1 - x, y] = this[x, y];
+            }
+        }
+
+        return m;
+    }
+
+    /// <summary>
+    /// 8-bit RGBA. Fully transparent pixels take the colour of their painted neighbours, so that bilinear filtering
+    /// and mipmaps never pull a dark fringe in from the empty background.
+    /// </summary>
+    public byte[] ToRgba8()
+    {
+        var colour = (Rgba[])_px.Clone();
+        var known = new bool[colour.Length];
+        for (var i = 0; i < colour.Length; i++)
+        {
+            known[i] = colour[i].A > 0.002f;
+        }
+
+        for (var pass = 0; pass < 8; pass++)
+        {
+            var grown = (bool[])known.Clone();
+            for (var y = 0; y < Height; y++)
+            {
+                for (var x = 0; x < Width; x++)
+                {
+                    var i = (y * Width) + x;
+                    if (known[i])
+                    {
+                        continue;
+                    }
+
+                    float r = 0, g = 0, b = 0;
+                    var n = 0;
+                    for (var dy = -1; dy <= 1; dy++)
+                    {
+                        for (var dx = -1; dx <= 1; dx++)
+                        {
+                            var nx = x + dx;
+                            var ny = y + dy;
+                            if (nx < 0 || ny < 0 || nx >= Width || ny >= Height || !known[(ny * Width) + nx])
+                            {
+                                continue;
+                            }
+
+                            var c = colour[(ny * Width) + nx];
+                            r += c.R;
+                            g += c.G;
+                            b += c.B;
+                            n++;
+                        }
+                    }
+
+                    if (n > 0)
+                    {
+                        colour[i] = new Rgba(r / n, g / n, b / n, 0f);
+                        grown[i] = true;
+                    }
+                }
+            }
+
+            known = grown;
+        }
+
+        var bytes = new byte[colour.Length * 4];
+        for (var i = 0; i < colour.Length; i++)
+        {
+            var c = colour[i];
+            bytes[(i * 4) + 0] = ToByte(c.R);
+            bytes[(i * 4) + 1] = ToByte(c.G);
+            bytes[(i * 4) + 2] = ToByte(c.B);
+            bytes[(i * 4) + 3] = ToByte(c.A);
+        }
+
+        return bytes;
+    }
+
+    private static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
+
+    private void Blend(int x, int y, Rgba src)
+    {
+        if (src.A <= 0f)
+        {
+            return;
+        }
+
+        var i = (y * Width) + x;
+        var dst = _px[i];
+        var a = src.A + (dst.A * (1f - src.A));
+        if (a <= 0f)
+        {
+            return;
+        }
+
+        var k = dst.A * (1f - src.A);
+        _px[i] = new Rgba(
+            ((src.R * src.A) + (dst.R * k)) / a,
+            ((src.G * src.A) + (dst.G * k)) / a,
+            ((src.B * src.A) + (dst.B * k)) / a,
+            a);
+    }
+}

@@ -1,0 +1,7 @@
+namespace Floe.Engine.Input;
+
+public enum GamepadStick
+{
+    Left,
+    Right,
+}

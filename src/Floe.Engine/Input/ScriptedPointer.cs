@@ -1,0 +1,27 @@
+using System.Numerics;
+
+namespace Floe.Engine.Input;
+
+/// <summary>A mouse and touch screen driven by a test, in screen space (y up).</summary>
+public sealed class ScriptedPointer : IPointer
+{
+    private Vector2 _mouse;
+
+    public Vector2 Position => TouchDown ? TouchPosition : _mouse;
+
+    public bool LeftButtonDown { get; set; }
+
+    public bool TouchDown { get; set; }
+
+    public Vector2 TouchPosition { get; set; }
+
+    public void MoveTo(float x, float y) => _mouse = new Vector2(x, y);
+
+    public void Touch(float x, float y)
+    {
+        TouchPosition = new Vector2(x, y);
+        TouchDown = true;
+    }
+
+    public void Lift() => TouchDown = false;
+}

@@ -1,0 +1,8 @@
+namespace Floe.Game;
+
+/// <summary>The kind of a level update: a level began, or the current level was won.</summary>
+public enum LevelUpdateType
+{
+    Start = 0,
+    Pass = 1,
+}

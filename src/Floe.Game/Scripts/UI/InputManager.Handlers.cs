@@ -1,0 +1,147 @@
+using System.Numerics;
+using Floe.Engine;
+
+namespace Floe.Game;
+
+public sealed partial class InputManager
+{
+    /// <summary>How the router finds the live player; null when there is none.</summary>
+    internal static Func<IInputPlayer?> CurrentPlayer { get; set; } = static () => PlayerController.Instance as IInputPlayer;
+
+    /// <summary>
+    /// A performed "ClickOrHold" gesture. A tap or a press on release goes to the tap listeners, a hold
+    /// or a slow tap to the hold listeners, at the pointer's world point. Nothing at all happens while
+    /// the pointer is over the interface.
+    /// </summary>
+    internal void HandleTapOrHold(bool performed, string? interaction)
+    {
+        if (IsPointerOverUIElement(World) || !performed)
+        {
+            return;
+        }
+
+        List<ListenerEntry> listeners;
+        switch (interaction)
+        {
+            case PlayerActions.Press or PlayerActions.Tap:
+                HideMark();
+                listeners = _tapListeners;
+                break;
+            case PlayerActions.Hold or PlayerActions.SlowTap:
+                listeners = _holdListeners;
+                break;
+            default:
+                return;
+        }
+
+        var world = PointerWorldPosition(World);
+        HandleAction(listeners, world, dryrun: false);
+    }
+
+    /// <summary>
+    /// A performed directional move, handed to the player as an attempted action. Dropped, not queued,
+    /// while the player is stepping.
+    /// </summary>
+    internal void HandleMove(bool performed, Vector2 value)
+    {
+        if (!performed || CurrentPlayer() is not { IsStable: true } player)
+        {
+            return;
+        }
+
+        if (IsUIAtWorldPosition(World, player.Destination + value))
+        {
+            return;
+        }
+
+        OnClickHappened?.Invoke();
+        if (!player.OnMoveInput(value))
+        {
+            OnClickSkipped?.Invoke();
+        }
+
+        HideMark();
+    }
+
+    /// <summary>
+    /// Moves the interact mark one cell ("Left", "Right", "Up", "Down"), starting from the player's cell
+    /// when it is hidden, and shows its sign when a tap there would act. Never an attempt, so it works
+    /// while the player is stepping.
+    /// </summary>
+    internal void HandleArrow(bool performed, string actionName)
+    {
+        if (!performed || CurrentPlayer() is not { } player)
+        {
+            return;
+        }
+
+        var destination = player.Destination;
+        if (IsUIAtWorldPosition(World, destination) || _interactMark is not { } mark)
+        {
+            return;
+        }
+
+        if (!mark.GameObject.ActiveSelf)
+        {
+            mark.LocalPosition = new Vector3(destination, 0f);
+            mark.GameObject.SetActive(true);
+        }
+
+        var step = actionName switch
+        {
+            PlayerActions.Left => new Vector2(-1f, 0f),
+            PlayerActions.Right => new Vector2(1f, 0f),
+            PlayerActions.Up => new Vector2(0f, 1f),
+            PlayerActions.Down => new Vector2(0f, -1f),
+            _ => Vector2.Zero,
+        };
+        mark.Position += new Vector3(step, 0f);
+
+        var position = mark.Position;
+        var canAct = HandleAction(_tapListeners, new Vector2(position.X, position.Y), dryrun: true);
+        if (mark.ChildCount > 0)
+        {
+            mark.GetChild(0).GameObject.SetActive(canAct);
+        }
+    }
+
+    /// <summary>
+    /// The interact key: a real tap at the shown mark; otherwise it presses the interface's selected
+    /// element, so the same key works in menus.
+    /// </summary>
+    internal void HandleInteract(bool actionPerformed)
+    {
+        if (!actionPerformed)
+        {
+            return;
+        }
+
+        if (CurrentPlayer() != null && IsMarkShown && _interactMark is { } mark)
+        {
+            var position = mark.Position;
+            var point = new Vector2(position.X, position.Y);
+            if (!IsUIAtWorldPosition(World, point))
+            {
+                HandleAction(_tapListeners, point, dryrun: false);
+                return;
+            }
+        }
+
+        var selection = World?.Services.Get<IMenuSelection>();
+        if (selection?.SelectedName is { } name)
+        {
+            Log.Info("selected object: " + name);
+            selection.SubmitSelected();
+        }
+    }
+
+    private bool IsMarkShown => _interactMark is { } mark && mark.GameObject.ActiveSelf;
+
+    private void HideMark()
+    {
+        if (_interactMark is { } mark && mark.GameObject.Exists)
+        {
+            mark.GameObject.SetActive(false);
+        }
+    }
+}

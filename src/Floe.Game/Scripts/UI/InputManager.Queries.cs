@@ -1,0 +1,76 @@
+using System.Numerics;
+using Floe.Engine.Rendering;
+using Floe.Engine.Scene;
+
+namespace Floe.Game;
+
+public sealed partial class InputManager
+{
+    private static InputManager? LiveRouter => _instance is { Exists: true } router ? router : null;
+
+    /// <summary>
+    /// Whether a tap at <paramref name="pos"/> would be taken: a dry run of the tap listeners. False
+    /// without a router or a player, or while the interface covers the player's cell.
+    /// </summary>
+    public static bool AllowInteraction(Vector2 pos)
+    {
+        if (LiveRouter is not { } router || CurrentPlayer() is not { } player)
+        {
+            return false;
+        }
+
+        if (IsUIAtWorldPosition(router.World, player.Destination))
+        {
+            return false;
+        }
+
+        return router.HandleAction(_tapListeners, pos, dryrun: true);
+    }
+
+    /// <summary>The interact mark's world point while it is shown, else the pointer's world point.</summary>
+    public static Vector2 GetFocus()
+    {
+        if (LiveRouter is { IsMarkShown: true } router)
+        {
+            var position = router._interactMark!.Position;
+            return new Vector2(position.X, position.Y);
+        }
+
+        return PointerWorldPosition(_instance?.World);
+    }
+
+    /// <summary>Whether an interface element lies under the pointer.</summary>
+    public static bool IsPointerOverUIElement() => IsPointerOverUIElement(_instance?.World);
+
+    // The static queries have no world of their own: they use the router's. A world without an
+    // interface, pointer or camera answers as if nothing were there.
+    private static bool IsPointerOverUIElement(World? world) => IsUIAtScreenPosition(world, PointerScreenPosition(world));
+
+    private static bool IsUIAtWorldPosition(World? world, Vector2 worldPosition)
+    {
+        var camera = MainCamera(world);
+        var screen = camera?.WorldToScreen(new Vector3(worldPosition, 0f)) ?? worldPosition;
+        return IsUIAtScreenPosition(world, screen);
+    }
+
+    private static bool IsUIAtScreenPosition(World? world, Vector2 screenPos) =>
+        world?.Services.Get<IInterfaceHitTest>()?.AnyElementAt(screenPos) ?? false;
+
+    // Without a camera the screen and the world coincide; a scene always authors one.
+    private static Vector2 PointerWorldPosition(World? world)
+    {
+        var screen = PointerScreenPosition(world);
+        if (MainCamera(world) is not { } camera)
+        {
+            return screen;
+        }
+
+        var point = camera.ScreenToWorld(screen);
+        return new Vector2(point.X, point.Y);
+    }
+
+    private static Vector2 PointerScreenPosition(World? world) =>
+        world?.Services.Get<IPointerPosition>()?.ScreenPosition ?? Vector2.Zero;
+
+    private static Camera? MainCamera(World? world) => world is { } w ? Camera.Main(w) : null;
+}

@@ -1,0 +1,104 @@
+using System.Numerics;
+using Floe.Engine.Physics;
+using Floe.Engine.Scene;
+
+namespace Floe.Game;
+
+/// <summary>
+/// Gives an undo history to scene objects that keep none of their own: switch targets, zone subjects,
+/// pushable blocks. Each snapshot records every tracked object's own active flag, local position and
+/// local scale; an undo puts them back in list order.
+/// </summary>
+public sealed class GameObjectUndo : Component
+{
+    /// <summary>Authored: the objects to record and restore, in this order.</summary>
+    public GameObject?[] _trackedObjects = [];
+
+    /// <summary>Authored: when set, a restore puts back only the active flags.</summary>
+    public bool _trackActiveOnly;
+
+    private Undo<SingleState?[]>? _undo;
+
+    private sealed record class SingleState(bool Active, Vector3 Position, Vector3 Scale);
+
+    protected override void OnActivate() => _undo = new Undo<SingleState?[]>(GetState, SetState);
+
+    protected override void OnDeactivate()
+    {
+        _undo?.Destroy();
+        _undo = null;
+    }
+
+    // A missing or destroyed object leaves its slot empty, so the indices still line up with the list.
+    private SingleState?[] GetState()
+    {
+        var state = new SingleState?[_trackedObjects.Length];
+        for (var i = 0; i < _trackedObjects.Length; i++)
+        {
+            var o = _trackedObjects[i];
+            if (o is { Exists: true })
+            {
+                state[i] = new SingleState(o.ActiveSelf, RestingLocalPosition(o), o.Transform.LocalScale);
+            }
+        }
+
+        return state;
+    }
+
+    private void SetState(SingleState?[] state)
+    {
+        for (var i = 0; i < state.Length && i < _trackedObjects.Length; i++)
+        {
+            var o = _trackedObjects[i];
+            var r = state[i];
+            if (r == null || o is not { Exists: true })
+            {
+                continue;
+            }
+
+            o.SetActive(r.Active);
+            if (_trackActiveOnly)
+            {
+                continue;
+            }
+
+            var collider = o.GetComponent<Collider>();
+            var switchedOff = collider is { Enabled: true };
+            if (switchedOff)
+            {
+                collider!.Enabled = false;
+            }
+
+            o.Transform.LocalPosition = r.Position;
+            o.Transform.LocalScale = r.Scale;
+
+            if (switchedOff)
+            {
+                collider!.Enabled = true;
+            }
+        }
+    }
+
+    // An object caught between two cells (a block mid-slide) is recorded at the cell its motion left:
+    // a snapshot must describe a resting state, never a point between cells.
+    private static Vector3 RestingLocalPosition(GameObject o)
+    {
+        var local = o.Transform.LocalPosition;
+        var mover = o.GetComponent<IGridMoverOwner>()?.GridMover;
+        if (mover == null || mover.IsStable)
+        {
+            return local;
+        }
+
+        var start = mover.Start;
+        var parent = o.Transform.Parent;
+        if (parent == null)
+        {
+            return new Vector3(start, local.Z);
+        }
+
+        return Matrix3x2.Invert(parent.WorldMatrix, out var inverse)
+            ? new Vector3(Vector2.Transform(start, inverse), local.Z)
+            : local;
+    }
+}
