@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Floe.Desktop.Art;
 using Floe.Desktop.Audio;
+using Floe.Desktop.Demo;
 using Floe.Desktop.Rendering;
 using Floe.Engine;
 using Floe.Engine.Audio;
@@ -77,8 +78,9 @@ public static class DesktopHost
         world.Services.Set<IEffectSounds>(new SynthEffectSounds(soundManager, sounds));
         BuildPlaceholderView(world);
 
-        using var sprites = SpriteLibrary.Build();
+        var sprites = SpriteLibrary.Build();
         var renderer = new WorldRenderer(sprites);
+        var demo = options.DemoUi ? DemoScene.Open(world, sprites) : null;
         var frames = 0;
         var clock = Stopwatch.StartNew();
 
@@ -90,6 +92,7 @@ public static class DesktopHost
             screen.Height = Raylib.GetScreenHeight();
             screen.FullScreen = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
 
+            demo?.BeforeFrame(screen.Width, screen.Height);
             world.RunFrame(Raylib.GetFrameTime());
             soundManager.Update(Raylib.GetFrameTime());
 
@@ -98,6 +101,7 @@ public static class DesktopHost
             if (!screen.IsMinimised)
             {
                 renderer.Draw(world);
+                demo?.Draw(screen.Height);
             }
 
             Raylib.EndDrawing();
@@ -113,6 +117,10 @@ public static class DesktopHost
         world.Quit();
         preferences.Flush();
         synthesis.Wait();
+
+        // Textures must go while the window's GL context still exists; unloading them after CloseWindow crashes.
+        demo?.Dispose();
+        sprites.Dispose();
         Raylib.CloseWindow();
         Log.RemoveSink(logFile);
         return 0;
