@@ -70,7 +70,7 @@ public static class DesktopHost
         world.Services.Set<IEffectSounds>(new SynthEffectSounds(soundManager, sounds));
         BuildPlaceholderView(world);
 
-        using var sprites = SpriteLibrary.Build();
+        var sprites = SpriteLibrary.Build();
         var renderer = new WorldRenderer(sprites);
         var frames = 0;
         var clock = Stopwatch.StartNew();
@@ -106,6 +106,9 @@ public static class DesktopHost
         world.Quit();
         preferences.Flush();
         synthesis.Wait();
+
+        // The atlas textures live in the GL context: unloading them after CloseWindow crashes.
+        sprites.Dispose();
         Raylib.CloseWindow();
         Log.RemoveSink(logFile);
         return 0;

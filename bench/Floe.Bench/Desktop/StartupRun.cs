@@ -87,6 +87,11 @@ public static class StartupRun
         }
 
         _ = stdout.Result;
+        if (process.ExitCode != 0)
+        {
+            throw new InvalidOperationException($"{start.FileName} failed (exit {process.ExitCode}) after its first frame: {stderr.Result.Trim()}");
+        }
+
         return (firstFrame.Value, clock.Elapsed.TotalMilliseconds);
     }
 }
