@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Floe.Desktop.Art;
 using Floe.Desktop.Audio;
+using Floe.Desktop.Input;
 using Floe.Desktop.Rendering;
 using Floe.Engine;
 using Floe.Engine.Audio;
@@ -9,6 +10,7 @@ using Floe.Engine.Feedback;
 using Floe.Engine.Preferences;
 using Floe.Engine.Rendering;
 using Floe.Engine.Scene;
+using Floe.Game;
 using Raylib_cs;
 
 namespace Floe.Desktop;
@@ -69,6 +71,7 @@ public static class DesktopHost
         world.Services.Set(sounds);
         world.Services.Set<IEffectSounds>(new SynthEffectSounds(soundManager, sounds));
         BuildPlaceholderView(world);
+        GameInput.Install(world, new RaylibInputDevices());
 
         using var sprites = SpriteLibrary.Build();
         var renderer = new WorldRenderer(sprites);
