@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Floe.Desktop.Art;
 using Floe.Desktop.Audio;
+using Floe.Desktop.Demo;
 using Floe.Desktop.Input;
 using Floe.Desktop.Rendering;
 using Floe.Engine;
@@ -73,8 +74,9 @@ public static class DesktopHost
         BuildPlaceholderView(world);
         GameInput.Install(world, new RaylibInputDevices());
 
-        using var sprites = SpriteLibrary.Build();
+        var sprites = SpriteLibrary.Build();
         var renderer = new WorldRenderer(sprites);
+        var demo = options.DemoUi ? DemoScene.Open(world, sprites) : null;
         var frames = 0;
         var clock = Stopwatch.StartNew();
 
@@ -86,6 +88,7 @@ public static class DesktopHost
             screen.Height = Raylib.GetScreenHeight();
             screen.FullScreen = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
 
+            demo?.BeforeFrame(screen.Width, screen.Height);
             world.RunFrame(Raylib.GetFrameTime());
             soundManager.Update(Raylib.GetFrameTime());
 
@@ -94,6 +97,7 @@ public static class DesktopHost
             if (!screen.IsMinimised)
             {
                 renderer.Draw(world);
+                demo?.Draw(screen.Height);
             }
 
             Raylib.EndDrawing();
@@ -109,6 +113,10 @@ public static class DesktopHost
         world.Quit();
         preferences.Flush();
         synthesis.Wait();
+
+        // Textures must go while the window's GL context still exists; unloading them after CloseWindow crashes.
+        demo?.Dispose();
+        sprites.Dispose();
         Raylib.CloseWindow();
         Log.RemoveSink(logFile);
         return 0;

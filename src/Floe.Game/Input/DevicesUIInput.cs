@@ -7,7 +7,7 @@ namespace Floe.Game;
 /// <summary>
 /// The interface's view of the same devices the actions read. Navigation comes from the arrow keys and the
 /// left stick (the game's Up, Down, Left and Right), never from the d-pad, which the game binds to the number
-/// actions. Submit is Enter or Space; E and the south button are reported too, but the toolkit leaves them to
+/// actions. Submit is Enter (either one) or Space; E and the south button are reported too, but the toolkit leaves them to
 /// the game's Interact. Call <see cref="Update"/> once per frame after the devices are polled.
 /// </summary>
 public sealed class DevicesUIInput(IInputDevices devices, InputSettings? settings = null) : IUIInput
@@ -32,7 +32,7 @@ public sealed class DevicesUIInput(IInputDevices devices, InputSettings? setting
         UIKey.Down => devices.Keyboard.WentDown(Key.DownArrow) || _stickWentDown[1],
         UIKey.Left => devices.Keyboard.WentDown(Key.LeftArrow) || _stickWentDown[2],
         UIKey.Right => devices.Keyboard.WentDown(Key.RightArrow) || _stickWentDown[3],
-        UIKey.Enter => devices.Keyboard.WentDown(Key.Enter),
+        UIKey.Enter => devices.Keyboard.WentDown(Key.Enter) || devices.Keyboard.WentDown(Key.NumpadEnter),
         UIKey.Space => devices.Keyboard.WentDown(Key.Space),
         UIKey.E => devices.Keyboard.WentDown(Key.E),
         UIKey.GamepadSouth => SouthWentDown(),

@@ -56,7 +56,8 @@ public sealed class DevicesUIInputTests
     [InlineData("pad DpadRight", null)]
     [InlineData("stick right-stick", null)]
     [InlineData("key W", null)]
-    [InlineData("key NumpadEnter", null)]
+    [InlineData("key NumpadEnter", UIKey.Enter)]
+    [InlineData("key Escape", null)]
     public void EachControlReportsItsOwnKeyAndTheDpadNavigatesNothing(string control, UIKey? expected)
     {
         _devices.Gamepads.Connect(0);

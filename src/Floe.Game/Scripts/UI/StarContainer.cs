@@ -1,0 +1,9 @@
+using Floe.Engine.UI;
+
+namespace Floe.Game;
+
+/// <summary>The star images of one section in the level selector.</summary>
+public sealed class StarContainer
+{
+    public Image[] stars = [];
+}

@@ -1,0 +1,19 @@
+namespace Floe.Game;
+
+/// <summary>Where progress would be reported to a store with achievements. No store is linked: every hook does nothing.</summary>
+public static class SteamUtil
+{
+    public static void Touch()
+    {
+    }
+
+    /// <summary>Called for each finished section up to the current one, on every first pass.</summary>
+    public static void SetSectionComplete(int index)
+    {
+    }
+
+    /// <summary>Called with the number of passed levels, on every first pass.</summary>
+    public static void SetLevelsPassed(int count)
+    {
+    }
+}
