@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Floe.Desktop.Art;
 using Floe.Desktop.Audio;
 using Floe.Desktop.Demo;
+using Floe.Desktop.Input;
 using Floe.Desktop.Rendering;
 using Floe.Engine;
 using Floe.Engine.Audio;
@@ -10,6 +11,7 @@ using Floe.Engine.Feedback;
 using Floe.Engine.Preferences;
 using Floe.Engine.Rendering;
 using Floe.Engine.Scene;
+using Floe.Game;
 using Floe.Game.Replay;
 using Raylib_cs;
 
@@ -77,6 +79,7 @@ public static class DesktopHost
         world.Services.Set(sounds);
         world.Services.Set<IEffectSounds>(new SynthEffectSounds(soundManager, sounds));
         BuildPlaceholderView(world);
+        GameInput.Install(world, new RaylibInputDevices());
 
         var sprites = SpriteLibrary.Build();
         var renderer = new WorldRenderer(sprites);
