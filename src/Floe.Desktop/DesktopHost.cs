@@ -1,6 +1,8 @@
 using System.Diagnostics;
 using Floe.Desktop.Art;
 using Floe.Desktop.Audio;
+using Floe.Desktop.Demo;
+using Floe.Desktop.Input;
 using Floe.Desktop.Rendering;
 using Floe.Engine;
 using Floe.Engine.Audio;
@@ -9,6 +11,8 @@ using Floe.Engine.Feedback;
 using Floe.Engine.Preferences;
 using Floe.Engine.Rendering;
 using Floe.Engine.Scene;
+using Floe.Game;
+using Floe.Game.Replay;
 using Raylib_cs;
 
 namespace Floe.Desktop;
@@ -30,6 +34,12 @@ public static class DesktopHost
         {
             Console.Error.WriteLine(error);
             return 2;
+        }
+
+        // A replay is headless: no window, no sound, nothing but its report.
+        if (options.IsReplay)
+        {
+            return ReplayRunner.Run(options.ReplayLevel!, options.ReplayScript!, Console.Out, Console.Error);
         }
 
         // raylib crashes inside InitWindow when there is no display, so refuse before it.
@@ -69,9 +79,11 @@ public static class DesktopHost
         world.Services.Set(sounds);
         world.Services.Set<IEffectSounds>(new SynthEffectSounds(soundManager, sounds));
         BuildPlaceholderView(world);
+        GameInput.Install(world, new RaylibInputDevices());
 
-        using var sprites = SpriteLibrary.Build();
+        var sprites = SpriteLibrary.Build();
         var renderer = new WorldRenderer(sprites);
+        var demo = options.DemoUi ? DemoScene.Open(world, sprites) : null;
         var frames = 0;
         var clock = Stopwatch.StartNew();
 
@@ -83,6 +95,7 @@ public static class DesktopHost
             screen.Height = Raylib.GetScreenHeight();
             screen.FullScreen = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
 
+            demo?.BeforeFrame(screen.Width, screen.Height);
             world.RunFrame(Raylib.GetFrameTime());
             soundManager.Update(Raylib.GetFrameTime());
 
@@ -91,6 +104,7 @@ public static class DesktopHost
             if (!screen.IsMinimised)
             {
                 renderer.Draw(world);
+                demo?.Draw(screen.Height);
             }
 
             Raylib.EndDrawing();
@@ -106,6 +120,10 @@ public static class DesktopHost
         world.Quit();
         preferences.Flush();
         synthesis.Wait();
+
+        // Textures must go while the window's GL context still exists; unloading them after CloseWindow crashes.
+        demo?.Dispose();
+        sprites.Dispose();
         Raylib.CloseWindow();
         Log.RemoveSink(logFile);
         return 0;

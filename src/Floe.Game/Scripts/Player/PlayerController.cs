@@ -1,14 +1,25 @@
+using System.Numerics;
+using Floe.Engine;
+using Floe.Engine.Feedback;
+using Floe.Engine.Physics;
+using Floe.Engine.Rendering;
 using Floe.Engine.Scene;
+using Floe.Engine.Tweening;
 
 namespace Floe.Game;
 
 /// <summary>
-/// The player penguin.
+/// The player penguin: plans straight moves of whole cells from taps and direction keys, walks them one
+/// cell per step with its chain of friends following, wins when every goal is covered, dies on an
+/// enemy's touch and comes back by undo. It also owns the grid queries the whole board shares.
 /// </summary>
-public partial class PlayerController : Component
+public sealed partial class PlayerController : Component, IGridMoverOwner, IBoardWork
 {
     /// <summary>The width of one grid cell in world units.</summary>
     public static readonly float StepSize = 1f;
+
+    /// <summary>The layers that stop movement ("Wall" and "Blocker"); built when a player is created.</summary>
+    public static LayerMask BlockingLayers { get; private set; }
 
     /// <summary>
     /// The live player, or null. A player that goes away clears it only while it still names that
@@ -16,13 +27,134 @@ public partial class PlayerController : Component
     /// </summary>
     public static PlayerController? Instance { get; private set; }
 
-    protected override void OnCreate() => Instance = this;
+    /// <summary>Every goal is covered; raised after the player has disabled itself.</summary>
+    public static event Action? OnWinFeedbackStart;
+
+    /// <summary>A step was taken: <see cref="StepSize"/> times its direction.</summary>
+    public static event Action<Vector2>? OnMoveOnce;
+
+    /// <summary>The death animation has run its course.</summary>
+    public static event Action? OnPlayerDie;
+
+    private static LayerMask _playerLayer;
+    private static LayerMask _occupiableLayer;
+
+    // The collision world of the newest player: the static grid queries ask it.
+    private static PhysicsWorld? _physics;
+
+    /// <summary>Authored: width and height of the four neighbour rectangles.</summary>
+    public Vector2 _size = Vector2.One;
+
+    /// <summary>Authored: the goal cells.</summary>
+    public Transform[] _goals = [];
+
+    /// <summary>Authored, optional: played on every step.</summary>
+    public FeedbackPlayer? _moveFeedbacks;
+
+    /// <summary>Authored: played on death.</summary>
+    public FeedbackPlayer? _deathFeedbacks;
+
+    /// <summary>Authored: marks the target cell of an accepted plan.</summary>
+    public ParticleEmitter? _clickParticles;
+
+    /// <summary>Authored: the penguin's animator.</summary>
+    public Animator? _animator;
+
+    /// <summary>The level was won.</summary>
+    public bool Won { get; private set; }
+
+    private List<Friend> _chain = [];
+    private TweenedTransform _tt = null!;
+    private Vector2 _currentDirection;
+    private int _remainingSteps;
+    private int _requestedSteps;
+    private bool _firstMoveAfterNewFriend;
+    private PlayerEnergy? _energy;
+    private PenguinAnimation _anim = null!;
+    private bool _frozen;
+    private bool _dead;
+    private Undo<UndoState>? _undo;
+
+    /// <summary>The cell the player stands on, or the one it is stepping into.</summary>
+    public Vector2 Destination => _tt.Destination;
+
+    /// <summary>True while no step tween runs.</summary>
+    public bool IsStable => _tt.IsStable;
+
+    /// <summary>
+    /// Whether an undo may run now: the player's step is over and the rest of the board has settled
+    /// too. The undo button follows this every frame, and the undo request asks it again.
+    /// </summary>
+    public bool CanUndo => IsStable && BoardWork.IsSettled();
+
+    IGridMover? IGridMoverOwner.GridMover => _tt;
+
+    bool IBoardWork.IsBusy => !_tt.IsStable;
+
+    /// <summary>The chain, head first; read-only so that only the player changes who is in it.</summary>
+    internal IReadOnlyList<Friend> Chain => _chain;
+
+    internal bool IsDead => _dead;
+
+    internal int RemainingSteps => _remainingSteps;
+
+    protected override void OnCreate()
+    {
+        Instance = this;
+        Won = false;
+        _tt = new TweenedTransform(Transform, Ease.Linear);
+        _chain = [];
+        BlockingLayers = LayerMask.FromNames("Wall", "Blocker");
+        _playerLayer = LayerMask.FromNames("Player");
+        _occupiableLayer = LayerMask.FromNames("Occupiable");
+        _physics = World!.Physics;
+        _energy = GetComponent<PlayerEnergy>();
+        _anim = new PenguinAnimation(_animator);
+        _frozen = false;
+    }
+
+    protected override void OnActivate()
+    {
+        // A player brought back after something left the place empty takes it again.
+        Instance ??= this;
+        InputManager.Listen(OnClick, InputPriority.PlayerMove, false);
+        Mirror.OnMirrorStateChange += OnMirrorState;
+        BoardWork.Add(this);
+        _undo = new Undo<UndoState>(GetUndoState, SetUndoState);
+    }
 
     protected override void OnDeactivate()
     {
+        InputManager.Unlisten(OnClick);
+        Mirror.OnMirrorStateChange -= OnMirrorState;
+        BoardWork.Remove(this);
         if (Instance == this)
         {
             Instance = null;
         }
+
+        _undo?.Destroy();
+        _undo = null;
     }
+
+    protected override void OnFrame()
+    {
+        if (_dead || !_tt.IsStable)
+        {
+            return;
+        }
+
+        if (UpdateGoal())
+        {
+            return;
+        }
+
+        var moving = MoveOnce();
+        _anim.UpdateMove(moving, _currentDirection);
+    }
+
+    private void OnMirrorState(Mirror.State state) => _frozen = state == Mirror.State.WaitForTarget;
+
+    /// <summary>The push animation, for the pushable block's push signal.</summary>
+    internal void OnPush(Vector2 position) => _anim.Push();
 }

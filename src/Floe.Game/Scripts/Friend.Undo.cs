@@ -1,0 +1,62 @@
+using Floe.Engine.Tweening;
+
+namespace Floe.Game;
+
+// The friend's own undo: where it rests, its state tag with the mirror bound to it, and its life.
+public sealed partial class Friend
+{
+    private UndoState GetUndoState() => new(
+        _tt?.Start ?? CurrentPosition,
+        GameObject.Tag,
+        _mirror,
+        _collider?.Enabled ?? false,
+        Transform.LocalScale,
+        _neverTeleported,
+        _dead);
+
+    private void SetUndoState(UndoState s)
+    {
+        // Nothing started before the undo may carry on over the restored state.
+        CancelPendingWork();
+        if (!s.Dead && _dead)
+        {
+            GetComponent<Floe.Engine.Rendering.Animator>()?.SetTrigger("revive");
+        }
+
+        _dead = s.Dead;
+        _neverTeleported = s.NeverTeleported;
+        _tt?.InstantMove(s.Position);
+        if (s.Tag != GameObject.Tag)
+        {
+            RestoreTag(GameObject.Tag, s);
+        }
+
+        GameObject.Tag = s.Tag;
+        if (_collider != null)
+        {
+            _collider.Enabled = s.Collider;
+        }
+
+        Transform.LocalScale = s.Scale;
+    }
+
+    private void RestoreTag(string current, UndoState s)
+    {
+        if (current == ConnectedTag && s.Tag == DefaultTag)
+        {
+            Disconnect();
+        }
+        else if (s.Tag == ConnectedTag)
+        {
+            Connect();
+        }
+        else if (s.Tag == MirroredTag)
+        {
+            BindMirror(s.Mirror);
+        }
+        else if (current == MirroredTag && s.Tag == DefaultTag)
+        {
+            _mirror = null;
+        }
+    }
+}

@@ -1,0 +1,175 @@
+using System.Numerics;
+using Floe.Engine;
+using Floe.Engine.Physics;
+using Floe.Engine.Scene;
+using Floe.Engine.Tweening;
+
+namespace Floe.Game;
+
+// The chain of friends, the goals, enemies, death and teleporting.
+public sealed partial class PlayerController
+{
+    private static readonly Collider?[] _goalProbe = new Collider?[1];
+
+    private void JoinFriend(Friend friend)
+    {
+        Log.Info("Friend connected");
+        friend.Connect();
+        _chain.Insert(0, friend);
+        _firstMoveAfterNewFriend = true;
+    }
+
+    /// <summary>Cuts the chain at <paramref name="f"/>: it and every friend behind it leave. Nothing when it is not in the chain.</summary>
+    public void DisconnectFriend(Friend f)
+    {
+        var index = _chain.IndexOf(f);
+        if (index >= 0)
+        {
+            CutChain(index);
+        }
+    }
+
+    /// <summary>
+    /// The check after a friend's teleport: it stays in the chain while it shares the player's cell or
+    /// stands next to the player with no blocker between; otherwise the chain is cut at it.
+    /// </summary>
+    public void MayDisconnectFriend(Friend f)
+    {
+        var destination = f.Destination();
+        if (GridPoint.Same(destination, Destination) || PlayerInteractionAllowed(destination, neighborOnly: true))
+        {
+            return;
+        }
+
+        DisconnectFriend(f);
+    }
+
+    /// <summary>
+    /// Sends the chain and then the player to <paramref name="where"/> and ends the plan. Answers the live
+    /// chain, which the port watches for arrivals, or null when the player is already headed there.
+    /// </summary>
+    public List<Friend>? TeleportTo(Vector2 where)
+    {
+        if (GridPoint.Same(Destination, where))
+        {
+            return null;
+        }
+
+        foreach (var friend in _chain)
+        {
+            friend.TeleportTo(where);
+        }
+
+        _tt.TeleportTo(where);
+        _remainingSteps = 0;
+        return _chain;
+    }
+
+    /// <summary>
+    /// An enemy touched <paramref name="who"/>: the player dies, another enemy is removed, a friend is
+    /// struck and cut from the chain. Answers whether the enemy struck.
+    /// </summary>
+    public static bool OnEnemy(Transform enemy, Collider who)
+    {
+        var body = who.GameObject;
+        Log.Info("Enemy hit: " + enemy.GameObject.Name + " -> " + body.Name + "-" + body.Tag);
+        if (body.CompareTag("Player"))
+        {
+            if (Instance == null)
+            {
+                return false;
+            }
+
+            Instance.Die();
+            return true;
+        }
+
+        if (body.CompareTag("Enemy"))
+        {
+            body.SetActive(false);
+            return true;
+        }
+
+        if (body.GetComponent<Friend>() is not { } friend)
+        {
+            return false;
+        }
+
+        friend.EnemyHit();
+        if (Instance is { } player)
+        {
+            player.DisconnectFriend(friend);
+        }
+
+        return true;
+    }
+
+    // Tail first, so each friend leaves from the end of the list.
+    private void CutChain(int index)
+    {
+        for (var i = _chain.Count - 1; i >= index; i--)
+        {
+            _chain[i].Disconnect();
+            _chain.RemoveAt(i);
+        }
+    }
+
+    /// <summary>Every goal holds a body of the "Player" layer: the level is won and the player retires.</summary>
+    private bool UpdateGoal()
+    {
+        foreach (var goal in _goals)
+        {
+            var point = new Vector2(goal.Position.X, goal.Position.Y);
+            _goalProbe[0] = null;
+            var found = _physics != null && _physics.OverlapCircle(point, ProbeRadius, _goalProbe, new QueryFilter(includeTriggers: true, _playerLayer)) > 0;
+            var body = _goalProbe[0];
+            _goalProbe[0] = null;
+            if (!found || body == null)
+            {
+                return false;
+            }
+
+            var at = new Vector2(body.Transform.Position.X, body.Transform.Position.Y);
+            if (Vector2.Distance(at, point) > ProbeRadius)
+            {
+                return false;
+            }
+        }
+
+        Log.Info("Goal met!");
+        Enabled = false;
+        _anim.Win();
+        OnWinFeedbackStart?.Invoke();
+        Won = true;
+        return true;
+    }
+
+    private void Die()
+    {
+        _dead = true;
+
+        // The rest of the plan dies with the player, so a revival does not walk it on its own.
+        _remainingSteps = 0;
+        _anim.Death();
+        _deathFeedbacks?.Play();
+        if (GetComponent<Collider>() is { } collider)
+        {
+            collider.Enabled = false;
+        }
+
+        // The timer only announces the death; it keeps the object active and never blocks an undo.
+        var self = GameObject;
+        World!.Tweens.Value(self, 1f, 1f, PenguinAnimation.DIE_ANIM_DURATION, v => self.SetActive(v == 1f))
+            .OnComplete(static () => OnPlayerDie?.Invoke());
+    }
+
+    private void Revive()
+    {
+        if (GetComponent<Collider>() is { } collider)
+        {
+            collider.Enabled = true;
+        }
+
+        _animator?.SetTrigger("reset");
+    }
+}

@@ -1,0 +1,38 @@
+using System.Numerics;
+using Floe.Engine;
+
+namespace Floe.Game;
+
+// The player's undo snapshot: alive or dead, where it rests, and who is in the chain.
+public sealed partial class PlayerController
+{
+    /// <summary>
+    /// The player's snapshot. <see cref="Position"/> is the cell the running step left, so a snapshot taken
+    /// mid-step records a resting point.
+    /// </summary>
+    public readonly record struct UndoState(bool Dead, Vector2 Position, List<Friend> Friends);
+
+    private UndoState GetUndoState() => new(_dead, _tt.Start, [.. _chain]);
+
+    private void SetUndoState(UndoState s)
+    {
+        // The undo request waits for a settled board, so a step in flight here means the guard failed.
+        if (!_tt.IsStable)
+        {
+            Log.Error("Player undo ignored: the player is still stepping.");
+            return;
+        }
+
+        if (_dead && !s.Dead)
+        {
+            Revive();
+        }
+
+        _dead = s.Dead;
+        _tt.InstantMove(s.Position);
+        _chain = s.Friends;
+
+        // Every restore ends the plan: what follows must be a new, recorded action.
+        _remainingSteps = 0;
+    }
+}

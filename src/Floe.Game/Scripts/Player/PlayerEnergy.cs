@@ -1,0 +1,120 @@
+using System.Numerics;
+using Floe.Engine.Feedback;
+using Floe.Engine.Physics;
+using Floe.Engine.Rendering;
+using Floe.Engine.Scene;
+
+namespace Floe.Game;
+
+/// <summary>
+/// The player's step budget: 10 at the start, one less for every step, back to 10 on a recharge cell.
+/// Every change is announced; a warning shows while energy is low and a feedback plays when it is gone.
+/// </summary>
+public sealed class PlayerEnergy : Component
+{
+    /// <summary>Raised after every change, with the new energy.</summary>
+    public static event Action<int>? OnEnergyChanged;
+
+    /// <summary>Raised when the zero-energy feedback reports its end.</summary>
+    public static event Action? OnEnergyZeroFeedbackDone;
+
+    public const int MAX_ENERGY = 10;
+
+    /// <summary>One bar fraction for each energy from 0 to 10.</summary>
+    public static readonly float[] BAR_SCALE_LIST = [0f, 0.08f, 0.19f, 0.29f, 0.39f, 0.49f, 0.59f, 0.69f, 0.79f, 0.9f, 1f];
+
+    public int CurrentEnergy { get; private set; }
+
+    /// <summary>Authored: the body sprite.</summary>
+    public SpriteRenderer? _model;
+
+    /// <summary>Authored: played on a recharge.</summary>
+    public FeedbackPlayer? _rechargeFeedbacks;
+
+    /// <summary>Authored: played when energy runs out; stopped at every change and at the win.</summary>
+    public FeedbackPlayer? _zeroEnergyFeedbacks;
+
+    /// <summary>Authored: shown while energy is below 4.</summary>
+    public GameObject? _lowEnergyWarn;
+
+    private Undo<int>? _undo;
+    private PlayerController? _player;
+
+    // The energy before the running step was charged: a snapshot taken mid-step describes the cell the
+    // step left, and the energy must match it.
+    private int _energyBeforeStep;
+
+    /// <summary>Bound by authored content to the end of the zero-energy feedback.</summary>
+    public void OnZeroEnergyFeedbackComplete() => OnEnergyZeroFeedbackDone?.Invoke();
+
+    protected override void OnActivate() => _undo = new Undo<int>(GetState, SetState);
+
+    protected override void OnDeactivate()
+    {
+        _undo?.Destroy();
+        _undo = null;
+    }
+
+    protected override void OnStart()
+    {
+        CurrentEnergy = MAX_ENERGY;
+        _energyBeforeStep = MAX_ENERGY;
+        _player = GetComponent<PlayerController>();
+        PlayerController.OnMoveOnce += AfterMoveOnce;
+        PlayerController.OnWinFeedbackStart += OnWinFeedbackStart;
+        _lowEnergyWarn?.SetActive(false);
+    }
+
+    protected override void OnDestroyed()
+    {
+        PlayerController.OnMoveOnce -= AfterMoveOnce;
+        PlayerController.OnWinFeedbackStart -= OnWinFeedbackStart;
+    }
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (!other.GameObject.CompareTag("Recharge"))
+        {
+            return;
+        }
+
+        CurrentEnergy = MAX_ENERGY;
+        _rechargeFeedbacks?.Play();
+        UpdateChange();
+    }
+
+    public int GetState() => _player is { IsStable: false } ? _energyBeforeStep : CurrentEnergy;
+
+    public void SetState(int s)
+    {
+        CurrentEnergy = s;
+        _energyBeforeStep = s;
+        UpdateChange();
+    }
+
+    /// <summary>A step's cost, charged as the step begins.</summary>
+    public void AfterMoveOnce(Vector2 delta)
+    {
+        _energyBeforeStep = CurrentEnergy;
+        CurrentEnergy--;
+        UpdateChange();
+    }
+
+    public void OnWinFeedbackStart()
+    {
+        _zeroEnergyFeedbacks?.Stop();
+        _lowEnergyWarn?.SetActive(false);
+    }
+
+    private void UpdateChange()
+    {
+        _zeroEnergyFeedbacks?.Stop();
+        OnEnergyChanged?.Invoke(CurrentEnergy);
+        if (CurrentEnergy <= 0 && PlayerController.Instance is { Won: false })
+        {
+            _zeroEnergyFeedbacks?.Play();
+        }
+
+        _lowEnergyWarn?.SetActive(CurrentEnergy < 4);
+    }
+}
