@@ -58,7 +58,7 @@ public class BroadPhaseTests
             Assert.Equal(entries.Count > 0, found);
             if (found)
             {
-                Assert.Equal(entries.Min(e => e.t!.Value), hit.Distance / Vector2.Distance(a, b), 4);
+                Assert.Equal(entries.Min(e => e.t!.Value), hit.Distance / Vector2.Distance(a, b), 1e-4f);
             }
         }, iter: 400);
     }
