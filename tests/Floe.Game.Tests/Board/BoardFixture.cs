@@ -1,0 +1,239 @@
+using System.Numerics;
+using Floe.Engine;
+using Floe.Engine.Feedback;
+using Floe.Engine.Physics;
+using Floe.Engine.Rendering;
+using Floe.Engine.Scene;
+using Floe.Engine.Tweening;
+
+namespace Floe.Game.Tests.Board;
+
+/// <summary>
+/// A small board built in code: a world with the collision world and the tween runner, an input
+/// router fed by a scripted pointer, and walls, blockers, friends, goals and the player placed on the
+/// layers, tags and colliders of the level templates. Taps and keys go through the router's handlers.
+/// Disposing it tears everything down, so no listener or current player outlives a test.
+/// </summary>
+public sealed class BoardFixture : IDisposable
+{
+    public const int WallLayer = 8;
+    public const int BlockerLayer = 9;
+    public const int PlayerLayer = 10;
+    public const int OccupiableLayer = 11;
+    public const int BlockLayer = 12;
+    public const int EnemyLayer = 13;
+
+    private readonly ScriptedPointer _pointer = new();
+    private readonly GameObject _level;
+
+    static BoardFixture()
+    {
+        Layers.Define(WallLayer, "Wall");
+        Layers.Define(BlockerLayer, "Blocker");
+        Layers.Define(PlayerLayer, "Player");
+        Layers.Define(OccupiableLayer, "Occupiable");
+        Layers.Define(BlockLayer, "Block");
+        Layers.Define(EnemyLayer, "Enemy");
+    }
+
+    public BoardFixture()
+    {
+        Host = new HeadlessHost(World);
+        World.Services.Set<ITapQuery>(new PhysicsTapQuery(World.Physics));
+        World.Services.Set<IPointerPosition>(_pointer);
+        _ = World.Tweens;
+        Input = World.Spawn(new GameObject("router")).AddComponent(new InputManager());
+        _level = World.Spawn(new GameObject("level"));
+        HoverManager.RequestHint += Hints.Add;
+        PlayerEnergy.OnEnergyChanged += EnergyChanges.Add;
+    }
+
+    public World World { get; } = new();
+
+    public HeadlessHost Host { get; }
+
+    public InputManager Input { get; }
+
+    public PlayerController? Player { get; private set; }
+
+    public PlayerEnergy? Energy { get; private set; }
+
+    /// <summary>Every hint the board asked for, in order.</summary>
+    public List<string> Hints { get; } = [];
+
+    /// <summary>Every energy announced, in order.</summary>
+    public List<int> EnergyChanges { get; } = [];
+
+    public GameObject Wall(float x, float y, float width = 1f, float height = 1f) =>
+        Place(new GameObject("wall"), x, y, "Wall", WallLayer, new BoxCollider { Size = new Vector2(width, height) });
+
+    /// <summary>A solid the occupancy probe ignores, as the map editor's edit area is.</summary>
+    public GameObject Occupiable(float x, float y) =>
+        Place(new GameObject("area"), x, y, "Untagged", OccupiableLayer, new BoxCollider { Size = new Vector2(0.8f) }, z: 2f);
+
+    public GameObject Blocker(float x, float y) => Place(new GameObject("blocker"), x, y, "Blocker", BlockerLayer, new BoxCollider { Size = new Vector2(0.9f) });
+
+    /// <summary>A solid that is neither wall nor blocker, as a pushable block is.</summary>
+    public GameObject Block(float x, float y) => Place(new GameObject("block"), x, y, "Pushable", BlockLayer, new BoxCollider { Size = new Vector2(0.8f) });
+
+    public GameObject Recharge(float x, float y) =>
+        Place(new GameObject("recharge"), x, y, "Recharge", Layers.Default, new BoxCollider { Size = new Vector2(0.6f), IsTrigger = true });
+
+    /// <summary>A goal cell; its trigger is for the hover hint and never occupies the cell.</summary>
+    public Transform Goal(float x, float y) =>
+        Place(new GameObject("goal"), x, y, "Goal", Layers.Default, new BoxCollider { Size = new Vector2(0.8f), IsTrigger = true }, z: 1f).Transform;
+
+    public Friend Friend(float x, float y, string name = "friend")
+    {
+        var o = new GameObject(name);
+        o.AddComponent(new CircleCollider { Radius = 0.4f });
+        o.AddComponent(new Body2D());
+        o.AddComponent(new Animator());
+        o.AddComponent(new SpriteRenderer());
+        var heart = new GameObject(name + " heart");
+        var heartRenderer = heart.AddComponent(new SpriteRenderer { Color = ColorF.White.WithAlpha(0f) });
+        heart.Transform.SetParent(o.Transform, keepWorld: false);
+        var friend = o.AddComponent(new Friend { _heart = heartRenderer });
+        Place(o, x, y, "Friend", PlayerLayer, null, z: -0.5f);
+        return friend;
+    }
+
+    /// <summary>An enemy that strikes whatever solid body it touches.</summary>
+    public TestEnemy Enemy(float x, float y)
+    {
+        var o = new GameObject("enemy");
+        o.AddComponent(new Body2D());
+        var enemy = o.AddComponent(new TestEnemy());
+        Place(o, x, y, "Enemy", EnemyLayer, new CircleCollider { Radius = 0.45f }, z: -1f);
+        return enemy;
+    }
+
+    /// <summary>
+    /// The player at (<paramref name="x"/>, <paramref name="y"/>) with these goals; without any, one far off
+    /// the board, since a level with no goals is won at once.
+    /// </summary>
+    public PlayerController PlacePlayer(float x, float y, params Transform[] goals) =>
+        PlacePlayerWithGoals(x, y, goals.Length > 0 ? goals : [Goal(50f, 50f)]);
+
+    public PlayerController PlacePlayerWithGoals(float x, float y, Transform[] goals)
+    {
+        var o = new GameObject("player");
+        o.AddComponent(new CircleCollider { Radius = 0.4f });
+        o.AddComponent(new Body2D());
+        var animator = o.AddComponent(new Animator());
+        var warn = new GameObject("warn");
+        warn.Transform.SetParent(o.Transform, keepWorld: false);
+        var zero = new GameObject("zero feedback").AddComponent(new FeedbackPlayer { Loop = true, Steps = [new WaitStep(1f)] });
+        zero.GameObject.Transform.SetParent(o.Transform, keepWorld: false);
+        var recharge = new GameObject("recharge feedback").AddComponent(new FeedbackPlayer());
+        recharge.GameObject.Transform.SetParent(o.Transform, keepWorld: false);
+        var particles = World.Spawn(new GameObject("click particles"), _level.Transform).AddComponent(new ParticleEmitter());
+        Energy = o.AddComponent(new PlayerEnergy { _lowEnergyWarn = warn, _zeroEnergyFeedbacks = zero, _rechargeFeedbacks = recharge });
+        Player = o.AddComponent(new PlayerController { _goals = goals, _animator = animator, _clickParticles = particles });
+        Place(o, x, y, "Player", PlayerLayer, null, z: -0.5f);
+        return Player;
+    }
+
+    public Animator PlayerAnimator => Player!._animator!;
+
+    public GameObject LowEnergyWarning => Energy!._lowEnergyWarn!;
+
+    public Vector2 PlayerPosition => Flat(Player!.Transform.Position);
+
+    public static Vector2 Flat(Vector3 v) => new(v.X, v.Y);
+
+    public static Vector2 PositionOf(Component c) => Flat(c.Transform.Position);
+
+    /// <summary>A tap at a world point, through the router as the pointer's tap would come.</summary>
+    public void Tap(float x, float y)
+    {
+        _pointer.ScreenPosition = new Vector2(x, y);
+        Input.HandleTapOrHold(true, "Tap");
+    }
+
+    /// <summary>A direction key or stick move.</summary>
+    public void Key(float x, float y) => Input.HandleMove(true, new Vector2(x, y));
+
+    /// <summary>The level controller's undo button: it raises the request only while an undo may run.</summary>
+    public bool Undo()
+    {
+        if (PlayerController.Instance is not { CanUndo: true })
+        {
+            return false;
+        }
+
+        LevelController.RaiseOnUndo();
+        return true;
+    }
+
+    public void Frames(int count) => Host.RunFrames(count);
+
+    public void RunFor(double seconds) => Host.RunFor(seconds);
+
+    /// <summary>Runs until nothing moves or waits any more.</summary>
+    public void Settle()
+    {
+        // Feedback sequences may loop for ever, so the world as a whole need not become idle.
+        for (var i = 0; i < 2000; i++)
+        {
+            Host.RunFrame();
+            if (IsSettled)
+            {
+                return;
+            }
+        }
+
+        Assert.Fail("the board never settled");
+    }
+
+    private bool IsSettled =>
+        BoardWork.IsSettled() && Player is not { IsActiveAndEnabled: true, RemainingSteps: > 0 } && !World.Tweens.HasFiniteWork
+        && World.Scheduler.PendingCallCount == 0 && World.Scheduler.RunningRoutineCount == 0;
+
+    public void Dispose()
+    {
+        HoverManager.RequestHint -= Hints.Add;
+        PlayerEnergy.OnEnergyChanged -= EnergyChanges.Add;
+        foreach (var root in World.Roots.ToArray())
+        {
+            World.Destroy(root);
+        }
+
+        World.RunFrame(0f);
+    }
+
+    private GameObject Place(GameObject o, float x, float y, string tag, int layer, Collider? collider, float z = 0f)
+    {
+        o.Tag = tag;
+        o.Layer = layer;
+        if (collider != null)
+        {
+            o.AddComponent(collider);
+        }
+
+        o.Transform.LocalPosition = new Vector3(x, y, z);
+        World.Spawn(o, _level.Transform);
+
+        // A frame of no length runs the new object's start, as a level loaded a frame earlier would have.
+        World.RunFrame(0f);
+        return o;
+    }
+
+    private sealed class ScriptedPointer : IPointerPosition
+    {
+        public Vector2 ScreenPosition { get; set; }
+    }
+
+    private sealed class PhysicsTapQuery(PhysicsWorld physics) : ITapQuery
+    {
+        public int OverlapCircle(Vector2 centre, float radius, Collider?[] results) => physics.OverlapCircle(centre, radius, results);
+    }
+}
+
+/// <summary>A bare enemy: on touching a solid body it asks the player's enemy rule, and nothing else.</summary>
+public sealed class TestEnemy : Component
+{
+    public List<bool> Strikes { get; } = [];
+
+    protected override void OnCollisionEnter(Collider other) => Strikes.Add(PlayerController.OnEnemy(Transform, other));
+}
