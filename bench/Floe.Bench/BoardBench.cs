@@ -95,7 +95,6 @@ public class BoardBench
 
         public Board()
         {
-            World.Services.Set<ITapQuery>(new TapQuery(World.Physics));
             World.Services.Set<IPointerPosition>(_pointer);
             _ = World.Tweens;
             _input = World.Spawn(new GameObject("router")).AddComponent(new InputManager());
@@ -209,10 +208,5 @@ public class BoardBench
     private sealed class Pointer : IPointerPosition
     {
         public Vector2 ScreenPosition { get; set; }
-    }
-
-    private sealed class TapQuery(PhysicsWorld physics) : ITapQuery
-    {
-        public int OverlapCircle(Vector2 centre, float radius, Collider?[] results) => physics.OverlapCircle(centre, radius, results);
     }
 }

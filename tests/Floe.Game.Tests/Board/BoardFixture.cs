@@ -39,7 +39,6 @@ public sealed class BoardFixture : IDisposable
     public BoardFixture()
     {
         Host = new HeadlessHost(World);
-        World.Services.Set<ITapQuery>(new PhysicsTapQuery(World.Physics));
         World.Services.Set<IPointerPosition>(_pointer);
         _ = World.Tweens;
         Input = World.Spawn(new GameObject("router")).AddComponent(new InputManager());
@@ -222,11 +221,6 @@ public sealed class BoardFixture : IDisposable
     private sealed class ScriptedPointer : IPointerPosition
     {
         public Vector2 ScreenPosition { get; set; }
-    }
-
-    private sealed class PhysicsTapQuery(PhysicsWorld physics) : ITapQuery
-    {
-        public int OverlapCircle(Vector2 centre, float radius, Collider?[] results) => physics.OverlapCircle(centre, radius, results);
     }
 }
 
