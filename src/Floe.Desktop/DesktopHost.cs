@@ -1,6 +1,8 @@
 using System.Diagnostics;
 using Floe.Desktop.Art;
 using Floe.Desktop.Audio;
+using Floe.Desktop.Demo;
+using Floe.Desktop.Input;
 using Floe.Desktop.Rendering;
 using Floe.Engine;
 using Floe.Engine.Audio;
@@ -9,6 +11,7 @@ using Floe.Engine.Feedback;
 using Floe.Engine.Preferences;
 using Floe.Engine.Rendering;
 using Floe.Engine.Scene;
+using Floe.Game;
 using Floe.Game.Replay;
 using Raylib_cs;
 
@@ -76,9 +79,11 @@ public static class DesktopHost
         world.Services.Set(sounds);
         world.Services.Set<IEffectSounds>(new SynthEffectSounds(soundManager, sounds));
         BuildPlaceholderView(world);
+        GameInput.Install(world, new RaylibInputDevices());
 
-        using var sprites = SpriteLibrary.Build();
+        var sprites = SpriteLibrary.Build();
         var renderer = new WorldRenderer(sprites);
+        var demo = options.DemoUi ? DemoScene.Open(world, sprites) : null;
         var frames = 0;
         var clock = Stopwatch.StartNew();
 
@@ -90,6 +95,7 @@ public static class DesktopHost
             screen.Height = Raylib.GetScreenHeight();
             screen.FullScreen = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
 
+            demo?.BeforeFrame(screen.Width, screen.Height);
             world.RunFrame(Raylib.GetFrameTime());
             soundManager.Update(Raylib.GetFrameTime());
 
@@ -98,6 +104,7 @@ public static class DesktopHost
             if (!screen.IsMinimised)
             {
                 renderer.Draw(world);
+                demo?.Draw(screen.Height);
             }
 
             Raylib.EndDrawing();
@@ -113,6 +120,10 @@ public static class DesktopHost
         world.Quit();
         preferences.Flush();
         synthesis.Wait();
+
+        // Textures must go while the window's GL context still exists; unloading them after CloseWindow crashes.
+        demo?.Dispose();
+        sprites.Dispose();
         Raylib.CloseWindow();
         Log.RemoveSink(logFile);
         return 0;

@@ -10,13 +10,16 @@ public sealed record DesktopOptions
 
     public string? LevelFile { get; init; }
 
+    /// <summary>Show the interface demo panel over the scene.</summary>
+    public bool DemoUi { get; init; }
+
     public string? ReplayLevel { get; init; }
 
     public string? ReplayScript { get; init; }
 
     public bool IsReplay => ReplayLevel != null;
 
-    public const string Usage = "usage: Floe [--level FILE] [--screenshot PATH [--frames N]] | Floe replay LEVEL SCRIPT";
+    public const string Usage = "usage: Floe [--level FILE] [--demo-ui] [--screenshot PATH [--frames N]] | Floe replay LEVEL SCRIPT";
 
     /// <summary>Reads the arguments; a malformed command line gives an error text instead.</summary>
     public static (DesktopOptions? Options, string? Error) Parse(IReadOnlyList<string> args)
@@ -49,6 +52,9 @@ public sealed record DesktopOptions
                     }
 
                     options = options with { ScreenshotFrames = frames };
+                    break;
+                case "--demo-ui":
+                    options = options with { DemoUi = true };
                     break;
                 case "--level":
                     options = options with { LevelFile = Next() ?? "" };

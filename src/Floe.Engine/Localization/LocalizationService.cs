@@ -89,6 +89,24 @@ public sealed class LocalizationService
         return fromFallback ? text : key;
     }
 
+    /// <summary>The text of a key in one given locale, whatever is selected; false when that locale lacks it.</summary>
+    public bool TryGetString(Locale locale, string table, string key, out string text) => TryGet(locale, table, key, out text);
+
+    /// <summary>Every text of every table of a locale: what its font must be able to draw.</summary>
+    public IEnumerable<string> StringsOf(Locale locale)
+    {
+        foreach (var ((code, _), entries) in _tables)
+        {
+            if (code == locale.Code)
+            {
+                foreach (var text in entries.Values)
+                {
+                    yield return text;
+                }
+            }
+        }
+    }
+
     /// <summary>The selected locale's entry of the asset table; only "Font" exists. Anything else gives null.</summary>
     public FontAsset? GetAsset(string table, string key)
     {

@@ -15,7 +15,8 @@ public sealed record TextLine(string Text, IReadOnlyList<PlacedRun> Runs, float 
 public sealed record TextLayout(float FontSize, float LineHeight, IReadOnlyList<TextLine> Lines, Vector2 Size, bool Fits)
 {
     /// <summary>
-    /// Breaks <paramref name="runs"/> into lines (at line breaks, and at spaces when wrapping) and places
+    /// Breaks <paramref name="runs"/> into lines (at line breaks, and when wrapping at spaces and between Chinese,
+    /// Japanese or Korean characters, see <see cref="LineBreaks"/>) and places
     /// them in <paramref name="rect"/> by <paramref name="anchor"/>. A word wider than the rectangle keeps
     /// a line of its own and makes the layout not fit.
     /// </summary>
@@ -148,13 +149,13 @@ public sealed record TextLayout(float FontSize, float LineHeight, IReadOnlyList<
         var i = start;
         while (i <= end)
         {
-            if (i < end && plain[i] != ' ')
+            if (i < end && plain[i] != ' ' && !(i > lineStart && LineBreaks.AllowedBefore(plain, i)))
             {
                 i++;
                 continue;
             }
 
-            // i ends a word: keep it on this line if the line still fits, else start a new line with it.
+            // The line may end at i: keep the text up to i on it if it still fits, else start a new line.
             if (lineEnd >= 0 && measurer.Measure(plain[lineStart..i], fontName, fontSize).X > maxWidth)
             {
                 ranges.Add((lineStart, TrimEnd(plain, lineStart, lineEnd)));

@@ -9,31 +9,47 @@ namespace Floe.Engine.UI;
 /// </summary>
 public static class UITree
 {
+    [ThreadStatic]
+    private static List<UIRoot>? _rootScratch;
+
     /// <summary>Fills <paramref name="results"/> (cleared first) with every element on an active object.</summary>
     public static void CollectDrawOrder(World world, List<RectTransform> results)
     {
         results.Clear();
-        foreach (var root in OrderedRoots(world))
+        var roots = _rootScratch ??= [];
+        CollectRoots(world, roots);
+        foreach (var root in roots)
         {
             Collect(root.GameObject, results);
         }
+
+        roots.Clear();
     }
 
-    internal static List<UIRoot> OrderedRoots(World world)
+    /// <summary>
+    /// Fills <paramref name="results"/> (cleared first) with the active top-level roots by sort order, ties in
+    /// activation order. Called every frame by the renderer and the ray cast, so it allocates nothing.
+    /// </summary>
+    public static void CollectRoots(World world, List<UIRoot> results)
     {
-        var roots = new List<UIRoot>();
+        results.Clear();
         foreach (var root in UIRegistry.Of(world).Roots)
         {
             // A root inside another root's tree is drawn as part of that tree.
-            if (root.Transform.Parent?.GameObject.GetComponentInParent<UIRoot>() == null && root.GameObject.ActiveInHierarchy)
+            if (root.Transform.Parent?.GameObject.GetComponentInParent<UIRoot>() != null || !root.GameObject.ActiveInHierarchy)
             {
-                roots.Add(root);
+                continue;
             }
-        }
 
-        // List.Sort is not stable; sort by (order, registration index).
-        var indexed = roots.Select((r, i) => (Root: r, Index: i)).OrderBy(p => p.Root.SortOrder).ThenBy(p => p.Index);
-        return [.. indexed.Select(p => p.Root)];
+            // Insertion keeps equal sort orders in activation order (List.Sort is not stable).
+            var at = results.Count;
+            while (at > 0 && results[at - 1].SortOrder > root.SortOrder)
+            {
+                at--;
+            }
+
+            results.Insert(at, root);
+        }
     }
 
     private static void Collect(GameObject obj, List<RectTransform> results)

@@ -31,8 +31,6 @@ internal sealed class ReplaySession : IDisposable
         World = new World();
         PhysicsWorld.Attach(World);
         _ = World.Tweens;
-        InputSystem.Install(World, _devices);
-        World.Services.Set<IPointerPosition>(new ScriptedPointerPosition(_devices.Pointer));
     }
 
     public LevelDefinition Level { get; }
@@ -48,14 +46,9 @@ internal sealed class ReplaySession : IDisposable
     /// <summary>The router and its mark first, then the level node with the level: the router must hear the level's first signals.</summary>
     public void Start()
     {
-        var systems = new GameObject("Systems");
-        var router = systems.AddComponent(new InputManager());
-        var mark = InteractMark.Create();
-        mark.Transform.SetParent(systems.Transform, keepWorld: false);
-        router._interactMark = mark.Transform;
-        var input = systems.AddComponent(new PlayerInput { Actions = _actions.asset });
-        PlayerInputBinding.Bind(input, router);
-        World.Spawn(systems);
+        // A replay world has no camera: the scripted pointer's position is a world point, which the router
+        // then reads as its screen point unchanged.
+        GameInput.Install(World, _devices, _actions.asset);
 
         var levels = World.Spawn(new GameObject("Levels"));
         LevelRoot = World.Instantiate(_template, levels.Transform);

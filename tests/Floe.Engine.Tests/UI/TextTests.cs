@@ -95,4 +95,22 @@ public class TextTests
         Assert.Equal(new Vector2(25, 80), layout.Lines[1].Origin);
         Assert.True(layout.Fits);
     }
+
+    // Width 50 at size 10 holds ten characters of 5 units.
+    [Theory]
+    [InlineData("あいうえおかきくけこさしす", "あいうえおかきくけこ|さしす")] // no spaces: breaks between kana
+    [InlineData("あいうえおかきくけこ。さ", "あいうえおかきくけ|こ。さ")] // a full stop never starts a line
+    [InlineData("あいうえおかきくけ「こさ", "あいうえおかきくけ|「こさ")] // an opening bracket never ends one
+    [InlineData("仲間を集めてゴールへ行こう", "仲間を集めてゴールへ|行こう")]
+    [InlineData("Floe へようこそ、みなさん", "Floe へようこ|そ、みなさん")]
+    [InlineData("abcdefghijkl", "abcdefghijkl")] // Latin still breaks only at spaces
+    public void Wrapping_BreaksBetweenCjkCharacters_ButKeepsPunctuationAttached(string text, string expected)
+    {
+        var ui = new UIFixture();
+        var label = ui.Add<Label>("Help", 0, 0, 50, 100);
+        label.Text = text;
+        label.FontSize = 10;
+
+        Assert.Equal(expected, string.Join("|", label.GetLayout().Lines.Select(l => l.Text)));
+    }
 }

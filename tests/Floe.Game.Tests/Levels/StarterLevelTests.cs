@@ -20,7 +20,7 @@ public sealed class StarterLevelTests
     public void Each_starter_level_is_won_by_its_solution(string file)
     {
         var level = Path.Combine(Folder, file);
-        var report = Play(level, File.ReadAllText(Path.ChangeExtension(level, ".win.txt")));
+        var report = Play(level, File.ReadAllText(Path.ChangeExtension(level, ".win.replay")));
 
         Assert.True(report.GetProperty("won").GetBoolean(), report.ToString());
         Assert.Empty(report.GetProperty("hints").EnumerateArray());

@@ -1,0 +1,53 @@
+using Floe.Desktop.Rendering;
+using Floe.Desktop.Text;
+using Floe.Desktop.UI;
+using Floe.Engine;
+using Floe.Engine.Localization;
+using Floe.Engine.Scene;
+using Floe.Engine.UI;
+
+namespace Floe.Desktop.Demo;
+
+/// <summary>
+/// What --demo-ui adds to the window: the localised strings and their fonts, an event system on the mouse and
+/// keyboard, the demo panel, and the interface renderer. Open it after the window exists (fonts need it).
+/// </summary>
+public sealed class DemoScene : IDisposable
+{
+    private readonly World _world;
+    private readonly UIFonts _fonts;
+    private readonly UIRenderer _renderer;
+
+    private DemoScene(World world, UIFonts fonts, ISpriteAtlas atlas, DemoPanel panel)
+    {
+        _world = world;
+        _fonts = fonts;
+        Panel = panel;
+        _renderer = new UIRenderer(atlas, fonts);
+    }
+
+    public DemoPanel Panel { get; }
+
+    public static DemoScene Open(World world, ISpriteAtlas atlas)
+    {
+        var localization = LocalizationLoader.LoadOrFallback(ContentPaths.Strings);
+        var fonts = new UIFonts();
+        fonts.LoadLocales(localization);
+
+        // The host's game input brings an event system on the shared devices; only a bare world needs its own.
+        if (EventSystem.Of(world) == null)
+        {
+            EventSystem.AddInputSteps(world);
+            var events = new GameObject("EventSystem");
+            events.AddComponent<EventSystem>().Input = new RaylibUIInput();
+            world.Spawn(events);
+        }
+        return new DemoScene(world, fonts, atlas, DemoPanel.Build(world, localization));
+    }
+
+    public void BeforeFrame(int screenWidth, int screenHeight) => _renderer.SyncScreenSize(_world, screenWidth, screenHeight);
+
+    public void Draw(int screenHeight) => _renderer.Draw(_world, screenHeight);
+
+    public void Dispose() => _fonts.Dispose();
+}
