@@ -206,6 +206,12 @@ public static class GameSceneBuilder
         {
             var first = starts[s];
             var end = s + 1 < starts.Count ? Math.Min(starts[s + 1], levelCount) : levelCount;
+            if (end <= first)
+            {
+                // A section with no level of this game gets no header and no stars.
+                continue;
+            }
+
             var header = Element(card, $"Section {s}", TopLeft, new Vector2(40f, y), new Vector2(Width - 80f, 40f));
             Text(header, "Title", TopLeft, Vector2.Zero, new Vector2(400f, 40f), T($"UI_Section_{s}"), 26f, Ink, font).Alignment = TextAnchor.MiddleLeft;
             var row = new StarContainer { stars = new Image[3] };
@@ -238,10 +244,7 @@ public static class GameSceneBuilder
                 buttons[i] = button;
             }
 
-            if (end > first)
-            {
-                y -= Cell + 10f;
-            }
+            y -= Cell + 10f;
         }
 
         return buttons;
