@@ -93,6 +93,8 @@ public partial class LevelController : Component
     /// <summary>Raises <see cref="OnUndo"/> unguarded; callers check that an undo is allowed.</summary>
     internal static void RaiseOnUndo() => OnUndo?.Invoke();
 
+    internal static void RaiseOnThemeUpdate(string tag) => OnThemeUpdate?.Invoke(tag);
+
     internal static void RaiseOnLevelUpdate(int level, LevelUpdateType type) => OnLevelUpdate?.Invoke(level, type);
 
     internal static void RaiseOnFinishSection(int section) => OnFinishSection?.Invoke(section);
