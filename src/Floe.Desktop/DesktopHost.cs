@@ -4,15 +4,20 @@ using Floe.Desktop.Audio;
 using Floe.Desktop.Demo;
 using Floe.Desktop.Input;
 using Floe.Desktop.Rendering;
+using Floe.Desktop.Text;
+using Floe.Desktop.UI;
 using Floe.Engine;
 using Floe.Engine.Audio;
 using Floe.Engine.Audio.Synth;
 using Floe.Engine.Feedback;
+using Floe.Engine.Localization;
 using Floe.Engine.Preferences;
 using Floe.Engine.Rendering;
 using Floe.Engine.Scene;
 using Floe.Game;
+using Floe.Game.Levels;
 using Floe.Game.Replay;
+using Floe.Game.Scene;
 using Raylib_cs;
 
 namespace Floe.Desktop;
@@ -52,11 +57,28 @@ public static class DesktopHost
             return 2;
         }
 
+        // Every level is built before the window opens, so a broken level file stops the game with its one line.
+        List<GameObject> levels;
+        try
+        {
+            levels = options.LevelFile != null
+                ? [LevelBuilder.Load(options.LevelFile)]
+                : LevelManifest.LoadTemplates(Path.Combine(ContentPaths.Root, "levels", LevelManifest.FileName));
+        }
+        catch (LevelFormatException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            return 2;
+        }
+
         // Initialization. Painting the sprites takes most of a second: start it first, on worker threads.
         var painting = Task.Run(() => AtlasCache.LoadOrPaint(AtlasCache.DefaultFolder()));
         using var logFile = new FileLogSink(ConfigDirectory.Resolve());
         Log.AddSink(logFile);
         var preferences = FilePreferenceStore.OpenDefault();
+
+        // Trying out one level must not move the stored progress.
+        IPreferenceStore progress = options.LevelFile != null ? new MemoryPreferenceStore() : preferences;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // No multisampling: the sprites are mipmapped and drawn axis-aligned, and a software renderer pays
         // three to four times the frame cost for it.
@@ -80,11 +102,10 @@ public static class DesktopHost
         var world = new World();
         world.Services.Set(screen);
         world.Services.Set<IApplication>(application);
-        world.Services.Set<IPreferenceStore>(preferences);
+        world.Services.Set<IPreferenceStore>(progress);
         world.Services.Set(soundManager);
         world.Services.Set(sounds);
         world.Services.Set<IEffectSounds>(new SynthEffectSounds(soundManager, sounds));
-        BuildPlaceholderView(world);
         GameInput.Install(world, new RaylibInputDevices());
 
         if (!Splash.ShowUntil(painting))
@@ -99,6 +120,11 @@ public static class DesktopHost
         var sprites = SpriteLibrary.Upload(painting.Result);
         var renderer = new WorldRenderer(sprites);
         var demo = options.DemoUi ? DemoScene.Open(world, sprites) : null;
+        var localization = LocalizationLoader.LoadOrFallback(ContentPaths.Strings);
+        var fonts = new UIFonts();
+        fonts.LoadLocales(localization);
+        var interfaceRenderer = new UIRenderer(sprites, fonts);
+        var scene = demo == null ? GameSceneBuilder.Build(world, levels, localization) : null;
         var frames = 0;
         var clock = Stopwatch.StartNew();
 
@@ -111,6 +137,7 @@ public static class DesktopHost
             screen.FullScreen = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
 
             demo?.BeforeFrame(screen.Width, screen.Height);
+            scene?.FitTo(screen.Width, screen.Height);
             world.RunFrame(Raylib.GetFrameTime());
             soundManager.Update(Raylib.GetFrameTime());
 
@@ -120,6 +147,10 @@ public static class DesktopHost
             {
                 renderer.Draw(world);
                 demo?.Draw(screen.Height);
+                if (scene != null)
+                {
+                    interfaceRenderer.Draw(world, screen.Height);
+                }
             }
 
             Raylib.EndDrawing();
@@ -138,6 +169,7 @@ public static class DesktopHost
 
         // Textures must go while the window's GL context still exists; unloading them after CloseWindow crashes.
         demo?.Dispose();
+        fonts.Dispose();
         sprites.Dispose();
         Raylib.CloseWindow();
         Log.RemoveSink(logFile);
@@ -154,12 +186,5 @@ public static class DesktopHost
                 Raylib.ToggleBorderlessWindowed();
             }
         }
-    }
-
-    private static void BuildPlaceholderView(World world)
-    {
-        var camera = new GameObject("Camera");
-        camera.AddComponent(new Camera { OrthographicSize = 6f });
-        world.Spawn(camera);
     }
 }

@@ -1,14 +1,25 @@
+using Floe.Engine.Feedback;
 using Floe.Engine.Scene;
+using Floe.Engine.UI;
 
 namespace Floe.Game;
 
 /// <summary>
-/// The level manager of the game scene. The level-flow signals live here so that the undo history and
+/// The level manager of the game scene: it keeps one live copy of the current level under its own node,
+/// remembers which levels are passed, applies the unlock rule, reacts to a win by moving on, reloading,
+/// handing over to the level selector or starting the end of the game, and drives the level number, the
+/// energy display and the undo button. The level-flow signals live here so that the undo history and
 /// the input router can listen before the rest of the level flow exists.
 /// </summary>
-public class LevelController : Component
+public partial class LevelController : Component
 {
-    /// <summary>A level was loaded: the tag of its template, which names its theme.</summary>
+    private const string PLAYERPREF_LEVEL = "LastLevel";
+    private const string PLAYERPREF_GAMEENDSHOWN = "GameEndShown";
+
+    /// <summary>Seconds between a pass and what follows it.</summary>
+    public const float MoveOnDelay = 2.0f;
+
+    /// <summary>The theme tag of the level just loaded.</summary>
     public static event Action<string>? OnThemeUpdate;
 
     /// <summary>The player asked for one undo step.</summary>
@@ -23,12 +34,61 @@ public class LevelController : Component
     /// <summary>First level index of each section.</summary>
     public static IReadOnlyList<int> NewSectionStarts { get; } = [0, 20, 40];
 
-    /// <summary>Authored: every level template in play order.</summary>
-    public List<GameObject> _levels = [];
+    /// <summary>The scene's level manager; empty until its start-up.</summary>
+    public static LevelController? Instance { get; private set; }
+
+    /// <summary>Authored: played at a win, stopped when the controller moves on.</summary>
+    public FeedbackPlayer? _levelUpFeedback;
+
+    /// <summary>Authored: played when the next level is loaded after a pass.</summary>
+    public FeedbackPlayer? _nextlevelFeedback;
+
+    /// <summary>Authored: shows the level number, index + 1.</summary>
+    public Label? _levelText;
+
+    /// <summary>Authored: shows the current energy.</summary>
+    public Label? _energyNumber;
+
+    /// <summary>Authored: one heart per unit of energy, in order.</summary>
+    public Image?[] _hearts = [];
 
     // Internal so that level-flow tests can stage progress without a board.
     internal int _currentLevelIndex = -1;
+
+    /// <summary>Authored: the end of the game, in both editions.</summary>
+    public FeedbackPlayer? _gameEndFeedbacks;
+
+    /// <summary>Authored: opens the level selector.</summary>
+    public FeedbackPlayer? _openLevelSelector;
+
+    /// <summary>Authored: the undo button; the controller binds its click at start-up.</summary>
+    public Button? _undoButton;
+
+    /// <summary>Authored: every level template in play order.</summary>
+    public List<GameObject> _levels = [];
+
+    /// <summary>Authored: the edition this scene runs as; the build's own edition unless a scene says otherwise.</summary>
+    public GameUtils.BuildType _edition = GameUtils.BUILD_TYPE;
+
+    private GameObject? _currentLevelObject;
     internal bool[] _levelState = [];
+    private bool _gameStarted;
+    private double _levelStartTime;
+
+    // The move-on scheduled by a pass, so that a level choice or a replay can call it off.
+    private ScheduledCall? _pendingMoveOn;
+
+    /// <summary>The theme tag of the loaded level, for listeners that subscribe after it was announced.</summary>
+    public string? CurrentTheme { get; private set; }
+
+    /// <summary>The live copy of the current level, or null before the first load.</summary>
+    public GameObject? CurrentLevelObject => _currentLevelObject is { Exists: true } level ? level : null;
+
+    /// <summary>Play has started: the start-of-play control was used.</summary>
+    public bool GameStarted => _gameStarted;
+
+    /// <summary>A move-on after a pass is waiting for its time.</summary>
+    public bool IsMoveOnPending => _pendingMoveOn is { IsPending: true };
 
     /// <summary>Raises <see cref="OnUndo"/> unguarded; callers check that an undo is allowed.</summary>
     internal static void RaiseOnUndo() => OnUndo?.Invoke();
@@ -38,6 +98,12 @@ public class LevelController : Component
     internal static void RaiseOnLevelUpdate(int level, LevelUpdateType type) => OnLevelUpdate?.Invoke(level, type);
 
     internal static void RaiseOnFinishSection(int section) => OnFinishSection?.Invoke(section);
+
+    /// <summary>The preference key of the game-end flag of an edition.</summary>
+    public static string GameEndKey(GameUtils.BuildType edition) => PLAYERPREF_GAMEENDSHOWN + edition;
+
+    /// <summary>The preference key of the level loaded last.</summary>
+    public static string LastLevelKey => PLAYERPREF_LEVEL;
 
     public int CurrentLevel() => _currentLevelIndex;
 
@@ -58,6 +124,20 @@ public class LevelController : Component
         }
 
         return 0;
+    }
+
+    /// <summary>The section of the current level.</summary>
+    public int CurrentSection()
+    {
+        for (var s = 0; s + 1 < NewSectionStarts.Count; s++)
+        {
+            if (_currentLevelIndex < NewSectionStarts[s + 1])
+            {
+                return s;
+            }
+        }
+
+        return NewSectionStarts.Count - 1;
     }
 
     /// <summary>Every level of the section is passed. A section with no loaded level counts as finished.</summary>
@@ -92,4 +172,8 @@ public class LevelController : Component
             _levelState[i] = LevelStatsEntry.Load(prefs, i).Passed;
         }
     }
+
+    private int LevelsPassed() => _levelState.Count(passed => passed);
+
+    private bool AllLevelsPassed() => _levelState.All(passed => passed);
 }

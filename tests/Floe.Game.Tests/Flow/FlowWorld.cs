@@ -23,9 +23,16 @@ internal sealed class FlowWorld : IDisposable
 
     public HeadlessHost Host { get; }
 
-    public MemoryPreferenceStore Prefs { get; } = new();
+    public MemoryPreferenceStore Prefs { get; private set; } = new();
 
     public HeadlessApplication Application { get; } = new();
+
+    /// <summary>Puts another store in place, as a second run of the game reads the same preference file.</summary>
+    public void UseStore(MemoryPreferenceStore prefs)
+    {
+        Prefs = prefs;
+        World.Services.Set<IPreferenceStore>(prefs);
+    }
 
     public T Spawn<T>(string name = "")
         where T : Component, new()

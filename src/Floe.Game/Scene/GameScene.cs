@@ -1,0 +1,38 @@
+using Floe.Engine.Scene;
+using Floe.Engine.UI;
+
+namespace Floe.Game.Scene;
+
+/// <summary>The parts of the built game scene that the host and the tests reach for.</summary>
+public sealed record GameScene(
+    LevelController Controller,
+    LevelSelector Selector,
+    UIRoot Canvas,
+    GameObject Hud,
+    GameObject Menu,
+    GameObject SelectorPanel,
+    GameObject GameEndPanel,
+    GameObject Banner,
+    Button PlayButton,
+    Button UndoButton,
+    Button ReplayButton,
+    Button LevelsButton,
+    Button MenuButton)
+{
+    /// <summary>The interface is laid out for this screen and scaled to fit the window.</summary>
+    public const float ReferenceWidth = 1280f;
+
+    public const float ReferenceHeight = 720f;
+
+    /// <summary>Scales the interface so that the reference screen fits the window; a minimised window changes nothing.</summary>
+    public void FitTo(int width, int height)
+    {
+        if (width <= 0 || height <= 0)
+        {
+            return;
+        }
+
+        Canvas.SetScreenSize(width, height);
+        Canvas.ScaleFactor = Math.Min(width / ReferenceWidth, height / ReferenceHeight);
+    }
+}

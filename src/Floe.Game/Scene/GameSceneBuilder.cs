@@ -1,0 +1,252 @@
+using System.Globalization;
+using System.Numerics;
+using Floe.Engine;
+using Floe.Engine.Feedback;
+using Floe.Engine.Localization;
+using Floe.Engine.Rendering;
+using Floe.Engine.Scene;
+using Floe.Engine.UI;
+using static Floe.Game.Scene.SceneLayout;
+
+namespace Floe.Game.Scene;
+
+/// <summary>
+/// Builds the game scene in the order the level flow needs: the board camera, the systems that listen to
+/// the level signals (statistics), the interface (HUD, start menu, level selector, end panel, banners),
+/// the feedback sequences, and last the level node with its controller, whose start-up loads the first
+/// level and announces its theme to everything made before it.
+/// </summary>
+public static class GameSceneBuilder
+{
+    public const float CameraSize = 6f;
+    private const int LevelButtonsPerRow = 10;
+    private const float BannerSeconds = 1.6f;
+
+    public static GameScene Build(World world, IReadOnlyList<GameObject> levels, LocalizationService? strings, GameUtils.BuildType? buildType = null)
+    {
+        var edition = buildType ?? GameUtils.BUILD_TYPE;
+        var font = strings?.SelectedLocale.Code ?? LocalizationService.FallbackCode;
+        string T(string key) => strings?.GetString(GameUtils.UI_STRING_TABLE, key) ?? key;
+        LevelController? controller = null;
+
+        var camera = new GameObject("Camera");
+        camera.AddComponent(new Camera { OrthographicSize = CameraSize });
+        world.Spawn(camera);
+
+        var systems = new GameObject("Systems");
+        systems.AddComponent<LevelStats>();
+        systems.AddComponent<GameUtils>();
+        world.Spawn(systems);
+
+        var canvasObject = new GameObject("Canvas");
+        var canvas = canvasObject.AddComponent<UIRoot>();
+        canvas.SetScreenSize((int)GameScene.ReferenceWidth, (int)GameScene.ReferenceHeight);
+
+        // The HUD along the top.
+        var hud = Element(canvasObject, "HUD", Top, Vector2.Zero, new Vector2(GameScene.ReferenceWidth, 84f));
+        Panel(hud, Bar).RaycastTarget = false;
+        Text(hud, "LevelCaption", TopLeft, new Vector2(24f, -10f), new Vector2(120f, 28f), T("UI_Level"), 22f, Ink, font).Alignment = TextAnchor.MiddleLeft;
+        var levelText = Text(hud, "LevelNumber", TopLeft, new Vector2(24f, -36f), new Vector2(120f, 44f), "1", 40f, Ink, font);
+        levelText.Alignment = TextAnchor.MiddleLeft;
+        Text(hud, "EnergyCaption", TopLeft, new Vector2(170f, -10f), new Vector2(160f, 28f), T("UI_Energy"), 22f, Ink, font).Alignment = TextAnchor.MiddleLeft;
+        var hearts = new Image?[PlayerEnergy.MAX_ENERGY];
+        for (var i = 0; i < hearts.Length; i++)
+        {
+            var heart = Element(hud, $"Heart {i}", TopLeft, new Vector2(170f + (i * 32f), -42f), new Vector2(30f, 30f)).AddComponent<Image>();
+            heart.SpriteName = SpriteNames.Heart;
+            heart.RaycastTarget = false;
+            hearts[i] = heart;
+        }
+
+        var energyNumber = Text(hud, "EnergyNumber", TopLeft, new Vector2(170f + (hearts.Length * 32f) + 8f, -36f), new Vector2(60f, 44f), "10", 34f, Ink, font);
+        energyNumber.Alignment = TextAnchor.MiddleLeft;
+
+        GameObject menu = null!;
+        GameObject selectorPanel = null!;
+        LevelSelector selector = null!;
+        var buttonSize = new Vector2(140f, 56f);
+        var undo = Button(hud, "UndoButton", TopRight, new Vector2(-(3 * 152f) - 16f, -14f), buttonSize, T("UI_Undo"), font, () => controller?.Undo());
+        var replay = Button(hud, "ReplayButton", TopRight, new Vector2(-(2 * 152f) - 16f, -14f), buttonSize, T("UI_Replay"), font, () => controller?.ReplayLevel());
+        var levelsButton = Button(hud, "LevelsButton", TopRight, new Vector2(-152f - 16f, -14f), buttonSize, T("UI_Levels"), font, () => OpenSelector(selectorPanel, selector));
+        var menuButton = Button(hud, "MenuButton", TopRight, new Vector2(-16f, -14f), buttonSize, T("UI_Menu"), font, () => menu.SetActive(true));
+
+        // A short banner under the HUD, shown by the feedback sequences.
+        var banner = Element(canvasObject, "Banner", Top, new Vector2(0f, -110f), new Vector2(620f, 84f));
+        Panel(banner, Frost).RaycastTarget = false;
+        var bannerText = Text(banner, "Text", Centre, Vector2.Zero, new Vector2(600f, 80f), "", 40f, Accent, font);
+        bannerText.WordWrap = false;
+        banner.SetActive(false);
+
+        // The start panel, which is also the menu: shown at launch over the stored level.
+        menu = Fill(canvasObject, "Menu");
+        Panel(menu, Blocker);
+        var menuCard = Element(menu, "Card", Centre, Vector2.Zero, new Vector2(560f, 470f));
+        Panel(menuCard, Frost);
+        Text(menuCard, "Title", Top, new Vector2(0f, -28f), new Vector2(500f, 80f), "Floe", 72f, Ink, font);
+        var intro = Text(menuCard, "Intro", Top, new Vector2(0f, -114f), new Vector2(480f, 90f), T("UI_Intro_Body"), 22f, Ink, font);
+        intro.AutoSize = true;
+        intro.AutoSizeMin = 14f;
+        intro.AutoSizeMax = 22f;
+        var play = Button(menuCard, "PlayButton", Top, new Vector2(0f, -222f), new Vector2(300f, 70f), T("UI_Play"), font, () =>
+        {
+            menu.SetActive(false);
+            controller?.GameStartPlay();
+        }, 32f);
+        Button(menuCard, "MenuLevelsButton", Top, new Vector2(0f, -306f), new Vector2(300f, 56f), T("UI_Levels"), font, () => OpenSelector(selectorPanel, selector));
+        Button(menuCard, "QuitButton", Top, new Vector2(0f, -376f), new Vector2(300f, 56f), T("UI_Quit"), font, () => systems.GetComponent<GameUtils>()?.ExitGame());
+
+        // The level selector: the holder stays active so that it hears finished sections while hidden.
+        var holder = Fill(canvasObject, "LevelSelector");
+        selector = holder.AddComponent<LevelSelector>();
+        selectorPanel = Fill(holder, "Panel");
+        Panel(selectorPanel, Blocker);
+        var shownLevels = edition == GameUtils.BuildType.Demo ? Math.Min(levels.Count, GameUtils.DemoLevels) : levels.Count;
+        var stars = new StarContainer?[LevelController.NewSectionStarts.Count];
+        var levelButtons = BuildSelectorCard(selectorPanel, shownLevels, stars, font, T, i =>
+        {
+            controller?.PlayLevel(i);
+            selectorPanel.SetActive(false);
+            if (menu.ActiveSelf)
+            {
+                menu.SetActive(false);
+                controller?.GameStartPlay();
+            }
+        });
+        selector._levels = levelButtons;
+        selector._sectionStars = stars;
+        selectorPanel.SetActive(false);
+
+        // The end of the game.
+        var gameEnd = Fill(canvasObject, "GameEndPanel");
+        Panel(gameEnd, Blocker);
+        var endCard = Element(gameEnd, "Card", Centre, Vector2.Zero, new Vector2(640f, 300f));
+        Panel(endCard, Frost);
+        Text(endCard, "Text", Top, new Vector2(0f, -40f), new Vector2(560f, 140f), T(edition == GameUtils.BuildType.Demo ? "UI_GameEnd_Demo" : "UI_GameEnd_Release"), 30f, Ink, font);
+        Button(endCard, "CloseButton", Top, new Vector2(0f, -200f), new Vector2(240f, 60f), T("UI_Close"), font, () => gameEnd.SetActive(false));
+        gameEnd.SetActive(false);
+
+        world.Spawn(canvasObject);
+
+        // Feedback sequences: a synthesized sound and a short banner each.
+        var feedbacks = new GameObject("Feedbacks");
+        FeedbackPlayer Sequence(string name, params FeedbackStep[] steps)
+        {
+            var obj = new GameObject(name);
+            obj.Transform.SetParent(feedbacks.Transform, keepWorld: false);
+            var player = obj.AddComponent(new FeedbackPlayer { SequenceName = name });
+            player.Steps.AddRange(steps);
+            return player;
+        }
+
+        FeedbackStep Say(string text) => new InvokeStep(() => bannerText.Text = text);
+        var levelUp = Sequence("LevelUp", new SoundStep("level_up"), Say(T("UI_LevelComplete")), new SetActiveStep(banner, true), new WaitStep(BannerSeconds), new SetActiveStep(banner, false));
+        var nextLevel = Sequence("NextLevel", new SetActiveStep(banner, false), new SoundStep("next_level"));
+        var openSelector = Sequence("OpenSelector", new SetActiveStep(banner, false), new SoundStep("click"), new InvokeStep(() => OpenSelector(selectorPanel, selector)));
+        var sectionFinished = Enumerable.Range(0, stars.Length).Select(s => (FeedbackPlayer?)Sequence(
+            $"SectionFinished {s}",
+            new SoundStep("section_finished"),
+            Say(T($"UI_SectionComplete_{s}")),
+            new SetActiveStep(banner, true),
+            new WaitStep(BannerSeconds + 0.8f),
+            new SetActiveStep(banner, false))).ToArray();
+        var endOfGame = Sequence("GameEnd", new SetActiveStep(banner, false), new SoundStep("game_end"), new SetActiveStep(gameEnd, true));
+        world.Spawn(feedbacks);
+
+        selector._openFeedback = openSelector;
+        selector._sectionFinishFeedbacks = sectionFinished;
+
+        // Last: the controller's start-up loads the stored level and announces it to everything above.
+        var levelsNode = new GameObject("Levels");
+        var created = new LevelController
+        {
+            _levelUpFeedback = levelUp,
+            _nextlevelFeedback = nextLevel,
+            _levelText = levelText,
+            _energyNumber = energyNumber,
+            _hearts = hearts,
+            _gameEndFeedbacks = endOfGame,
+            _openLevelSelector = openSelector,
+            _undoButton = undo,
+            _edition = edition,
+        };
+        created._levels.AddRange(levels);
+        levelsNode.AddComponent(created);
+        controller = created;
+        selector._levelController = created;
+        world.Spawn(levelsNode);
+
+        if (EventSystem.Of(world) is { } events)
+        {
+            events.CurrentSelected = play.GameObject;
+        }
+
+        return new GameScene(created, selector, canvas, hud, menu, selectorPanel, gameEnd, banner, play, undo, replay, levelsButton, menuButton);
+    }
+
+    private static void OpenSelector(GameObject panel, LevelSelector selector)
+    {
+        panel.SetActive(true);
+        selector.OnOpen();
+    }
+
+    // One header per section (title and three stars), then its level buttons in rows.
+    private static Button?[] BuildSelectorCard(GameObject panel, int levelCount, StarContainer?[] stars, string font, Func<string, string> T, Action<int> play)
+    {
+        const float Width = 1000f;
+        const float Cell = 64f;
+        var card = Element(panel, "Card", Centre, Vector2.Zero, new Vector2(Width, 660f));
+        Panel(card, Frost);
+        Text(card, "Title", Top, new Vector2(0f, -16f), new Vector2(600f, 56f), T("UI_Levels"), 40f, Ink, font);
+        Button(card, "CloseButton", TopRight, new Vector2(-20f, -18f), new Vector2(130f, 50f), T("UI_Close"), font, () => panel.SetActive(false), 22f);
+
+        var buttons = new Button?[levelCount];
+        var y = -86f;
+        var starts = LevelController.NewSectionStarts;
+        for (var s = 0; s < starts.Count; s++)
+        {
+            var first = starts[s];
+            var end = s + 1 < starts.Count ? Math.Min(starts[s + 1], levelCount) : levelCount;
+            if (end <= first)
+            {
+                // A section with no level of this game gets no header and no stars.
+                continue;
+            }
+
+            var header = Element(card, $"Section {s}", TopLeft, new Vector2(40f, y), new Vector2(Width - 80f, 40f));
+            Text(header, "Title", TopLeft, Vector2.Zero, new Vector2(400f, 40f), T($"UI_Section_{s}"), 26f, Ink, font).Alignment = TextAnchor.MiddleLeft;
+            var row = new StarContainer { stars = new Image[3] };
+            for (var i = 0; i < row.stars.Length; i++)
+            {
+                var star = Element(header, $"Star {i}", TopLeft, new Vector2(410f + (i * 40f), -2f), new Vector2(36f, 36f)).AddComponent<Image>();
+                star.SpriteName = SpriteNames.StarEmpty;
+                star.RaycastTarget = false;
+                row.stars[i] = star;
+            }
+
+            stars[s] = row;
+            y -= 46f;
+            for (var i = first; i < end; i++)
+            {
+                var column = (i - first) % LevelButtonsPerRow;
+                if (column == 0 && i > first)
+                {
+                    y -= Cell;
+                }
+
+                var level = i;
+                var button = Button(card, $"Level {i + 1}", TopLeft, new Vector2(40f + (column * (Cell + 28f)), y), new Vector2(Cell + 16f, Cell - 8f), (i + 1).ToString(CultureInfo.InvariantCulture), font, () => play(level));
+
+                // Child 0 is the number (the caption); child 1 the passed mark.
+                var mark = Element(button.GameObject, "Passed", TopRight, new Vector2(6f, 6f), new Vector2(26f, 26f)).AddComponent<Image>();
+                mark.SpriteName = SpriteNames.PassedCheck;
+                mark.RaycastTarget = false;
+                mark.GameObject.SetActive(false);
+                buttons[i] = button;
+            }
+
+            y -= Cell + 10f;
+        }
+
+        return buttons;
+    }
+}

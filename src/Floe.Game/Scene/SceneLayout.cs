@@ -1,0 +1,77 @@
+using System.Numerics;
+using Floe.Engine;
+using Floe.Engine.Scene;
+using Floe.Engine.UI;
+
+namespace Floe.Game.Scene;
+
+/// <summary>
+/// Small helpers for laying out the interface in code, in units of a 1280 × 720 reference screen. Every
+/// element is placed by an anchor on its parent, the same point of its own rectangle, and an offset.
+/// </summary>
+internal static class SceneLayout
+{
+    public static readonly Vector2 TopLeft = new(0f, 1f);
+    public static readonly Vector2 Top = new(0.5f, 1f);
+    public static readonly Vector2 TopRight = new(1f, 1f);
+    public static readonly Vector2 Centre = new(0.5f, 0.5f);
+
+    public static readonly ColorF Ink = new(0.10f, 0.22f, 0.38f, 1f);
+    public static readonly ColorF Accent = new(0.27f, 0.58f, 0.90f, 1f);
+    public static readonly ColorF Frost = new(0.97f, 0.99f, 1f, 1f);
+    public static readonly ColorF Bar = new(0.93f, 0.97f, 1f, 0.92f);
+    // Invisible, but it takes the taps, so the board under an open panel does not hear them.
+    public static readonly ColorF Blocker = new(0f, 0f, 0f, 0f);
+    public static readonly ColorF Gold = new(1f, 0.80f, 0.25f, 1f);
+
+    public static GameObject Element(GameObject parent, string name, Vector2 anchor, Vector2 offset, Vector2 size)
+    {
+        var obj = new GameObject(name);
+        obj.Transform.SetParent(parent.Transform, keepWorld: false);
+        var rect = obj.AddComponent<RectTransform>();
+        rect.SetAnchors(anchor);
+        rect.Pivot = anchor;
+        rect.AnchoredPosition = offset;
+        rect.Size = size;
+        return obj;
+    }
+
+    /// <summary>An element that covers its whole parent.</summary>
+    public static GameObject Fill(GameObject parent, string name)
+    {
+        var obj = new GameObject(name);
+        obj.Transform.SetParent(parent.Transform, keepWorld: false);
+        obj.AddComponent<RectTransform>().Stretch();
+        return obj;
+    }
+
+    public static Image Panel(GameObject obj, ColorF colour)
+    {
+        var image = obj.AddComponent<Image>();
+        image.Color = colour;
+        return image;
+    }
+
+    public static Label Text(GameObject parent, string name, Vector2 anchor, Vector2 offset, Vector2 size, string text, float fontSize, ColorF colour, string font)
+    {
+        var label = Element(parent, name, anchor, offset, size).AddComponent<Label>();
+        label.Text = text;
+        label.FontSize = fontSize;
+        label.Color = colour;
+        label.FontName = font;
+        label.WordWrap = true;
+        return label;
+    }
+
+    /// <summary>A rounded button with a centred caption; <paramref name="onClick"/> runs on every click.</summary>
+    public static Button Button(GameObject parent, string name, Vector2 anchor, Vector2 offset, Vector2 size, string caption, string font, Action onClick, float fontSize = 26f)
+    {
+        var obj = Element(parent, name, anchor, offset, size);
+        Panel(obj, Accent);
+        var button = obj.AddComponent<Button>();
+        button.OnClick.AddListener(onClick);
+        var label = Text(obj, "Caption", Centre, Vector2.Zero, size, caption, fontSize, ColorF.White, font);
+        label.WordWrap = false;
+        return button;
+    }
+}
