@@ -27,6 +27,12 @@ internal static class BoardFeedbacks
 
     public static FeedbackPlayer Mirror(GameObject owner) => Add(owner, "Mirror", new SoundStep("mirror_bind"));
 
+    public static FeedbackPlayer MirrorPing(GameObject owner) => Add(owner, "MirrorPing", new SoundStep("mirror_ping"));
+
+    public static FeedbackPlayer Push(GameObject owner) => Add(owner, "Push", new SoundStep("push"));
+
+    public static FeedbackPlayer Switch(GameObject owner) => Add(owner, "Switch", new SoundStep("switch"));
+
     private static FeedbackPlayer Add(GameObject owner, string name, params FeedbackStep[] steps)
     {
         var holder = new GameObject("Feedback." + name) { Layer = ProjectSettings.MarkLayer };

@@ -25,6 +25,9 @@ internal sealed class BuildContext(LevelDefinition level, GameObject root)
 
     public List<LevelItem> ExtraUndos { get; } = [];
 
+    /// <summary>Switches whose target and calls are wired once every item exists.</summary>
+    public List<(ClickSwitch Switch, LevelItem Item)> Switches { get; } = [];
+
     public Dictionary<string, GameObject> ById { get; } = [];
 
     /// <summary>Puts an object under the root at a cell centre and the given depth.</summary>

@@ -21,7 +21,7 @@ public static class LevelBuilder
     private const float RechargeSize = 0.6f;
 
     // What each kind needs beyond what exists; a kind missing here is refused by name, not skipped.
-    private static readonly HashSet<string> _supported = ["wall", "blocker", "player", "friend", "goal", "recharge", "undo"];
+    private static readonly HashSet<string> _supported = ["wall", "blocker", "player", "friend", "goal", "recharge", "undo", "mirror", "block", "switch"];
 
     public static GameObject Build(LevelDefinition level)
     {
@@ -56,8 +56,19 @@ public static class LevelBuilder
                 case "undo":
                     context.ExtraUndos.Add(item);
                     break;
+                case "mirror":
+                    BoardObjects.Mirror(context, item);
+                    break;
+                case "block":
+                    BoardObjects.Block(context, item);
+                    break;
+                case "switch":
+                    context.Switches.Add((BoardObjects.Switch(context, item), item));
+                    break;
             }
         }
+
+        BoardObjects.WireSwitches(context);
 
         if (context.Player is { } player)
         {

@@ -26,6 +26,7 @@ public sealed class BoardFixture : IDisposable
 
     private readonly ScriptedInputDevices _devices = new();
     private readonly GameObject _level;
+    private GameObjectUndo? _tracker;
 
     static BoardFixture()
     {
@@ -99,6 +100,62 @@ public sealed class BoardFixture : IDisposable
         return friend;
     }
 
+    /// <summary>A mirror: a solid circle in front of the penguins, with the animator that shows "Waiting".</summary>
+    public Mirror Mirror(float x, float y, string name = "mirror")
+    {
+        var o = new GameObject(name);
+        o.AddComponent(new CircleCollider { Radius = 0.4f });
+        o.AddComponent(new Animator());
+        var feedback = new GameObject(name + " feedback").AddComponent(new FeedbackPlayer { Steps = [new WaitStep(0.1f)] });
+        feedback.GameObject.Transform.SetParent(o.Transform, keepWorld: false);
+        var mirror = o.AddComponent(new Mirror { _feedback = feedback });
+        Place(o, x, y, "Mirror", Layers.Default, null, z: -0.7f);
+        return mirror;
+    }
+
+    /// <summary>
+    /// A pushable block as a level builds it: the block, its push switch (neighbours only, stopping the
+    /// tap), the "roll" animator and a push feedback, tracked by the scene-object undo.
+    /// </summary>
+    public Pushable PushBlock(float x, float y, bool untilBlocked = false, string name = "block")
+    {
+        var o = new GameObject(name);
+        var animator = o.AddComponent(new Animator());
+        var feedback = new GameObject(name + " feedback").AddComponent(new FeedbackPlayer { Steps = [new WaitStep(0.1f)] });
+        feedback.GameObject.Transform.SetParent(o.Transform, keepWorld: false);
+        var block = o.AddComponent(new Pushable { _body = o.Transform, _moveUntilBlocked = untilBlocked, _animator = animator, _feedbacks = feedback });
+        var push = o.AddComponent(new ClickSwitch { _mode = ClickSwitch.Mode.None });
+        push._onClick.AddListener(block.OnPushInput);
+        Place(o, x, y, "Pushable", BlockLayer, new BoxCollider { Size = new Vector2(0.8f) }, z: 0.2f);
+        Track(o);
+        return block;
+    }
+
+    /// <summary>A lever: a click switch on a solid box of its own, set up by <paramref name="setup"/> before it goes live.</summary>
+    public ClickSwitch Switch(float x, float y, Transform? target, ClickSwitch.Mode mode, Action<ClickSwitch>? setup = null, string name = "switch")
+    {
+        var o = new GameObject(name);
+        var feedback = new GameObject(name + " feedback").AddComponent(new FeedbackPlayer { Steps = [new WaitStep(0.1f)] });
+        feedback.GameObject.Transform.SetParent(o.Transform, keepWorld: false);
+        var clickSwitch = new ClickSwitch { _target = target, _mode = mode, _feedback = feedback };
+        setup?.Invoke(clickSwitch);
+        o.AddComponent(clickSwitch);
+        Place(o, x, y, "Switch", Layers.Default, new BoxCollider { Size = new Vector2(0.8f) }, z: 0.3f);
+        return clickSwitch;
+    }
+
+    /// <summary>Adds <paramref name="o"/> to the board's scene-object undo, made on first use.</summary>
+    public void Track(GameObject o)
+    {
+        if (_tracker == null)
+        {
+            _tracker = new GameObjectUndo();
+            World.Spawn(new GameObject("undo"), _level.Transform).AddComponent(_tracker);
+        }
+
+        _tracker._trackedObjects = [.. _tracker._trackedObjects, o];
+    }
+
     /// <summary>An enemy that strikes whatever solid body it touches.</summary>
     public TestEnemy Enemy(float x, float y)
     {
@@ -154,6 +211,9 @@ public sealed class BoardFixture : IDisposable
 
     /// <summary>A direction key or stick move.</summary>
     public void Key(float x, float y) => Input.HandleMove(true, new Vector2(x, y));
+
+    /// <summary>The hover display's question: would a tap at this point be taken? A dry run.</summary>
+    public static bool WouldTake(float x, float y) => InputManager.AllowInteraction(new Vector2(x, y));
 
     /// <summary>The level controller's undo button: it raises the request only while an undo may run.</summary>
     public bool Undo()

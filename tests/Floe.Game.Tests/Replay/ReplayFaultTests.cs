@@ -15,7 +15,7 @@ public sealed class ReplayFaultTests : IDisposable
 
     public static TheoryData<string, string, string> Faults => new()
     {
-        { GoodLevel.Replace("P = player", "P = player\nM = mirror").Replace("#P.G#", "#PMG#"), "tap 3,1\n", "bad.lvl:8: mirror is not supported yet" },
+        { GoodLevel.Replace("P = player", "P = player\nD = decor").Replace("#P.G#", "#PDG#"), "tap 3,1\n", "bad.lvl:8: decor is not supported yet" },
         { GoodLevel.Replace("G = goal", "G = goal\nR = recharge once").Replace("#P.G#", "#PRG#"), "", "bad.lvl:9: recharge once is not supported yet" },
         { GoodLevel.Replace("P = player\n", ""), "", "bad.lvl:" },
         { GoodLevel, "tap 2,1\njump 3,1\n", "bad.replay:2: unknown command \"jump\"" },

@@ -118,6 +118,7 @@ public sealed partial class PlayerController : Component, IGridMoverOwner, IBoar
         // A player brought back after something left the place empty takes it again.
         Instance ??= this;
         InputManager.Listen(OnClick, InputPriority.PlayerMove, false);
+        Pushable.OnPushStarted += OnPush;
         Mirror.OnMirrorStateChange += OnMirrorState;
         BoardWork.Add(this);
         _undo = new Undo<UndoState>(GetUndoState, SetUndoState);
@@ -126,6 +127,7 @@ public sealed partial class PlayerController : Component, IGridMoverOwner, IBoar
     protected override void OnDeactivate()
     {
         InputManager.Unlisten(OnClick);
+        Pushable.OnPushStarted -= OnPush;
         Mirror.OnMirrorStateChange -= OnMirrorState;
         BoardWork.Remove(this);
         if (Instance == this)

@@ -1,0 +1,35 @@
+using Floe.Engine.Rendering;
+
+namespace Floe.Game.Levels;
+
+/// <summary>The animator controllers of the mirror ("Waiting") and the pushable block ("roll").</summary>
+public static class ObjectAnimators
+{
+    public static AnimatorController Mirror { get; } = BuildMirror();
+
+    public static AnimatorController Block { get; } = BuildBlock();
+
+    private static AnimatorController BuildMirror()
+    {
+        var parameters = new Dictionary<string, AnimatorParameterKind> { ["Waiting"] = AnimatorParameterKind.Bool };
+        var states = new List<AnimatorState>
+        {
+            new("Idle", new AnimationClip("Idle", [SpriteNames.MirrorIdle])),
+            new("Waiting", new AnimationClip("Waiting", [SpriteNames.MirrorWaiting, SpriteNames.MirrorIdle], 0.4f)),
+        };
+        var transitions = new List<AnimatorTransition>
+        {
+            new("Idle", "Waiting", [new AnimatorCondition("Waiting", ConditionMode.If)]),
+            new("Waiting", "Idle", [new AnimatorCondition("Waiting", ConditionMode.IfNot)]),
+        };
+        return new AnimatorController("Mirror", parameters, states, transitions, "Idle");
+    }
+
+    // The block has one look; "roll" is declared so a push can write it.
+    private static AnimatorController BuildBlock()
+    {
+        var parameters = new Dictionary<string, AnimatorParameterKind> { ["roll"] = AnimatorParameterKind.Float };
+        var states = new List<AnimatorState> { new("Rest", new AnimationClip("Rest", [SpriteNames.Block])) };
+        return new AnimatorController("Block", parameters, states, [], "Rest");
+    }
+}

@@ -1,0 +1,194 @@
+using System.Numerics;
+using Floe.Engine;
+using Floe.Engine.Feedback;
+using Floe.Engine.Rendering;
+using Floe.Engine.Scene;
+using Floe.Engine.Tweening;
+
+namespace Floe.Game;
+
+/// <summary>
+/// A block the player shoves across the grid. A push input arms a push away from the cell the player
+/// occupies at that moment; once the block is idle it moves one cell, or cell by cell until something
+/// stops it. It also carries out a port's teleport request once it is idle. It keeps no undo of its
+/// own: the scene-object undo tracks its position.
+/// </summary>
+public sealed class Pushable : Component, IGridMoverOwner, IBoardWork
+{
+    private const string RollParameter = "roll";
+
+    // Candidate order matters: ties go to the earlier row.
+    private static readonly (Vector2 Direction, float Roll)[] Directions =
+    [
+        (new Vector2(-1f, 0f), -1f),
+        (new Vector2(0f, 1f), -0.5f),
+        (new Vector2(1f, 0f), 1f),
+        (new Vector2(0f, -1f), 0.5f),
+    ];
+
+    /// <summary>Raised on every accepted push input, with the block's position before it moves.</summary>
+    public static event Action<Vector2>? OnPushStarted;
+
+    /// <summary>Authored: the body the occupancy probe ignores at the target cell.</summary>
+    public Transform? _body;
+
+    /// <summary>Authored, optional: started on every executed push step.</summary>
+    public FeedbackPlayer? _feedbacks;
+
+    /// <summary>Authored: one push keeps the block moving cell by cell until a step is refused.</summary>
+    public bool _moveUntilBlocked;
+
+    /// <summary>Authored, optional: receives the float "roll".</summary>
+    public Animator? _animator;
+
+    private TweenedTransform? _tt;
+    private bool _pushPending;
+    private Vector2 _playerOnPushStart;
+    private bool _teleportPending;
+    private Vector2 _teleportDest;
+    private bool _startOfOnePush;
+
+    IGridMover? IGridMoverOwner.GridMover => _tt;
+
+    bool IBoardWork.IsBusy => _pushPending || _teleportPending || _tt is { IsStable: false };
+
+    internal bool PushPending => _pushPending;
+
+    internal bool TeleportPending => _teleportPending;
+
+    private Vector2 Position => new(Transform.Position.X, Transform.Position.Y);
+
+    protected override void OnActivate() => BoardWork.Add(this);
+
+    protected override void OnStart() => _tt = new TweenedTransform(Transform, Ease.Linear);
+
+    protected override void OnDeactivate() => BoardWork.Remove(this);
+
+    /// <summary>
+    /// The push input, bound by authored content. It does not test adjacency or direction: it records
+    /// where the player stands, and inputs that arrive while a push waits merge into that one push.
+    /// </summary>
+    public void OnPushInput()
+    {
+        if (!IsActiveAndEnabled || PlayerController.Instance is not { } player)
+        {
+            return;
+        }
+
+        Log.Info("Push input received by Pushable.");
+        _pushPending = true;
+        _startOfOnePush = true;
+        _playerOnPushStart = player.Destination;
+        OnPushStarted?.Invoke(Position);
+    }
+
+    /// <summary>A port's request; carried out once no push waits and the block is idle. A second request replaces the first.</summary>
+    public void TeleportTo(Vector2 where)
+    {
+        _teleportDest = where;
+        _teleportPending = true;
+    }
+
+    protected override void OnFrame()
+    {
+        if (_tt == null)
+        {
+            return;
+        }
+
+        if (_pushPending && _tt.IsStable)
+        {
+            DoPush();
+        }
+
+        // A push started just now makes the mover busy, so a waiting teleport always follows the push.
+        if (_teleportPending && !_pushPending && _tt.IsStable)
+        {
+            _tt.TeleportTo(_teleportDest);
+            _teleportPending = false;
+        }
+    }
+
+    private void DoPush()
+    {
+        if (!_moveUntilBlocked)
+        {
+            _pushPending = false;
+        }
+
+        var p = Position;
+        var v = p - _playerOnPushStart;
+        var dir = SanitizeDirection(GridPoint.Normalized(v));
+        var q = p + (dir * PlayerController.StepSize);
+
+        // With the player on the block's own cell there is no way to go; left pending, a slide would
+        // restart its feedback every frame.
+        if (GridPoint.IsZero(dir))
+        {
+            Log.Info("Push is cancelled for no direction.");
+            CancelPush();
+            return;
+        }
+
+        if (PlayerController.HasBlockerBetween(p, q))
+        {
+            Log.Info("Push is cancelled for blockers.");
+            CancelPush();
+            return;
+        }
+
+        if (PlayerController.IsOccupied(q, _body))
+        {
+            Log.Info("Push is cancelled for cell not clear.");
+            CancelPush();
+            return;
+        }
+
+        _feedbacks?.Play();
+        _animator?.SetFloat(RollParameter, RollFor(v));
+        _tt!.Move(Position + (dir * PlayerController.StepSize), _startOfOnePush);
+        _startOfOnePush = false;
+    }
+
+    private void CancelPush()
+    {
+        _pushPending = false;
+        _animator?.SetFloat(RollParameter, 0f);
+    }
+
+    /// <summary>The "roll" value of the row whose direction best matches the raw push vector.</summary>
+    internal static float RollFor(Vector2 v)
+    {
+        var best = float.MinValue;
+        var roll = 0f;
+        foreach (var (direction, value) in Directions)
+        {
+            var d = Vector2.Dot(v, direction);
+            if (d > best)
+            {
+                best = d;
+                roll = value;
+            }
+        }
+
+        return roll;
+    }
+
+    /// <summary>One of the four grid directions, or zero when none points within a right angle of <paramref name="dir"/>.</summary>
+    internal static Vector2 SanitizeDirection(Vector2 dir)
+    {
+        var best = 0f;
+        var result = Vector2.Zero;
+        foreach (var (direction, _) in Directions)
+        {
+            var d = Vector2.Dot(dir, direction);
+            if (d > best)
+            {
+                best = d;
+                result = direction;
+            }
+        }
+
+        return result;
+    }
+}

@@ -1,0 +1,106 @@
+using System.Numerics;
+using Floe.Engine.Feedback;
+using Floe.Engine.Physics;
+using Floe.Engine.Scene;
+
+namespace Floe.Game;
+
+/// <summary>
+/// Makes an object on the board tappable: a tap on its own collider, next to the player unless it works
+/// at any distance, flips a target, shows or hides it, or only plays its feedback, and then invokes the
+/// authored event. It keeps no undo; a target comes back on undo where a scene-object undo tracks it.
+/// </summary>
+public sealed class ClickSwitch : Component
+{
+    /// <summary>What a tap does to the target.</summary>
+    public enum Mode
+    {
+        /// <summary>Local scale x negated.</summary>
+        HorizontalFlip = 0,
+
+        /// <summary>The target's own active flag toggled.</summary>
+        ActiveFlip = 1,
+
+        /// <summary>Feedback and event only.</summary>
+        None = 2,
+    }
+
+    /// <summary>Authored: what the mode acts on.</summary>
+    public Transform? _target;
+
+    /// <summary>Authored: the effect.</summary>
+    public Mode _mode = Mode.HorizontalFlip;
+
+    /// <summary>Authored: invoked after the effect.</summary>
+    public GameEvent _onClick = new();
+
+    /// <summary>The listener's priority; read at each activation.</summary>
+    public int _priority = InputPriority.ClickSwitchDefault;
+
+    /// <summary>Authored, optional: started before the effect.</summary>
+    public FeedbackPlayer? _feedback;
+
+    /// <summary>A tap on the switch ends the dispatch (true) or goes on to lower priorities (false).</summary>
+    public bool _stopPropagation = true;
+
+    /// <summary>Takes taps at any distance from the player.</summary>
+    public bool _longDistance;
+
+    protected override void OnActivate() => InputManager.Listen(OnClick, _priority, false);
+
+    protected override void OnDeactivate() => InputManager.Unlisten(OnClick);
+
+    private InputManager.HandlerResult OnClick(Vector2 click, Collider?[] hits, bool dryrun)
+    {
+        if (!Enabled)
+        {
+            return InputManager.HandlerResult.Miss;
+        }
+
+        if (!_longDistance && (PlayerController.Instance is not { } player || !player.PlayerInteractionAllowed(click, neighborOnly: true)))
+        {
+            return InputManager.HandlerResult.Miss;
+        }
+
+        // Only a collider on the switch's own object counts, wherever it lies in the list.
+        foreach (var hit in hits)
+        {
+            if (hit == null || hit.Transform != Transform)
+            {
+                continue;
+            }
+
+            if (!dryrun)
+            {
+                _feedback?.Play();
+                Apply();
+                _onClick.Invoke();
+            }
+
+            return _stopPropagation ? InputManager.HandlerResult.Terminate : InputManager.HandlerResult.PassAlong;
+        }
+
+        return InputManager.HandlerResult.Miss;
+    }
+
+    private void Apply()
+    {
+        if (_target == null)
+        {
+            return;
+        }
+
+        switch (_mode)
+        {
+            case Mode.HorizontalFlip:
+                var scale = _target.LocalScale;
+                _target.LocalScale = new Vector3(-scale.X, scale.Y, scale.Z);
+                break;
+            case Mode.ActiveFlip:
+                _target.GameObject.SetActive(!_target.GameObject.ActiveSelf);
+                break;
+            case Mode.None:
+                break;
+        }
+    }
+}

@@ -1,0 +1,51 @@
+using System.Text.Json;
+using static Floe.Game.Tests.Replay.ReplayFixture;
+
+namespace Floe.Game.Tests.Replay;
+
+/// <summary>The small mirror, block and switch levels played by their scripts.</summary>
+[Collection(SignalsCollection.Name)]
+public sealed class BoardObjectReplayTests
+{
+    // Level, script, and the fields of the report as "path=json".
+    public static TheoryData<string, string, string[]> Cases => new()
+    {
+        {
+            "mirror.lvl", "mirror.bind.replay",
+            [
+                "won=true", "player.cell=[5,1]", "player.frozen=false", "objects.F.cell=[5,3]", "objects.F.tag=\"MirroredFriend\"",
+                "objects.M.cell=[4.95,3.05]", "objects.M.collider=false", "log=[\"Waiting for target.\",\"Mirror active for F\",\"Goal met!\"]",
+            ]
+        },
+        // The move while the mirror waits is refused as if out of energy; the undo of the bind arms it again.
+        {
+            "mirror.lvl", "mirror.undo.replay",
+            ["player.frozen=true", "player.cell=[1,1]", "hints=[\"HINT_MoveErrorEnergy\"]", "objects.F.tag=\"Friend\"", "objects.M.cell=[2,1]", "objects.M.collider=true"]
+        },
+        // The first undo comes while the block still moves and is refused.
+        { "block.lvl", "block.push.replay", ["objects.B.cell=[2,2]", "signals.undo=1", "log=[\"Push input received by Pushable.\"]"] },
+        {
+            "block.lvl", "block.slide.replay",
+            ["objects.S.cell=[5,1]", "player.cell=[2,1]", "log=[\"Push input received by Pushable.\",\"Push is cancelled for blockers.\"]"]
+        },
+        { "switch.lvl", "switch.door.replay", ["won=true", "objects.D.active=false", "hints=[\"HINT_MoveErrorBlocking\"]", "player.energy=6"] },
+        { "switch.lvl", "switch.undo.replay", ["objects.D.active=true", "player.cell=[1,1]", "hints=[\"HINT_MoveErrorBlocking\"]"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void A_script_played_on_a_level_ends_in_the_expected_state(string level, string script, string[] expected)
+    {
+        var (status, output, error) = Run(Path.Combine(LevelsFolder, level), Path.Combine(LevelsFolder, script));
+
+        Assert.Equal("", error);
+        Assert.Equal(0, status);
+        using var report = JsonDocument.Parse(output);
+        foreach (var line in expected)
+        {
+            var split = line.IndexOf('=');
+            var path = line[..split];
+            Assert.Equal((path, Compact(line[(split + 1)..])), (path, Field(report.RootElement, path)));
+        }
+    }
+}
