@@ -108,8 +108,11 @@ public sealed partial class EnemyTutorial : Component, IBoardWork
     {
         yield return Wait(ReturnDelay);
         kill.Return();
-        _kills.Remove(kill);
+
+        // The body stays staged until the zone is back, so touching it again as it reappears does not
+        // start another kill.
         yield return Wait(RearmDelay);
+        _kills.Remove(kill);
 
         // With overlapping kills the last one to end rearms the zone, so no body stays hidden.
         if (_kills.Count > 0)
