@@ -1,5 +1,6 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
+using Floe.Engine.Input;
 using Floe.Engine.Physics;
 using Floe.Engine.Rendering;
 using Floe.Engine.Scene;
@@ -90,12 +91,12 @@ public class BoardBench
 
     private sealed class Board : IDisposable
     {
-        private readonly Pointer _pointer = new();
+        private readonly ScriptedInputDevices _devices = new();
         private readonly InputManager _input;
 
         public Board()
         {
-            World.Services.Set<IPointerPosition>(_pointer);
+            World.Services.Set(new InputSystem(_devices));
             _ = World.Tweens;
             _input = World.Spawn(new GameObject("router")).AddComponent(new InputManager());
             var level = World.Spawn(new GameObject("level"));
@@ -138,7 +139,7 @@ public class BoardBench
 
         public void Tap(Vector2 at)
         {
-            _pointer.ScreenPosition = at;
+            _devices.Pointer.MoveTo(at.X, at.Y);
             _input.HandleTapOrHold(true, "Tap");
         }
 
@@ -203,10 +204,5 @@ public class BoardBench
             o.Transform.LocalPosition = new Vector3(x, y, 0f);
             return World.Spawn(o, level.Transform);
         }
-    }
-
-    private sealed class Pointer : IPointerPosition
-    {
-        public Vector2 ScreenPosition { get; set; }
     }
 }

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Floe.Desktop.Art;
 using Floe.Desktop.Audio;
 using Floe.Desktop.Demo;
+using Floe.Desktop.Input;
 using Floe.Desktop.Rendering;
 using Floe.Engine;
 using Floe.Engine.Audio;
@@ -10,6 +11,8 @@ using Floe.Engine.Feedback;
 using Floe.Engine.Preferences;
 using Floe.Engine.Rendering;
 using Floe.Engine.Scene;
+using Floe.Game;
+using Floe.Game.Replay;
 using Raylib_cs;
 
 namespace Floe.Desktop;
@@ -31,6 +34,12 @@ public static class DesktopHost
         {
             Console.Error.WriteLine(error);
             return 2;
+        }
+
+        // A replay is headless: no window, no sound, nothing but its report.
+        if (options.IsReplay)
+        {
+            return ReplayRunner.Run(options.ReplayLevel!, options.ReplayScript!, Console.Out, Console.Error);
         }
 
         // raylib crashes inside InitWindow when there is no display, so refuse before it.
@@ -70,6 +79,7 @@ public static class DesktopHost
         world.Services.Set(sounds);
         world.Services.Set<IEffectSounds>(new SynthEffectSounds(soundManager, sounds));
         BuildPlaceholderView(world);
+        GameInput.Install(world, new RaylibInputDevices());
 
         var sprites = SpriteLibrary.Build();
         var renderer = new WorldRenderer(sprites);

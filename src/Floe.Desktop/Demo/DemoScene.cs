@@ -34,10 +34,14 @@ public sealed class DemoScene : IDisposable
         var fonts = new UIFonts();
         fonts.LoadLocales(localization);
 
-        EventSystem.AddInputSteps(world);
-        var events = new GameObject("EventSystem");
-        events.AddComponent<EventSystem>().Input = new RaylibUIInput();
-        world.Spawn(events);
+        // The host's game input brings an event system on the shared devices; only a bare world needs its own.
+        if (EventSystem.Of(world) == null)
+        {
+            EventSystem.AddInputSteps(world);
+            var events = new GameObject("EventSystem");
+            events.AddComponent<EventSystem>().Input = new RaylibUIInput();
+            world.Spawn(events);
+        }
         return new DemoScene(world, fonts, atlas, DemoPanel.Build(world, localization));
     }
 

@@ -23,5 +23,14 @@ public sealed class ScriptedPointer : IPointer
         TouchDown = true;
     }
 
-    public void Lift() => TouchDown = false;
+    /// <summary>Ends the touch. The pointer stays where the finger left, so a tap read at its release lands there.</summary>
+    public void Lift()
+    {
+        if (TouchDown)
+        {
+            _mouse = TouchPosition;
+        }
+
+        TouchDown = false;
+    }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Floe.Engine;
 using Floe.Engine.Feedback;
+using Floe.Engine.Input;
 using Floe.Engine.Physics;
 using Floe.Engine.Rendering;
 using Floe.Engine.Scene;
@@ -23,7 +24,7 @@ public sealed class BoardFixture : IDisposable
     public const int BlockLayer = 12;
     public const int EnemyLayer = 13;
 
-    private readonly ScriptedPointer _pointer = new();
+    private readonly ScriptedInputDevices _devices = new();
     private readonly GameObject _level;
 
     static BoardFixture()
@@ -39,7 +40,8 @@ public sealed class BoardFixture : IDisposable
     public BoardFixture()
     {
         Host = new HeadlessHost(World);
-        World.Services.Set<IPointerPosition>(_pointer);
+        // The router reads the pointer from the input system; with no camera a screen point is a world point.
+        World.Services.Set(new InputSystem(_devices));
         _ = World.Tweens;
         Input = World.Spawn(new GameObject("router")).AddComponent(new InputManager());
         _level = World.Spawn(new GameObject("level"));
@@ -146,7 +148,7 @@ public sealed class BoardFixture : IDisposable
     /// <summary>A tap at a world point, through the router as the pointer's tap would come.</summary>
     public void Tap(float x, float y)
     {
-        _pointer.ScreenPosition = new Vector2(x, y);
+        _devices.Pointer.MoveTo(x, y);
         Input.HandleTapOrHold(true, "Tap");
     }
 
@@ -216,11 +218,6 @@ public sealed class BoardFixture : IDisposable
         // A frame of no length runs the new object's start, as a level loaded a frame earlier would have.
         World.RunFrame(0f);
         return o;
-    }
-
-    private sealed class ScriptedPointer : IPointerPosition
-    {
-        public Vector2 ScreenPosition { get; set; }
     }
 }
 

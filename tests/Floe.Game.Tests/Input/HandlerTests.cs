@@ -20,10 +20,10 @@ public sealed class HandlerTests : RouterTestBase
     {
         Listen("board", 1, HandlerResult.Miss);
         ShowMarkAt(9f, 9f);
-        Pointer.ScreenPosition = Screen(3f, 2f);
+        PointAt(3f, 2f);
         if (overInterface)
         {
-            Interface.CoverWorldCell(3f, 2f);
+            CoverWorldCell(3f, 2f);
         }
 
         Router.HandleTapOrHold(performed, interaction);
@@ -34,35 +34,42 @@ public sealed class HandlerTests : RouterTestBase
     }
 
     [Theory]
-    [InlineData(true, true, 1f, 0f, true, false, "happened move(1,0)", false)]
-    [InlineData(true, true, 1f, 1f, false, false, "happened move(1,1) skipped", false)]
-    [InlineData(true, false, 1f, 0f, true, false, "", true)]
-    [InlineData(false, true, 1f, 0f, true, false, "", true)]
-    [InlineData(true, true, 1f, 0f, true, true, "", true)]
-    [InlineData(true, true, 0f, -1f, true, true, "happened move(0,-1)", false)]
+    [InlineData(true, true, 1f, 0f, false, "happened", true, false)]
+    [InlineData(true, true, 1f, 1f, false, "happened skipped", false, false)]
+    [InlineData(true, false, 1f, 0f, false, "", false, true)]
+    [InlineData(false, true, 1f, 0f, false, "", false, true)]
+    [InlineData(true, true, 1f, 0f, true, "", false, true)]
+    [InlineData(true, true, 0f, -1f, true, "happened", true, false)]
     public void AMoveIsAnAttemptHandedToThePlayer(
-        bool performed, bool stable, float x, float y, bool accepts, bool interfaceRightOfPlayer, string expected, bool markStays)
+        bool performed, bool stable, float x, float y, bool interfaceRightOfPlayer, string expected, bool planned, bool markStays)
     {
-        Player!.Destination = new Vector2(3f, 2f);
-        Player.IsStable = stable;
-        Player.Accepts = accepts;
+        if (!stable)
+        {
+            // A step to the left is under way; the move must be dropped, not queued.
+            Player.OnMoveInput(new Vector2(-1f, 0f));
+            World.RunFrame(Frame);
+            Assert.False(Player.IsStable);
+        }
+
         if (interfaceRightOfPlayer)
         {
-            Interface.CoverWorldCell(4f, 2f);
+            CoverWorldCell(PlayerCell.X + 1f, PlayerCell.Y);
         }
 
         ShowMarkAt(9f, 9f);
+        var stepsBefore = Player.RemainingSteps;
 
         Router.HandleMove(performed, new Vector2(x, y));
 
         Assert.Equal(expected, Logged);
         Assert.Equal(markStays, Mark.ActiveSelf);
+        Assert.Equal(planned ? 1 : stepsBefore, Player.RemainingSteps);
     }
 
     [Fact]
     public void WithoutAPlayerMovesAndArrowsDoNothing()
     {
-        Player = null;
+        RemovePlayer();
         Listen("board", 1, HandlerResult.PassAlong);
 
         Router.HandleMove(true, new Vector2(1f, 0f));
@@ -72,46 +79,64 @@ public sealed class HandlerTests : RouterTestBase
         Assert.False(Mark.ActiveSelf);
     }
 
+    // The mark's cell is given relative to the player's. The board listener is asked before the player,
+    // whose own dry run answers whether it could walk there (a wall on that cell stops it).
     [Theory]
-    [InlineData("Right", 0f, HandlerResult.PassAlong, 4f, 2f, true)]
-    [InlineData("Left", 0f, HandlerResult.Miss, 2f, 2f, false)]
-    [InlineData("Up", 0f, HandlerResult.Terminate, 3f, 3f, true)]
-    [InlineData("Down", 0f, HandlerResult.Miss, 3f, 1f, false)]
-    [InlineData("Sideways", 0f, HandlerResult.Miss, 3f, 2f, false)]
-    [InlineData("Right", 10f, HandlerResult.Miss, 14f, 2f, false)]
+    [InlineData("Right", 0f, false, HandlerResult.Miss, 1f, 0f, true)]
+    [InlineData("Left", 0f, true, HandlerResult.Miss, -1f, 0f, false)]
+    [InlineData("Up", 0f, true, HandlerResult.PassAlong, 0f, 1f, true)]
+    [InlineData("Down", 0f, true, HandlerResult.Terminate, 0f, -1f, true)]
+    [InlineData("Sideways", 0f, false, HandlerResult.Miss, 0f, 0f, false)]
+    [InlineData("Right", 10f, false, HandlerResult.Miss, 11f, 0f, true)]
+    [InlineData("Right", 10f, true, HandlerResult.Miss, 11f, 0f, false)]
     public void TheFirstArrowPressPlacesTheMarkBesideThePlayer(
-        string action, float parentX, HandlerResult answer, float markX, float markY, bool sign)
+        string action, float parentX, bool wallThere, HandlerResult answer, float dx, float dy, bool sign)
     {
         // The player's cell is written into the mark's own coordinates, as the router places it.
         MarkParent.Transform.LocalPosition = new Vector3(parentX, 0f, 0f);
-        Player!.Destination = new Vector2(3f, 2f);
-        Player.IsStable = false;
-        Listen("board", 1, answer);
+        var cell = PlayerCell + new Vector2(dx, dy);
+        if (wallThere)
+        {
+            Wall(cell.X, cell.Y);
+        }
+
+        Listen("board", 5, answer);
 
         Router.HandleArrow(true, action);
 
         Assert.True(Mark.ActiveSelf);
-        Assert.Equal(new Vector2(markX, markY), MarkPosition);
+        Assert.Equal(cell, MarkPosition);
         Assert.Equal(sign, Sign.ActiveSelf);
         Assert.Equal("board?", Logged);
-        Assert.Equal([new Vector2(markX, markY)], Cursors);
+        Assert.Equal([cell], Cursors);
+    }
+
+    [Fact]
+    public void ArrowsWorkWhileThePlayerIsStepping()
+    {
+        Player.OnMoveInput(new Vector2(0f, 1f));
+        World.RunFrame(Frame);
+        Assert.False(Player.IsStable);
+
+        Router.HandleArrow(true, "Right");
+
+        // The player is stepping into the cell above: the mark starts from there.
+        Assert.Equal(PlayerCell + new Vector2(1f, 1f), MarkPosition);
+        Assert.Equal("", Logged);
     }
 
     [Fact]
     public void LaterArrowPressesMoveTheShownMarkAndRecomputeItsSign()
     {
-        Player!.Destination = new Vector2(3f, 2f);
-        var canAct = new Vector2(5f, 2f);
-        Register((cursor, hits, dryrun) => cursor == canAct ? HandlerResult.PassAlong : HandlerResult.Miss, 1);
+        Wall(PlayerCell.X + 2f, PlayerCell.Y);
 
         Router.HandleArrow(true, "Right");
         var first = Sign.ActiveSelf;
-        Player.Destination = new Vector2(0f, 0f);
         Router.HandleArrow(true, "Right");
 
-        Assert.False(first);
-        Assert.Equal(canAct, MarkPosition);
-        Assert.True(Sign.ActiveSelf);
+        Assert.True(first);
+        Assert.Equal(PlayerCell + new Vector2(2f, 0f), MarkPosition);
+        Assert.False(Sign.ActiveSelf);
         Assert.Equal("", Logged);
     }
 
@@ -120,10 +145,9 @@ public sealed class HandlerTests : RouterTestBase
     [InlineData(true, true)]
     public void AnArrowDoesNothingWhenNotPerformedOrWhenTheInterfaceCoversThePlayer(bool performed, bool covered)
     {
-        Player!.Destination = new Vector2(3f, 2f);
         if (covered)
         {
-            Interface.CoverWorldCell(3f, 2f);
+            CoverWorldCell(PlayerCell.X, PlayerCell.Y);
         }
 
         Listen("board", 1, HandlerResult.PassAlong);
@@ -145,11 +169,15 @@ public sealed class HandlerTests : RouterTestBase
     {
         if (!player)
         {
-            Player = null;
+            RemovePlayer();
         }
 
-        Listen("board", 1, HandlerResult.Terminate);
-        Selection.SelectedName = selected;
+        Listen("board", 5, HandlerResult.Terminate);
+        if (selected != null)
+        {
+            Events.CurrentSelected = MenuButton(selected, -8f, -5f).GameObject;
+        }
+
         if (markShown)
         {
             ShowMarkAt(4f, 2f);
@@ -157,7 +185,7 @@ public sealed class HandlerTests : RouterTestBase
 
         if (interfaceOverMark)
         {
-            Interface.CoverWorldCell(4f, 2f);
+            CoverWorldCell(4f, 2f);
         }
 
         using var log = Engine.Log.Capture();
@@ -172,7 +200,7 @@ public sealed class HandlerTests : RouterTestBase
     public void InteractDoesNothingUnlessItsActionIsPerformed()
     {
         Listen("board", 1, HandlerResult.Terminate);
-        Selection.SelectedName = "Play";
+        Events.CurrentSelected = MenuButton("Play", -8f, -5f).GameObject;
         ShowMarkAt(4f, 2f);
 
         Router.HandleInteract(actionPerformed: false);

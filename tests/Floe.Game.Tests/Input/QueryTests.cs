@@ -17,7 +17,6 @@ public sealed class QueryTests : RouterTestBase
     [InlineData("", HandlerResult.Miss, false)]
     public void AllowInteractionIsADryRunOfTheTapListeners(string situation, HandlerResult answer, bool expected)
     {
-        Player!.Destination = new Vector2(3f, 2f);
         Listen("board", 1, answer);
         ShowMarkAt(9f, 9f);
         switch (situation)
@@ -27,13 +26,13 @@ public sealed class QueryTests : RouterTestBase
                 World.RunFrame(0f);
                 break;
             case "no player":
-                Player = null;
+                RemovePlayer();
                 break;
             case "interface over the player":
-                Interface.CoverWorldCell(3f, 2f);
+                CoverWorldCell(PlayerCell.X, PlayerCell.Y);
                 break;
             case "interface over the point only":
-                Interface.CoverWorldCell(5f, 2f);
+                CoverWorldCell(5f, 2f);
                 break;
         }
 
@@ -51,7 +50,7 @@ public sealed class QueryTests : RouterTestBase
     [InlineData(true, true, -1.5f, 6f)]
     public void TheFocusIsTheShownMarkElseThePointer(bool markShown, bool routerGone, float x, float y)
     {
-        Pointer.ScreenPosition = Screen(-1.5f, 6f);
+        PointAt(-1.5f, 6f);
         if (markShown)
         {
             ShowMarkAt(4f, 2f);

@@ -1,68 +1,88 @@
 using System.Globalization;
 using System.Numerics;
+using Floe.Engine.Input;
 using Floe.Engine.Physics;
 using Floe.Engine.Rendering;
 using Floe.Engine.Scene;
+using Floe.Engine.UI;
+using Floe.Game.Tests.Board;
 using static Floe.Game.InputManager;
 
 namespace Floe.Game.Tests.Input;
 
 /// <summary>
-/// A router in a world with a stand-in pointer, interface and collision query, a camera that maps screen
-/// pixel (640 + x, 360 + y) to world point (x, y), and a stand-in player. Everything the router and the
-/// listeners do is written to one log, signals included, so a test compares whole sequences.
+/// The game's input as the desktop host sets it up, on scripted devices: the input system, the player-input
+/// component with the shipped action asset, the router and its mark, and an event system over a 1280 × 720
+/// interface. The camera maps screen pixel (640 + x, 360 + y) to world point (x, y). A real player stands at
+/// <see cref="PlayerCell"/>, off the rows and columns of the points the tests tap, so its own tap listener misses them. Everything the router and
+/// the listeners do is written to one log, signals included, so a test compares whole sequences.
 /// </summary>
 public abstract class RouterTestBase : IDisposable
 {
+    public const float Frame = 1f / 60f;
+
+    /// <summary>Where the player stands.</summary>
+    protected static readonly Vector2 PlayerCell = new(-7f, -3f);
+
     private readonly List<ClickListener> _registered = [];
+    private readonly GameObject _board;
+    private readonly UIRoot _ui;
+
+    static RouterTestBase()
+    {
+        Layers.Define(BoardFixture.WallLayer, "Wall");
+        Layers.Define(BoardFixture.BlockerLayer, "Blocker");
+        Layers.Define(BoardFixture.PlayerLayer, "Player");
+        Layers.Define(BoardFixture.OccupiableLayer, "Occupiable");
+    }
 
     protected RouterTestBase()
     {
-        World.Services.Set<IPointerPosition>(Pointer);
-        World.Services.Set<IInterfaceHitTest>(Interface);
-        World.Services.Set<IMenuSelection>(Selection);
-
         var camera = new GameObject("camera");
         camera.AddComponent(new Camera { OrthographicSize = 360f });
         World.Spawn(camera);
 
-        MarkParent = World.Spawn(new GameObject("board"));
-        Mark = InteractMark.Create();
-        Mark.Transform.SetParent(MarkParent.Transform, keepWorld: false);
+        var canvas = new GameObject("Canvas");
+        _ui = canvas.AddComponent<UIRoot>();
+        _ui.SetScreenSize(1280, 720);
+        World.Spawn(canvas);
 
-        var routerObject = new GameObject("input");
-        Router = routerObject.AddComponent(new InputManager { _interactMark = Mark.Transform });
-        World.Spawn(routerObject);
+        Parts = GameInput.Install(World, Devices);
+        MarkParent = World.Spawn(new GameObject("board"));
+        Mark.Transform.SetParent(MarkParent.Transform, keepWorld: false);
+        _board = World.Spawn(new GameObject("level"));
+        Player = PlacePlayer(PlayerCell.X, PlayerCell.Y);
         World.RunFrame(0f);
 
-        Selection.Log = Log;
-        Player!.Log = Log;
-        InputManager.CurrentPlayer = () => Player;
         InputManager.OnClickHappened += NoteHappened;
         InputManager.OnClickSkipped += NoteSkipped;
     }
 
     protected World World { get; } = new();
 
-    protected InputManager Router { get; }
+    protected ScriptedInputDevices Devices { get; } = new();
+
+    protected GameInputParts Parts { get; }
+
+    protected InputManager Router => Parts.Router;
+
+    protected EventSystem Events => Parts.EventSystem;
 
     protected GameObject MarkParent { get; }
 
-    protected GameObject Mark { get; }
+    protected GameObject Mark => Parts.InteractMark;
 
     protected GameObject Sign => Mark.Transform.GetChild(0).GameObject;
+
+    protected PlayerController Player { get; }
 
     protected List<string> Log { get; } = [];
 
     protected string Logged => string.Join(" ", Log);
 
-    protected FakePointer Pointer { get; } = new();
+    protected List<Vector2> Cursors { get; } = [];
 
-    protected FakeInterface Interface { get; } = new();
-
-    protected FakeSelection Selection { get; } = new();
-
-    protected FakePlayer? Player { get; set; } = new();
+    protected List<Collider?[]> Hits { get; } = [];
 
     public virtual void Dispose()
     {
@@ -73,7 +93,6 @@ public abstract class RouterTestBase : IDisposable
             InputManager.Unlisten(listener);
         }
 
-        InputManager.CurrentPlayer = static () => PlayerController.Instance as IInputPlayer;
         foreach (var root in World.Roots.ToArray())
         {
             World.Destroy(root);
@@ -108,21 +127,52 @@ public abstract class RouterTestBase : IDisposable
         _registered.Add(listener);
     }
 
-    protected List<Vector2> Cursors { get; } = [];
-
-    protected List<Collider?[]> Hits { get; } = [];
-
     /// <summary>The screen pixel over a world point, under the test camera.</summary>
     protected static Vector2 Screen(float x, float y) => new(640f + x, 360f + y);
+
+    /// <summary>Moves the mouse over a world point.</summary>
+    protected void PointAt(float x, float y)
+    {
+        var screen = Screen(x, y);
+        Devices.Pointer.MoveTo(screen.X, screen.Y);
+    }
+
+    /// <summary>The live player at a cell, far from its one goal so that it is not won at once.</summary>
+    protected PlayerController PlacePlayer(float x, float y)
+    {
+        var goal = Place(new GameObject("goal"), 50f, 50f, "Goal", Layers.Default, new BoxCollider { Size = new Vector2(0.8f), IsTrigger = true });
+        var o = new GameObject("player");
+        o.AddComponent(new CircleCollider { Radius = 0.4f });
+        o.AddComponent(new Body2D());
+        var player = o.AddComponent(new PlayerController { _goals = [goal.Transform] });
+        Place(o, x, y, "Player", BoardFixture.PlayerLayer, null, z: -0.5f);
+        return player;
+    }
+
+    /// <summary>Takes the player off the board: it stops being the live player.</summary>
+    protected void RemovePlayer() => Player.GameObject.SetActive(false);
+
+    protected GameObject Wall(float x, float y) =>
+        Place(new GameObject("wall"), x, y, "Wall", BoardFixture.WallLayer, new BoxCollider { Size = Vector2.One });
 
     /// <summary>A solid circle collider on its own object at a world point.</summary>
     protected CircleCollider ColliderAt(float x, float y, float radius = 0.05f)
     {
-        var o = new GameObject("collider");
-        o.Transform.LocalPosition = new Vector3(x, y, 0f);
-        var c = o.AddComponent(new CircleCollider { Radius = radius });
-        World.Spawn(o);
+        var c = new CircleCollider { Radius = radius };
+        Place(new GameObject("collider"), x, y, "Untagged", Layers.Default, c);
         return c;
+    }
+
+    /// <summary>An interface image over one world cell: the pointer and the router both see it as interface.</summary>
+    protected GameObject CoverWorldCell(float x, float y) => Element("cover", Screen(x - 0.5f, y - 0.5f), new Vector2(1f, 1f), new Image());
+
+    /// <summary>A button over a world cell whose click and submit log "submit " and its name.</summary>
+    protected Button MenuButton(string name, float x, float y)
+    {
+        var button = new Button();
+        Element(name, Screen(x - 0.5f, y - 0.5f), Vector2.One, button);
+        button.OnClick.AddListener(() => Log.Add("submit " + name));
+        return button;
     }
 
     protected void ShowMarkAt(float x, float y)
@@ -135,46 +185,31 @@ public abstract class RouterTestBase : IDisposable
 
     protected static string Text(Vector2 v) => string.Create(CultureInfo.InvariantCulture, $"({v.X},{v.Y})");
 
-    public sealed class FakePointer : IPointerPosition
+    private GameObject Element(string name, Vector2 bottomLeft, Vector2 size, Component graphic)
     {
-        public Vector2 ScreenPosition { get; set; } = Screen(0f, 0f);
+        var obj = new GameObject(name);
+        obj.Transform.SetParent(_ui.Transform, keepWorld: false);
+        var rect = obj.AddComponent<RectTransform>();
+        rect.SetAnchors(Vector2.Zero);
+        rect.Pivot = Vector2.Zero;
+        rect.AnchoredPosition = bottomLeft;
+        rect.Size = size;
+        obj.AddComponent(graphic);
+        return obj;
     }
 
-    /// <summary>Interface elements as screen rectangles.</summary>
-    public sealed class FakeInterface : IInterfaceHitTest
+    private GameObject Place(GameObject o, float x, float y, string tag, int layer, Collider? collider, float z = 0f)
     {
-        public List<(Vector2 Min, Vector2 Max)> Elements { get; } = [];
-
-        public void CoverWorldCell(float x, float y) =>
-            Elements.Add((Screen(x - 0.5f, y - 0.5f), Screen(x + 0.5f, y + 0.5f)));
-
-        public bool AnyElementAt(Vector2 p) =>
-            Elements.Any(e => p.X >= e.Min.X && p.X <= e.Max.X && p.Y >= e.Min.Y && p.Y <= e.Max.Y);
-    }
-
-    public sealed class FakeSelection : IMenuSelection
-    {
-        public List<string>? Log { get; set; }
-
-        public string? SelectedName { get; set; }
-
-        public void SubmitSelected() => Log?.Add("submit " + SelectedName);
-    }
-
-    public sealed class FakePlayer : IInputPlayer
-    {
-        public Vector2 Destination { get; set; }
-
-        public bool IsStable { get; set; } = true;
-
-        public bool Accepts { get; set; } = true;
-
-        public List<string>? Log { get; set; }
-
-        public bool OnMoveInput(Vector2 value)
+        o.Tag = tag;
+        o.Layer = layer;
+        if (collider != null)
         {
-            Log?.Add("move" + Text(value));
-            return Accepts;
+            o.AddComponent(collider);
         }
+
+        o.Transform.LocalPosition = new Vector3(x, y, z);
+        World.Spawn(o, _board.Transform);
+        World.RunFrame(0f);
+        return o;
     }
 }

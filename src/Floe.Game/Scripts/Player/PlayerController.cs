@@ -13,7 +13,7 @@ namespace Floe.Game;
 /// cell per step with its chain of friends following, wins when every goal is covered, dies on an
 /// enemy's touch and comes back by undo. It also owns the grid queries the whole board shares.
 /// </summary>
-public sealed partial class PlayerController : Component, IInputPlayer, IGridMoverOwner, IBoardWork
+public sealed partial class PlayerController : Component, IGridMoverOwner, IBoardWork
 {
     /// <summary>The width of one grid cell in world units.</summary>
     public static readonly float StepSize = 1f;

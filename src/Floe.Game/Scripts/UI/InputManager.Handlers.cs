@@ -1,12 +1,24 @@
 using System.Numerics;
 using Floe.Engine;
+using Floe.Engine.Input;
+using Floe.Engine.UI;
 
 namespace Floe.Game;
 
 public sealed partial class InputManager
 {
-    /// <summary>How the router finds the live player; null when there is none.</summary>
-    internal static Func<IInputPlayer?> CurrentPlayer { get; set; } = static () => PlayerController.Instance as IInputPlayer;
+    /// <summary>The "ClickOrHold" action's listener.</summary>
+    public void OnTapOrHold(InputCallbackContext context) =>
+        HandleTapOrHold(context.Performed, context.Interaction == InputInteraction.None ? null : context.Interaction.ToString());
+
+    /// <summary>The "Move" action's listener.</summary>
+    public void OnMove(InputCallbackContext context) => HandleMove(context.Performed, context.ReadValue<Vector2>());
+
+    /// <summary>The listener of the "Up", "Down", "Left" and "Right" actions.</summary>
+    public void OnArrow(InputCallbackContext context) => HandleArrow(context.Performed, context.Action.Name);
+
+    /// <summary>The "Interact" action's listener; it reads the action's own phase.</summary>
+    public void OnInteract(InputCallbackContext context) => HandleInteract(context.Action.Phase == InputActionPhase.Performed);
 
     /// <summary>
     /// A performed "ClickOrHold" gesture. A tap or a press on release goes to the tap listeners, a hold
@@ -44,7 +56,7 @@ public sealed partial class InputManager
     /// </summary>
     internal void HandleMove(bool performed, Vector2 value)
     {
-        if (!performed || CurrentPlayer() is not { IsStable: true } player)
+        if (!performed || PlayerController.Instance is not { IsStable: true } player)
         {
             return;
         }
@@ -70,7 +82,7 @@ public sealed partial class InputManager
     /// </summary>
     internal void HandleArrow(bool performed, string actionName)
     {
-        if (!performed || CurrentPlayer() is not { } player)
+        if (!performed || PlayerController.Instance is not { } player)
         {
             return;
         }
@@ -116,7 +128,7 @@ public sealed partial class InputManager
             return;
         }
 
-        if (CurrentPlayer() != null && IsMarkShown && _interactMark is { } mark)
+        if (PlayerController.Instance != null && IsMarkShown && _interactMark is { } mark)
         {
             var position = mark.Position;
             var point = new Vector2(position.X, position.Y);
@@ -127,11 +139,10 @@ public sealed partial class InputManager
             }
         }
 
-        var selection = World?.Services.Get<IMenuSelection>();
-        if (selection?.SelectedName is { } name)
+        if (EventSystem.Of(World) is { CurrentSelected: { } selected } events)
         {
-            Log.Info("selected object: " + name);
-            selection.SubmitSelected();
+            Log.Info("selected object: " + selected.Name);
+            events.Submit(selected);
         }
     }
 

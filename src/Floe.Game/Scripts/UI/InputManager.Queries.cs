@@ -1,6 +1,8 @@
 using System.Numerics;
+using Floe.Engine.Input;
 using Floe.Engine.Rendering;
 using Floe.Engine.Scene;
+using Floe.Engine.UI;
 
 namespace Floe.Game;
 
@@ -14,7 +16,7 @@ public sealed partial class InputManager
     /// </summary>
     public static bool AllowInteraction(Vector2 pos)
     {
-        if (LiveRouter is not { } router || CurrentPlayer() is not { } player)
+        if (LiveRouter is not { } router || PlayerController.Instance is not { } player)
         {
             return false;
         }
@@ -53,8 +55,9 @@ public sealed partial class InputManager
         return IsUIAtScreenPosition(world, screen);
     }
 
+    // Without an event system nothing counts as interface.
     private static bool IsUIAtScreenPosition(World? world, Vector2 screenPos) =>
-        world?.Services.Get<IInterfaceHitTest>()?.AnyElementAt(screenPos) ?? false;
+        EventSystem.Of(world)?.IsPointerOverUI(screenPos) ?? false;
 
     // Without a camera the screen and the world coincide; a scene always authors one.
     private static Vector2 PointerWorldPosition(World? world)
@@ -69,8 +72,9 @@ public sealed partial class InputManager
         return new Vector2(point.X, point.Y);
     }
 
+    // The same pointer the actions read: the mouse, or the primary touch while one is down.
     private static Vector2 PointerScreenPosition(World? world) =>
-        world?.Services.Get<IPointerPosition>()?.ScreenPosition ?? Vector2.Zero;
+        world?.Services.Get<InputSystem>()?.Devices.Pointer.Position ?? Vector2.Zero;
 
     private static Camera? MainCamera(World? world) => world is { } w ? Camera.Main(w) : null;
 }

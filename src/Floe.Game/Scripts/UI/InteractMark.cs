@@ -10,8 +10,8 @@ namespace Floe.Game;
 /// </summary>
 public static class InteractMark
 {
-    public const string FrameSprite = "interact_frame";
-    public const string SignSprite = "interact_sign";
+    public const string FrameSprite = SpriteNames.InteractMark;
+    public const string SignSprite = SpriteNames.InteractSign;
 
     // Above the board pieces, below the interface.
     private const int SortOrder = 50;

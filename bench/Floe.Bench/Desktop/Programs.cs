@@ -1,0 +1,52 @@
+using System.Diagnostics;
+
+namespace Floe.Bench.Desktop;
+
+/// <summary>How to start the two programs under measurement: the desktop executable and this bench's bare window.</summary>
+public static class Programs
+{
+    /// <summary>The desktop executable built with the same configuration as this bench, unless a path is given.</summary>
+    public static string DesktopExecutable(ModeOptions options)
+    {
+        if (options.ExecutablePath != null)
+        {
+            return Path.GetFullPath(options.ExecutablePath);
+        }
+
+        // bench/Floe.Bench/bin/<Configuration>/<framework>/ -> src/Floe.Desktop/bin/<Configuration>/<framework>/Floe
+        var output = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar));
+        var framework = output.Name;
+        var configuration = output.Parent!.Name;
+        var repository = output.Parent.Parent!.Parent!.Parent!.Parent!.FullName;
+        var built = Path.Combine(repository, "src", "Floe.Desktop", "bin", configuration, framework, "Floe");
+        return File.Exists(built) ? built : Path.Combine(AppContext.BaseDirectory, "Floe");
+    }
+
+    public static ProcessStartInfo Desktop(ModeOptions options, string screenshotPath, int frames, string configHome) =>
+        Start(DesktopExecutable(options), configHome, "--screenshot", screenshotPath, "--frames", frames.ToString());
+
+    public static ProcessStartInfo Bare(string markerFolder, int frames, string configHome)
+    {
+        // Under "dotnet Floe.Bench.dll" the process is dotnet itself; prefer the apphost, like the executable's.
+        var apphost = Path.Combine(AppContext.BaseDirectory, "Floe.Bench");
+        return Start(apphost, configHome, BareWindow.Mode, markerFolder, frames.ToString());
+    }
+
+    private static ProcessStartInfo Start(string file, string configHome, params string[] args)
+    {
+        var start = new ProcessStartInfo(file)
+        {
+            UseShellExecute = false,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
+        foreach (var arg in args)
+        {
+            start.ArgumentList.Add(arg);
+        }
+
+        // Keep the desktop's preferences and log out of the user's own configuration.
+        start.Environment["XDG_CONFIG_HOME"] = configHome;
+        return start;
+    }
+}

@@ -1,0 +1,21 @@
+namespace Floe.Game.Levels;
+
+/// <summary>
+/// The z of each kind of board object; a larger z is further back. Queries report front first, so this
+/// order decides, for one, that a free friend on a goal is what a tap on that cell finds first.
+/// </summary>
+public static class BoardDepth
+{
+    public const float Mark = 0f;
+    public const float Enemy = 1f;
+    public const float Mirror = 2f;
+    public const float Penguin = 3f;
+    public const float Egg = 4f;
+    public const float Block = 5f;
+    public const float Switch = 6f;
+    public const float Wall = 7f;
+    public const float Cell = 8f;
+    public const float Zone = 9f;
+    public const float EditArea = 10f;
+    public const float Floor = 11f;
+}

@@ -1,0 +1,79 @@
+using System.Globalization;
+using System.Numerics;
+using Floe.Engine.Scene;
+
+namespace Floe.Game.Levels;
+
+/// <summary>What the builder gathers while it walks a level's items: placement, goals, undo groups, ids.</summary>
+internal sealed class BuildContext(LevelDefinition level, GameObject root)
+{
+    private readonly HashSet<Cell> _walls = [.. level.Items.Where(i => i.Kind == "wall" && i.Cell != null).Select(i => i.Cell!.Value)];
+
+    public LevelDefinition Level { get; } = level;
+
+    public GameObject Root { get; } = root;
+
+    public TileRules Tiles { get; } = new() { _hasCornerTiles = true, _tiles = TileRules.LibraryTiles() };
+
+    public PlayerController? Player { get; set; }
+
+    public List<Transform> Goals { get; } = [];
+
+    public List<GameObject> FullyTracked { get; } = [];
+
+    public List<GameObject> ActiveOnlyTracked { get; } = [];
+
+    public List<LevelItem> ExtraUndos { get; } = [];
+
+    public Dictionary<string, GameObject> ById { get; } = [];
+
+    /// <summary>Puts an object under the root at a cell centre and the given depth.</summary>
+    public GameObject Place(GameObject obj, Cell cell, float z)
+    {
+        var p = Level.ToWorld(cell.Column, cell.Row);
+        obj.Transform.SetParent(Root.Transform, keepWorld: false);
+        obj.Transform.LocalPosition = new Vector3(p, z);
+        return obj;
+    }
+
+    /// <summary>
+    /// The object of one item: named by its id when it has one, at its cell, at its kind's depth unless
+    /// the file sets <c>z=</c>, and inactive when the file says <c>hidden</c>.
+    /// </summary>
+    public GameObject Piece(LevelItem item, string defaultName, float z)
+    {
+        if (item.Get("z") is { } zText)
+        {
+            z = float.Parse(zText, CultureInfo.InvariantCulture);
+        }
+
+        var obj = Place(new GameObject(item.Id ?? defaultName), item.Cell!.Value, z);
+        obj.AddComponent(new LevelPiece { Kind = item.Kind, Id = item.Id });
+        if (item.Has("hidden"))
+        {
+            obj.SetActive(false);
+        }
+
+        if (item.Id != null)
+        {
+            ById[item.Id] = obj;
+        }
+
+        return obj;
+    }
+
+    /// <summary>The 3×3 neighbour map of a wall cell, [row, column] with row 0 above; cells off the grid are not walls.</summary>
+    public bool[,] WallMap(Cell cell)
+    {
+        var map = new bool[3, 3];
+        for (var dr = -1; dr <= 1; dr++)
+        {
+            for (var dc = -1; dc <= 1; dc++)
+            {
+                map[dr + 1, dc + 1] = _walls.Contains(new Cell(cell.Column + dc, cell.Row + dr));
+            }
+        }
+
+        return map;
+    }
+}

@@ -1,0 +1,205 @@
+using System.Globalization;
+using System.Numerics;
+using Floe.Engine;
+using Floe.Engine.Physics;
+using Floe.Engine.Rendering;
+using Floe.Engine.Scene;
+
+namespace Floe.Game.Levels;
+
+/// <summary>
+/// Turns a parsed level into a detached level template: a root tagged with the theme, holding the floor,
+/// the walls and every item in creation order, with the player's references wired and the automatic
+/// undo groups in place. The level flow instantiates the template under its level node.
+/// </summary>
+public static class LevelBuilder
+{
+    private const float WallSize = 1f;
+    private const float BlockerSize = 0.9f;
+    private const float PenguinRadius = 0.4f;
+    private const float GoalSize = 0.8f;
+    private const float RechargeSize = 0.6f;
+
+    // What each kind needs beyond what exists; a kind missing here is refused by name, not skipped.
+    private static readonly HashSet<string> _supported = ["wall", "blocker", "player", "friend", "goal", "recharge", "undo"];
+
+    public static GameObject Build(LevelDefinition level)
+    {
+        ProjectSettings.Apply();
+        RefuseUnsupported(level);
+
+        var root = new GameObject(level.Name ?? Path.GetFileNameWithoutExtension(level.FilePath)) { Tag = level.Theme };
+        var context = new BuildContext(level, root);
+        BuildFloor(context);
+        foreach (var item in level.Items)
+        {
+            switch (item.Kind)
+            {
+                case "wall":
+                    BuildWall(context, item);
+                    break;
+                case "blocker":
+                    BuildBlocker(context, item);
+                    break;
+                case "player":
+                    context.Player = BoardPieces.Player(context, item);
+                    break;
+                case "friend":
+                    BuildFriend(context, item);
+                    break;
+                case "goal":
+                    BuildGoal(context, item);
+                    break;
+                case "recharge":
+                    BuildRecharge(context, item);
+                    break;
+                case "undo":
+                    context.ExtraUndos.Add(item);
+                    break;
+            }
+        }
+
+        if (context.Player is { } player)
+        {
+            player._goals = [.. context.Goals];
+        }
+
+        AddUndoGroups(context);
+        return root;
+    }
+
+    /// <summary>Reads and builds a level file; faults throw <see cref="LevelFormatException"/>.</summary>
+    public static GameObject Load(string path) => Build(LevelParser.Load(path));
+
+    private static void RefuseUnsupported(LevelDefinition level)
+    {
+        foreach (var item in level.Items)
+        {
+            string? what = !_supported.Contains(item.Kind) ? item.Kind
+                : item.Kind == "recharge" && item.Has("once") ? "recharge once"
+                : item.Has("edition") ? "edition"
+                : null;
+            if (what != null)
+            {
+                throw new LevelFormatException([new LevelError(level.FilePath, item.Line, $"{what} is not supported yet")]);
+            }
+        }
+    }
+
+    private static void BuildFloor(BuildContext context)
+    {
+        var level = context.Level;
+        for (var r = 0; r < level.Height; r++)
+        {
+            for (var c = 0; c < level.Width; c++)
+            {
+                var cell = new Cell(c, r);
+                if (level.CharAt(cell) == ' ')
+                {
+                    continue;
+                }
+
+                // A fixed scatter of the floor variants, so the same level always looks the same.
+                var variant = (int)((((uint)c * 73856093u) ^ ((uint)r * 19349663u)) % SpriteNames.FloorVariants);
+                var floor = context.Place(new GameObject("Floor") { Layer = ProjectSettings.MarkLayer }, cell, BoardDepth.Floor);
+                floor.AddComponent(new SpriteRenderer { Sprite = Sprite.Square(SpriteNames.Floor(variant)) });
+            }
+        }
+    }
+
+    private static void BuildWall(BuildContext context, LevelItem item)
+    {
+        var cell = item.Cell!.Value;
+        var wall = context.Piece(item, "Wall", BoardDepth.Wall);
+        wall.Tag = ProjectSettings.WallTag;
+        wall.Layer = ProjectSettings.WallLayer;
+        wall.AddComponent(new SpriteRenderer { Sprite = context.Tiles.GetTile(context.WallMap(cell)) });
+        wall.AddComponent(new BoxCollider { Size = new Vector2(WallSize) });
+    }
+
+    private static void BuildBlocker(BuildContext context, LevelItem item)
+    {
+        var blocker = context.Piece(item, "Blocker", BoardDepth.Wall);
+        blocker.Tag = ProjectSettings.BlockerTag;
+        blocker.Layer = ProjectSettings.BlockerLayer;
+        blocker.AddComponent(new SpriteRenderer { Sprite = Sprite.Square(SpriteNames.Blocker) });
+        blocker.AddComponent(new BoxCollider { Size = new Vector2(BlockerSize) });
+    }
+
+    private static void BuildFriend(BuildContext context, LevelItem item)
+    {
+        var friend = context.Piece(item, "Friend", BoardDepth.Penguin);
+        friend.Tag = Friend.DefaultTag;
+        friend.Layer = ProjectSettings.PlayerLayer;
+        var alpha = item.Get("alpha") is { } text ? float.Parse(text, CultureInfo.InvariantCulture) : 1f;
+        friend.AddComponent(new SpriteRenderer
+        {
+            Sprite = Sprite.Square(SpriteNames.Friend(SpriteNames.Idle, 0)),
+            Color = ColorF.White.WithAlpha(alpha),
+        });
+        friend.AddComponent(new Animator { Controller = PenguinAnimators.Friend });
+        friend.AddComponent(new CircleCollider { Radius = PenguinRadius });
+        friend.AddComponent(new Body2D());
+
+        var heart = new GameObject("Heart") { Layer = ProjectSettings.MarkLayer };
+        heart.Transform.SetParent(friend.Transform, keepWorld: false);
+        heart.Transform.LocalPosition = new Vector3(0f, 0.45f, 0f);
+        var heartSprite = heart.AddComponent(new SpriteRenderer { Sprite = Sprite.Square(SpriteNames.Heart, 48), Color = ColorF.White.WithAlpha(0f) });
+
+        friend.AddComponent(new Friend
+        {
+            _connectFeedback = BoardFeedbacks.Connect(friend, heart),
+            _mirrorFeedbacks = BoardFeedbacks.Mirror(friend),
+            _heart = heartSprite,
+        });
+
+        // A friend that is born later is brought back or taken away again by undo through its active flag.
+        if (item.Has("hidden"))
+        {
+            context.ActiveOnlyTracked.Add(friend);
+        }
+    }
+
+    private static void BuildGoal(BuildContext context, LevelItem item)
+    {
+        var goal = context.Piece(item, "Goal", BoardDepth.Cell);
+        goal.Tag = ProjectSettings.GoalTag;
+        goal.AddComponent(new SpriteRenderer { Sprite = Sprite.Square(SpriteNames.Goal) });
+        goal.AddComponent(new BoxCollider { Size = new Vector2(GoalSize), IsTrigger = true });
+        context.Goals.Add(goal.Transform);
+    }
+
+    private static void BuildRecharge(BuildContext context, LevelItem item)
+    {
+        var recharge = context.Piece(item, "Recharge", BoardDepth.Cell);
+        recharge.Tag = ProjectSettings.RechargeTag;
+        recharge.AddComponent(new SpriteRenderer { Sprite = Sprite.Square(SpriteNames.Recharge) });
+        recharge.AddComponent(new BoxCollider { Size = new Vector2(RechargeSize), IsTrigger = true });
+    }
+
+    // One full group for what moves without a history of its own, one active-only group for what is
+    // born or removed during play, then any groups the file asks for.
+    private static void AddUndoGroups(BuildContext context)
+    {
+        if (context.FullyTracked.Count > 0)
+        {
+            context.Root.AddComponent(new GameObjectUndo { _trackedObjects = [.. context.FullyTracked] });
+        }
+
+        if (context.ActiveOnlyTracked.Count > 0)
+        {
+            context.Root.AddComponent(new GameObjectUndo { _trackedObjects = [.. context.ActiveOnlyTracked], _trackActiveOnly = true });
+        }
+
+        foreach (var item in context.ExtraUndos)
+        {
+            var tracked = (item.Get("track") ?? "")
+                .Split(';', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)
+                .Select(id => context.ById.TryGetValue(id, out var o)
+                    ? o
+                    : throw new LevelFormatException([new LevelError(context.Level.FilePath, item.Line, $"undo tracks {id}, which is not a board object")]))
+                .ToArray();
+            context.Root.AddComponent(new GameObjectUndo { _trackedObjects = tracked, _trackActiveOnly = item.Has("activeonly") });
+        }
+    }
+}

@@ -1,0 +1,60 @@
+using Floe.Engine;
+
+namespace Floe.Game.Replay;
+
+/// <summary>
+/// Listens to the game's static signals for one run and keeps what the report needs: how often each
+/// signal was raised, the hints asked for, the last mirror state, and every log line.
+/// </summary>
+internal sealed class ReplayObserver : IDisposable
+{
+    private readonly LogCapture _log = Log.Capture();
+
+    public ReplayObserver()
+    {
+        InputManager.OnClickHappened += CountClickHappened;
+        InputManager.OnClickSkipped += CountClickSkipped;
+        LevelController.OnUndo += CountUndo;
+        PlayerController.OnMoveOnce += CountMoveOnce;
+        HoverManager.RequestHint += AddHint;
+        Mirror.OnMirrorStateChange += OnMirrorState;
+    }
+
+    public int ClickHappened { get; private set; }
+
+    public int ClickSkipped { get; private set; }
+
+    public int Undo { get; private set; }
+
+    public int MoveOnce { get; private set; }
+
+    public List<string> Hints { get; } = [];
+
+    /// <summary>The player freezes while the last mirror state announced is a mirror waiting for its friend.</summary>
+    public bool Frozen { get; private set; }
+
+    public IEnumerable<string> LogLines => _log.Texts;
+
+    public void Dispose()
+    {
+        InputManager.OnClickHappened -= CountClickHappened;
+        InputManager.OnClickSkipped -= CountClickSkipped;
+        LevelController.OnUndo -= CountUndo;
+        PlayerController.OnMoveOnce -= CountMoveOnce;
+        HoverManager.RequestHint -= AddHint;
+        Mirror.OnMirrorStateChange -= OnMirrorState;
+        _log.Dispose();
+    }
+
+    private void CountClickHappened() => ClickHappened++;
+
+    private void CountClickSkipped() => ClickSkipped++;
+
+    private void CountUndo() => Undo++;
+
+    private void CountMoveOnce(System.Numerics.Vector2 delta) => MoveOnce++;
+
+    private void AddHint(string key) => Hints.Add(key);
+
+    private void OnMirrorState(Mirror.State state) => Frozen = state == Mirror.State.WaitForTarget;
+}

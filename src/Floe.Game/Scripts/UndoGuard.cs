@@ -1,0 +1,23 @@
+namespace Floe.Game;
+
+/// <summary>
+/// The one test that decides whether an undo may run: a live player whose step is over on a settled
+/// board. The undo button's interactable flag follows it every frame, and every undo request asks it
+/// again when it arrives, so a click handled before the flag was refreshed cannot slip through.
+/// </summary>
+public static class UndoGuard
+{
+    public static bool IsAllowed => PlayerController.Instance is { CanUndo: true };
+
+    /// <summary>Raises the undo request when an undo is allowed now; returns whether it did.</summary>
+    public static bool TryUndo()
+    {
+        if (!IsAllowed)
+        {
+            return false;
+        }
+
+        LevelController.RaiseOnUndo();
+        return true;
+    }
+}

@@ -1,0 +1,97 @@
+using Floe.Engine.Rendering;
+using Floe.Engine.Scene;
+
+namespace Floe.Game;
+
+/// <summary>
+/// Picks the wall sprite for a wall cell from which of its eight neighbours are walls too: straight
+/// pieces, ends, corners, T-pieces and crossings, plus inner-corner variants when the set has them.
+/// </summary>
+public sealed class TileRules : Component
+{
+    /// <summary>Authored: the set has inner-corner variants.</summary>
+    public bool _hasCornerTiles = true;
+
+    /// <summary>Authored: the sprites by index; 47 with corner tiles, 18 without.</summary>
+    public Sprite[] _tiles = [];
+
+    /// <summary>The sprite for a neighbour map indexed [row, column]; row 0 is above, column 0 to the left.</summary>
+    public Sprite GetTile(bool[,] map) => _tiles[Index(map, _hasCornerTiles)];
+
+    /// <summary>The full 47-piece set of the sprite library.</summary>
+    public static Sprite[] LibraryTiles()
+    {
+        var tiles = new Sprite[SpriteNames.WallVariants];
+        for (var i = 0; i < tiles.Length; i++)
+        {
+            tiles[i] = Sprite.Square(SpriteNames.Wall(i));
+        }
+
+        return tiles;
+    }
+
+    public static int Index(bool[,] map, bool hasCornerTiles)
+    {
+        bool u = map[0, 1], l = map[1, 0], r = map[1, 2], d = map[2, 1];
+        var baseIndex = (u, l, r, d) switch
+        {
+            (false, false, false, false) => 12,
+            (false, false, false, true) => 3,
+            (false, false, true, false) => 11,
+            (false, false, true, true) => 0,
+            (false, true, false, false) => 13,
+            (false, true, false, true) => 2,
+            (false, true, true, false) => 12,
+            (false, true, true, true) => 1,
+            (true, false, false, false) => 17,
+            (true, false, false, true) => 10,
+            (true, false, true, false) => 14,
+            (true, false, true, true) => 7,
+            (true, true, false, false) => 16,
+            (true, true, false, true) => 9,
+            (true, true, true, false) => 15,
+            (true, true, true, true) => 8,
+        };
+        if (!hasCornerTiles)
+        {
+            return baseIndex;
+        }
+
+        // A diagonal matters only when both of its edges are walls; "missing" means it then is not one.
+        var ul = u && l && !map[0, 0];
+        var ur = u && r && !map[0, 2];
+        var dl = d && l && !map[2, 0];
+        var dr = d && r && !map[2, 2];
+        return (u, l, r, d) switch
+        {
+            (false, false, true, true) => dr ? 21 : baseIndex,
+            (false, true, false, true) => dl ? 23 : baseIndex,
+            (true, false, true, false) => ur ? 35 : baseIndex,
+            (true, true, false, false) => ul ? 37 : baseIndex,
+            (false, true, true, true) => (dl, dr) switch { (true, true) => 22, (true, false) => 20, (false, true) => 19, _ => baseIndex },
+            (true, false, true, true) => (ur, dr) switch { (true, true) => 28, (true, false) => 4, (false, true) => 18, _ => baseIndex },
+            (true, true, false, true) => (ul, dl) switch { (true, true) => 30, (true, false) => 5, (false, true) => 6, _ => baseIndex },
+            (true, true, true, false) => (ul, ur) switch { (true, true) => 36, (true, false) => 27, (false, true) => 26, _ => baseIndex },
+            (true, true, true, true) => (ul, ur, dl, dr) switch
+            {
+                (false, false, false, false) => 8,
+                (true, false, false, false) => 32,
+                (false, true, false, false) => 31,
+                (false, false, true, false) => 25,
+                (false, false, false, true) => 24,
+                (true, true, false, false) => 41,
+                (true, false, true, false) => 39,
+                (true, false, false, true) => 33,
+                (false, true, true, false) => 34,
+                (false, true, false, true) => 40,
+                (false, false, true, true) => 38,
+                (true, true, true, false) => 45,
+                (true, true, false, true) => 42,
+                (true, false, true, true) => 44,
+                (false, true, true, true) => 43,
+                _ => 46,
+            },
+            _ => baseIndex,
+        };
+    }
+}

@@ -1,0 +1,82 @@
+using System.Text.Json;
+using static Floe.Game.Tests.Replay.ReplayFixture;
+
+namespace Floe.Game.Tests.Replay;
+
+/// <summary>The shipped small levels played by their scripts: what a player sees from outside.</summary>
+[Collection(SignalsCollection.Name)]
+public sealed class ReplayCaseTests
+{
+    // Level, script, and the fields of the report as "path=json".
+    public static TheoryData<string, string, string[]> Cases => new()
+    {
+        { "walk.lvl", "walk.win.replay", ["won=true", "player.cell=[5,1]", "player.energy=6", "signals.moveOnce=4", "log=[\"Goal met!\"]"] },
+        // The second key arrives while the first step runs: dropped without an attempt.
+        { "walk.lvl", "walk.keys.replay", ["won=true", "signals.clickHappened=4", "signals.moveOnce=4"] },
+        {
+            "walk.lvl", "walk.refusals.replay",
+            [
+                "hints=[\"HINT_MoveErrorDirection\",\"HINT_MoveErrorDirection\",\"HINT_MoveErrorBlocking\",\"HINT_MoveErrorDirection\"]",
+                "signals.clickHappened=4", "signals.clickSkipped=4", "player.cell=[1,1]", "player.energy=10",
+            ]
+        },
+        // An undo while the board moves is refused; once settled it puts the player and its energy back.
+        { "walk.lvl", "walk.undo.replay", ["player.cell=[1,1]", "player.energy=10", "signals.undo=1", "won=false"] },
+        { "walk.lvl", "walk.hold.replay", ["signals.clickHappened=1", "signals.clickSkipped=1", "player.cell=[1,1]"] },
+        { "walk.lvl", "walk.mark.replay", ["player.cell=[3,1]", "signals.clickHappened=1", "signals.clickSkipped=0"] },
+        { "corridor.lvl", "corridor.empty.replay", ["won=false", "player.cell=[11,1]", "player.energy=0", "hints=[\"HINT_MoveErrorEnergy\"]", "signals.moveOnce=10"] },
+        { "corridor.lvl", "corridor.undo.replay", ["player.cell=[1,1]", "player.energy=10", "signals.undo=1"] },
+        // Eleven steps on ten units: the recharge halfway refills, so four are left at the goal.
+        { "recharge.lvl", "recharge.win.replay", ["won=true", "player.energy=4", "signals.moveOnce=11", "objects.R.tag=\"Recharge\""] },
+        { "friends.lvl", "friends.win.replay", ["won=true", "player.chain=[\"F\"]", "objects.F.cell=[7,1]", "objects.F.tag=\"ConnectedFriend\""] },
+        { "friends.lvl", "friends.chain.replay", ["player.chain=[\"H\",\"F\"]", "player.cell=[5,1]", "objects.H.cell=[4,1]", "objects.F.cell=[3,1]"] },
+        { "friends.lvl", "friends.diagonal.replay", ["player.chain=[]", "objects.H.tag=\"Friend\"", "hints=[\"HINT_MoveErrorDirection\"]"] },
+        { "friends.lvl", "friends.cut.replay", ["player.chain=[]", "player.cell=[5,1]", "objects.F.tag=\"Friend\"", "objects.F.cell=[2,1]"] },
+        { "friends.lvl", "friends.undojoin.replay", ["player.chain=[]", "objects.F.tag=\"Friend\"", "objects.F.cell=[1,2]", "signals.undo=1"] },
+        { "rocks.lvl", "rocks.blocked.replay", ["hints=[\"HINT_MoveErrorBlocking\"]", "player.cell=[1,1]", "objects.O.collider=true"] },
+        { "rocks.lvl", "rocks.around.replay", ["won=true", "player.energy=4", "hints=[]"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void A_script_played_on_a_level_ends_in_the_expected_state(string level, string script, string[] expected)
+    {
+        var (status, output, error) = Run(Path.Combine(LevelsFolder, level), Path.Combine(LevelsFolder, script));
+
+        Assert.Equal("", error);
+        Assert.Equal(0, status);
+        using var report = JsonDocument.Parse(output);
+        foreach (var line in expected)
+        {
+            var split = line.IndexOf('=');
+            var path = line[..split];
+            Assert.Equal((path, Compact(line[(split + 1)..])), (path, Field(report.RootElement, path)));
+        }
+    }
+
+    [Fact]
+    public void The_report_has_every_documented_field_and_objects_sorted_by_id()
+    {
+        var (_, output, _) = Run(Path.Combine(LevelsFolder, "friends.lvl"), Path.Combine(LevelsFolder, "friends.diagonal.replay"));
+
+        using var report = JsonDocument.Parse(output);
+        var root = report.RootElement;
+        Assert.Equal(
+            ["time", "won", "player", "objects", "signals", "hints", "log"],
+            root.EnumerateObject().Select(p => p.Name));
+        Assert.Equal(["cell", "energy", "dead", "frozen", "chain"], root.GetProperty("player").EnumerateObject().Select(p => p.Name));
+        Assert.Equal(["F", "H"], root.GetProperty("objects").EnumerateArray().Select(o => o.GetProperty("id").GetString()));
+        Assert.Equal(
+            ["id", "kind", "cell", "tag", "active", "scale", "collider"],
+            root.GetProperty("objects")[0].EnumerateObject().Select(p => p.Name));
+    }
+
+    [Fact]
+    public void The_same_files_give_the_same_report_twice()
+    {
+        var level = Path.Combine(LevelsFolder, "friends.lvl");
+        var script = Path.Combine(LevelsFolder, "friends.win.replay");
+
+        Assert.Equal(Run(level, script).Output, Run(level, script).Output);
+    }
+}

@@ -1,0 +1,53 @@
+using System.Text.Json;
+using Floe.Engine;
+using Floe.Game.Replay;
+
+namespace Floe.Game.Tests.Replay;
+
+/// <summary>Runs the replay command on files and reads fields of its report by dotted paths.</summary>
+public static class ReplayFixture
+{
+    public static string LevelsFolder { get; } = Path.Combine(ContentPaths.Root, "levels");
+
+    public static (int Status, string Output, string Error) Run(string levelPath, string scriptPath)
+    {
+        var output = new StringWriter();
+        var error = new StringWriter();
+        var status = ReplayRunner.Run(levelPath, scriptPath, output, error);
+        return (status, output.ToString(), error.ToString());
+    }
+
+    /// <summary>
+    /// The compact JSON of a field: "won", "player.cell", "signals.undo"; "objects.F.tag" finds the object
+    /// whose id is F.
+    /// </summary>
+    public static string Field(JsonElement report, string path)
+    {
+        var element = report;
+        var parts = path.Split('.');
+        for (var i = 0; i < parts.Length; i++)
+        {
+            if (element.ValueKind == JsonValueKind.Array)
+            {
+                var id = parts[i];
+                element = element.EnumerateArray().Single(o => o.GetProperty("id").GetString() == id);
+                continue;
+            }
+
+            if (!element.TryGetProperty(parts[i], out element))
+            {
+                return "(absent)";
+            }
+        }
+
+        return Compact(element);
+    }
+
+    public static string Compact(JsonElement element) => JsonSerializer.Serialize(element);
+
+    public static string Compact(string json)
+    {
+        using var document = JsonDocument.Parse(json);
+        return Compact(document.RootElement);
+    }
+}
