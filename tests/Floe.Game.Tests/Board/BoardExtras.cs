@@ -10,7 +10,7 @@ namespace Floe.Game.Tests.Board;
 /// Ports, enemies, the tutorial enemy, zones and plain bodies for a <see cref="BoardFixture"/>, placed
 /// with the tags, layers and colliders of the level templates.
 /// </summary>
-public static class BoardPieces
+public static class BoardExtras
 {
     /// <summary>One port with a trigger box of 0.5 and a feedback that counts its starts.</summary>
     public static TeleportPort Port(this BoardFixture board, float x, float y, string name = "port")
