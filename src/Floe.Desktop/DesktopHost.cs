@@ -23,6 +23,9 @@ public static class DesktopHost
     public const int DefaultWidth = 1280;
     public const int DefaultHeight = 720;
 
+    /// <summary>The window's raylib flags, shared with the benchmarks that compare against a bare window.</summary>
+    public const ConfigFlags WindowFlags = ConfigFlags.ResizableWindow;
+
     public static bool HasDisplay() =>
         !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ||
         !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
@@ -49,12 +52,15 @@ public static class DesktopHost
             return 2;
         }
 
-        // Initialization
+        // Initialization. Painting the sprites takes most of a second: start it first, on worker threads.
+        var painting = Task.Run(() => AtlasCache.LoadOrPaint(AtlasCache.DefaultFolder()));
         using var logFile = new FileLogSink(ConfigDirectory.Resolve());
         Log.AddSink(logFile);
         var preferences = FilePreferenceStore.OpenDefault();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        // No multisampling: the sprites are mipmapped and drawn axis-aligned, and a software renderer pays
+        // three to four times the frame cost for it.
+        Raylib.SetConfigFlags(WindowFlags);
         Raylib.InitWindow(DefaultWidth, DefaultHeight, "Floe");
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(320, 240);
@@ -81,7 +87,16 @@ public static class DesktopHost
         BuildPlaceholderView(world);
         GameInput.Install(world, new RaylibInputDevices());
 
-        var sprites = SpriteLibrary.Build();
+        if (!Splash.ShowUntil(painting))
+        {
+            world.Quit();
+            preferences.Flush();
+            Raylib.CloseWindow();
+            Log.RemoveSink(logFile);
+            return 0;
+        }
+
+        var sprites = SpriteLibrary.Upload(painting.Result);
         var renderer = new WorldRenderer(sprites);
         var demo = options.DemoUi ? DemoScene.Open(world, sprites) : null;
         var frames = 0;

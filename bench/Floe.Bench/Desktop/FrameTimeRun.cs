@@ -19,7 +19,7 @@ public static class FrameTimeRun
     public const double FrameBudgetMs = 1000.0 / 60.0;
     public const double TargetRatio = 3.0;
 
-    private const ConfigFlags HostFlags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+    private const ConfigFlags HostFlags = Floe.Desktop.DesktopHost.WindowFlags;
 
     public static int Run(ModeOptions options)
     {

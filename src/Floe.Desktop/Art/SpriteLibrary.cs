@@ -29,7 +29,13 @@ public sealed class SpriteLibrary : ISpriteAtlas, IDisposable
     public IEnumerable<string> Names => _sprites.Keys.Where(k => k != MissingKey);
 
     /// <summary>Paints every sprite and uploads the atlas. Needs an open window (a GL context).</summary>
-    public static SpriteLibrary Build()
+    public static SpriteLibrary Build() => Upload(Paint());
+
+    /// <summary>
+    /// Paints every sprite into atlas pages in memory. It needs no window and touches no GL state, so it
+    /// can run on a worker thread while the window opens and the first frames are shown.
+    /// </summary>
+    internal static PaintedAtlas Paint()
     {
         var clock = Stopwatch.StartNew();
         var entries = SpriteCatalog.Entries;
@@ -48,10 +54,16 @@ public sealed class SpriteLibrary : ISpriteAtlas, IDisposable
         var layout = AtlasLayout.Pack(entries
             .Select((e, i) => (e.Sprite.Name, e.Sprite.Width, e.Sprite.Height, painted[i]))
             .Append((MissingKey, 16, 16, missing)));
+        return new PaintedAtlas(layout, [.. entries.Select(e => e.Sprite)], clock.ElapsedMilliseconds);
+    }
 
+    /// <summary>Uploads painted pages as textures. Must run on the thread that owns the window.</summary>
+    internal static SpriteLibrary Upload(PaintedAtlas atlas)
+    {
+        var layout = atlas.Layout;
         var pages = layout.Pages.Select(Upload).ToList();
         var sprites = new Dictionary<string, (int, Rectangle, Sprite)>();
-        foreach (var (sprite, _) in entries)
+        foreach (var sprite in atlas.Sprites)
         {
             var (page, x, y, w, h) = layout.Places[sprite.Name];
             sprites[sprite.Name] = (page, new Rectangle(x, y, w, h), sprite);
@@ -59,7 +71,7 @@ public sealed class SpriteLibrary : ISpriteAtlas, IDisposable
 
         var m = layout.Places[MissingKey];
         sprites[MissingKey] = (m.Page, new Rectangle(m.X, m.Y, m.Width, m.Height), Sprite.Square(MissingKey));
-        Log.Info(Log.Format($"Sprites painted: {entries.Count} on {pages.Count} atlas page(s) in {clock.ElapsedMilliseconds} ms"));
+        Log.Info(Log.Format($"Sprites painted: {atlas.Sprites.Count} on {pages.Count} atlas page(s) in {atlas.PaintMilliseconds} ms"));
         return new SpriteLibrary(pages, sprites);
     }
 
@@ -113,3 +125,6 @@ public sealed class SpriteLibrary : ISpriteAtlas, IDisposable
         return texture;
     }
 }
+
+/// <summary>Sprites painted into atlas pages in memory, waiting to be uploaded.</summary>
+internal sealed record PaintedAtlas(AtlasLayout Layout, IReadOnlyList<Sprite> Sprites, long PaintMilliseconds);

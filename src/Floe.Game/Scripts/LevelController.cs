@@ -8,6 +8,9 @@ namespace Floe.Game;
 /// </summary>
 public class LevelController : Component
 {
+    /// <summary>A level was loaded: the tag of its template, which names its theme.</summary>
+    public static event Action<string>? OnThemeUpdate;
+
     /// <summary>The player asked for one undo step.</summary>
     public static event Action? OnUndo;
 
@@ -29,6 +32,8 @@ public class LevelController : Component
 
     /// <summary>Raises <see cref="OnUndo"/> unguarded; callers check that an undo is allowed.</summary>
     internal static void RaiseOnUndo() => OnUndo?.Invoke();
+
+    internal static void RaiseOnThemeUpdate(string tag) => OnThemeUpdate?.Invoke(tag);
 
     internal static void RaiseOnLevelUpdate(int level, LevelUpdateType type) => OnLevelUpdate?.Invoke(level, type);
 

@@ -31,6 +31,9 @@ public class SynthesizedSoundsTests
         { "bite_soft", 0.2, 1 },
         { "music_menu", 20, 40 },
         { "music_theme", 20, 40 },
+        { "music_aurora", 20, 40 },
+        { "music_deep", 20, 40 },
+        { "music_game_end", 20, 40 },
     };
 
     public static TheoryData<string> Names => [.. _sounds.All.Select(c => c.Name)];

@@ -45,7 +45,14 @@ public sealed class SynthesizedSounds
 
     public SoundClip MenuMusic { get; } = MusicLoop(MusicPieces.Menu);
 
+    /// <summary>The loop of the first theme, Floe.</summary>
     public SoundClip ThemeMusic { get; } = MusicLoop(MusicPieces.Theme);
+
+    public SoundClip AuroraMusic { get; } = MusicLoop(MusicPieces.Aurora);
+
+    public SoundClip DeepMusic { get; } = MusicLoop(MusicPieces.Deep);
+
+    public SoundClip GameEndMusic { get; } = MusicLoop(MusicPieces.GameEnd);
 
     public IReadOnlyList<SoundClip> Effects =>
     [
@@ -53,7 +60,7 @@ public sealed class SynthesizedSounds
         SectionFinished, GameEnd, MirrorBind, MirrorPing, Switch, Bite, BiteSoft,
     ];
 
-    public IReadOnlyList<SoundClip> Music => [MenuMusic, ThemeMusic];
+    public IReadOnlyList<SoundClip> Music => [MenuMusic, ThemeMusic, AuroraMusic, DeepMusic, GameEndMusic];
 
     public IReadOnlyList<SoundClip> All => [.. Effects, .. Music];
 

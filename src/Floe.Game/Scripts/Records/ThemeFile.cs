@@ -1,0 +1,163 @@
+using System.Globalization;
+using System.Numerics;
+using Floe.Engine;
+using Floe.Engine.Audio;
+using Floe.Engine.Audio.Synth;
+using Floe.Engine.Rendering;
+
+namespace Floe.Game;
+
+/// <summary>
+/// content/themes.txt: one theme a line, six fields separated by '|':
+/// <code>
+/// # tag | backdrop sprite | backdrop tint | text colour | music | offset
+/// Floe | floor.0 | #FFFFFF | #1B2A3A | music_theme | 0,0
+/// </code>
+/// Colours are #RRGGBB or #RRGGBBAA, the offset is "x,y" in world units. A line with a fault is reported as
+/// "FILE:LINE: message" and left out; the other themes still load.
+/// </summary>
+public static class ThemeFile
+{
+    public const string FileName = "themes.txt";
+
+    private const int FieldCount = 6;
+
+    public static List<Theme> Parse(IEnumerable<string> lines, string fileName, Func<string, SoundClip?> findMusic, List<string> errors)
+    {
+        var known = new HashSet<string>(SpriteNames.All(), StringComparer.Ordinal);
+        var themes = new List<(Theme Theme, int Line)>();
+        var number = 0;
+        foreach (var raw in lines)
+        {
+            number++;
+            var line = raw.Trim();
+            if (line.Length == 0 || line[0] == '#')
+            {
+                continue;
+            }
+
+            var where = $"{fileName}:{number}: ";
+            var fields = line.Split('|', StringSplitOptions.TrimEntries);
+            if (fields.Length != FieldCount)
+            {
+                errors.Add(where + $"expected {FieldCount} fields 'tag | backdrop sprite | backdrop tint | text colour | music | offset', found {fields.Length}");
+                continue;
+            }
+
+            var (tag, sprite, tint, text, music, offset) = (fields[0], fields[1], fields[2], fields[3], fields[4], fields[5]);
+            string? fault = null;
+            if (tag.Length == 0 || tag.Any(char.IsWhiteSpace))
+            {
+                fault = $"theme tag '{tag}' must be one word";
+            }
+            else if (themes.FirstOrDefault(t => t.Theme.Tag == tag) is { Theme: not null } clash)
+            {
+                fault = $"theme '{tag}' repeats line {clash.Line}";
+            }
+            else if (!known.Contains(sprite))
+            {
+                fault = $"unknown backdrop sprite '{sprite}'";
+            }
+            else if (!TryParseColour(tint, out _))
+            {
+                fault = $"backdrop tint '{tint}' is not #RRGGBB or #RRGGBBAA";
+            }
+            else if (!TryParseColour(text, out _))
+            {
+                fault = $"text colour '{text}' is not #RRGGBB or #RRGGBBAA";
+            }
+            else if (findMusic(music) == null)
+            {
+                fault = $"unknown music '{music}'";
+            }
+            else if (!TryParseOffset(offset, out _))
+            {
+                fault = $"offset '{offset}' is not 'x,y' with two finite numbers";
+            }
+
+            if (fault != null)
+            {
+                errors.Add(where + fault);
+                continue;
+            }
+
+            TryParseColour(tint, out var tintColour);
+            TryParseColour(text, out var textColour);
+            TryParseOffset(offset, out var shift);
+            themes.Add((new Theme
+            {
+                Tag = tag,
+                Background = Sprite.Square(sprite),
+                BackgroundTint = tintColour,
+                TextColor = textColour,
+                Music = findMusic(music),
+                Offset = shift,
+            }, number));
+        }
+
+        if (themes.Count == 0)
+        {
+            errors.Add($"{fileName}:1: no theme listed; levels keep the authored look");
+        }
+
+        return [.. themes.Select(t => t.Theme)];
+    }
+
+    /// <summary>Loads the file and logs every fault; a missing or unreadable file gives no themes.</summary>
+    public static List<Theme> Load(string contentRoot, SynthesizedSounds sounds)
+    {
+        var path = Path.Combine(contentRoot, FileName);
+        var errors = new List<string>();
+        List<Theme> themes;
+        try
+        {
+            themes = Parse(File.ReadLines(path), FileName, sounds.Find, errors);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            errors.Add($"{FileName}:0: cannot read the file ({e.Message}); levels keep the authored look");
+            themes = [];
+        }
+
+        foreach (var error in errors)
+        {
+            Log.Error(error);
+        }
+
+        return themes;
+    }
+
+    internal static bool TryParseColour(string text, out ColorF colour)
+    {
+        colour = ColorF.Black;
+        if (text.Length is not (7 or 9) || text[0] != '#'
+            || !uint.TryParse(text.AsSpan(1), NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out var value))
+        {
+            return false;
+        }
+
+        if (text.Length == 7)
+        {
+            value = (value << 8) | 0xFF;
+        }
+
+        colour = new ColorF(((value >> 24) & 0xFF) / 255f, ((value >> 16) & 0xFF) / 255f, ((value >> 8) & 0xFF) / 255f, (value & 0xFF) / 255f);
+        return true;
+    }
+
+    internal static bool TryParseOffset(string text, out Vector2 offset)
+    {
+        offset = Vector2.Zero;
+        var parts = text.Split(',', StringSplitOptions.TrimEntries);
+        if (parts.Length != 2
+            || !float.TryParse(parts[0], NumberStyles.Float, CultureInfo.InvariantCulture, out var x)
+            || !float.TryParse(parts[1], NumberStyles.Float, CultureInfo.InvariantCulture, out var y)
+            || !float.IsFinite(x) || !float.IsFinite(y))
+        {
+            return false;
+        }
+
+        offset = new Vector2(x, y);
+        return true;
+    }
+}

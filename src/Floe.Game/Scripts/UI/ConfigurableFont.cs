@@ -1,0 +1,41 @@
+using Floe.Engine.Scene;
+using Floe.Engine.UI;
+
+namespace Floe.Game;
+
+/// <summary>
+/// Makes the text on its object follow the player's text size: it takes the stored size on every activation
+/// and follows <see cref="Settings.OnFontSizeChange"/> while active. A text that sizes itself takes the size
+/// as its largest size, a fixed one as its font size.
+/// </summary>
+public class ConfigurableFont : Component
+{
+    private Label? _text;
+
+    protected override void OnCreate() => _text = GetComponent<Label>();
+
+    protected override void OnActivate()
+    {
+        OnFontSizeChange(Settings.FontSize(World));
+        Settings.OnFontSizeChange += OnFontSizeChange;
+    }
+
+    protected override void OnDeactivate() => Settings.OnFontSizeChange -= OnFontSizeChange;
+
+    private void OnFontSizeChange(int v)
+    {
+        if (_text == null)
+        {
+            return;
+        }
+
+        if (_text.AutoSize)
+        {
+            _text.AutoSizeMax = v;
+        }
+        else
+        {
+            _text.FontSize = v;
+        }
+    }
+}

@@ -1,0 +1,131 @@
+using System.Globalization;
+using Floe.Engine;
+using Floe.Engine.Audio;
+using Floe.Engine.Feedback;
+using Floe.Engine.Preferences;
+using Floe.Engine.Scene;
+using Floe.Engine.UI;
+
+namespace Floe.Game;
+
+/// <summary>
+/// The settings panel: effects and music volume, text size and full screen. Each control writes its value to
+/// the preference store the moment it changes; the panel loads the stored values into its controls once,
+/// before its first frame, and then hides itself. Texts follow the size through <see cref="ConfigurableFont"/>.
+/// </summary>
+public class Settings : Component
+{
+    private const string SFX_PREF = "settings/sfx";
+    private const string MUSIC_PREF = "settings/music";
+    private const string FONT_PREF = "settings/fontsize";
+    private const string FULLSCREEN_PREF = "settings/fullscreen";
+
+    public const int DEFAULT_FONT_SIZE = 45;
+
+    // The one declaration of each stored setting: loading, clamping, the panel's slider ranges and the tests read these.
+    public static readonly FloatSetting SfxVolume = new(SFX_PREF, 0.5f, 0f, 1f);
+    public static readonly FloatSetting MusicVolume = new(MUSIC_PREF, 0.5f, 0f, 1f);
+    public static readonly IntSetting TextSize = new(FONT_PREF, DEFAULT_FONT_SIZE, 30, 60);
+    public static readonly FlagSetting FullScreenMode = new(FULLSCREEN_PREF, false);
+
+    /// <summary>Authored: the sound manager whose track volumes the panel sets (the world's own when left empty).</summary>
+    public SoundManager? _soundManager;
+
+    public Slider? _sfxSlider;
+    public Slider? _musicSlider;
+    public Slider? _fontSizeSlider;
+    public Toggle? _fullscreenToggle;
+
+    /// <summary>Played when a volume or the full-screen mode changes; the text size changes silently.</summary>
+    public FeedbackPlayer? _clickFeedback;
+
+    /// <summary>Raised with the new text size on every change of the text-size slider, after it is stored.</summary>
+    public static event Action<int>? OnFontSizeChange;
+
+    /// <summary>The stored text size, kept within the declared range; needs no panel.</summary>
+    public static int FontSize(IPreferenceStore prefs) => TextSize.Read(prefs);
+
+    /// <inheritdoc cref="FontSize(IPreferenceStore)"/>
+    public static int FontSize(World? world) => FontSize(GamePreferences.Of(world));
+
+    private IPreferenceStore Prefs => GamePreferences.Of(World);
+
+    protected override void OnStart()
+    {
+        _soundManager ??= World?.Services.Get<SoundManager>();
+        var prefs = Prefs;
+
+        // Load before any listener is attached, so loading stores nothing, plays nothing and raises nothing.
+        _sfxSlider?.Value = SfxVolume.Read(prefs);
+        _musicSlider?.Value = MusicVolume.Read(prefs);
+        _fontSizeSlider?.Value = FontSize(prefs);
+        var fullScreen = FullScreenMode.Read(prefs);
+        _fullscreenToggle?.IsOn = fullScreen;
+
+        // Nothing else remembers the window mode between runs: make the window agree with the toggle.
+        ApplyFullScreen(fullScreen);
+
+        _sfxSlider?.OnValueChanged.AddListener(SetSfxVolume);
+        _sfxSlider?.OnValueChanged.AddListener(PlayClick);
+        _musicSlider?.OnValueChanged.AddListener(SetMusicVolume);
+        _musicSlider?.OnValueChanged.AddListener(PlayClick);
+
+        if (_soundManager != null)
+        {
+            _soundManager.EffectsVolume = _sfxSlider?.Value ?? SfxVolume.Read(prefs);
+            _soundManager.MusicVolume = _musicSlider?.Value ?? MusicVolume.Read(prefs);
+        }
+        else
+        {
+            Log.Warning("Settings: no sound manager; volumes are stored but not heard.");
+        }
+
+        _fontSizeSlider?.OnValueChanged.AddListener(ChangeFontSize);
+        _fullscreenToggle?.OnValueChanged.AddListener(SetFullScreen);
+        _fullscreenToggle?.OnValueChanged.AddListener(PlayClick);
+
+        GameObject.SetActive(false);
+    }
+
+    private void SetSfxVolume(float v)
+    {
+        _soundManager?.EffectsVolume = v;
+        Prefs.SetFloat(SFX_PREF, v);
+    }
+
+    private void SetMusicVolume(float v)
+    {
+        _soundManager?.MusicVolume = v;
+        Prefs.SetFloat(MUSIC_PREF, v);
+    }
+
+    private void ChangeFontSize(float v)
+    {
+        Log.Info(string.Format(CultureInfo.InvariantCulture, "Font size set to {0}", v));
+        var n = (int)v;
+        Prefs.SetInt(FONT_PREF, n);
+        OnFontSizeChange?.Invoke(n);
+    }
+
+    private void SetFullScreen(bool v)
+    {
+        ApplyFullScreen(v);
+        FullScreenMode.Write(Prefs, v);
+    }
+
+    private void ApplyFullScreen(bool on)
+    {
+        var application = World?.Services.Get<IApplication>();
+        if (application == null)
+        {
+            Log.Warning("Settings: no application to switch the window mode.");
+            return;
+        }
+
+        application.SetFullScreen(on);
+    }
+
+    private void PlayClick(float _) => _clickFeedback?.Play();
+
+    private void PlayClick(bool _) => _clickFeedback?.Play();
+}

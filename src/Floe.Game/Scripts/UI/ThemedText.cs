@@ -1,0 +1,31 @@
+using Floe.Engine.Scene;
+using Floe.Engine.UI;
+
+namespace Floe.Game;
+
+/// <summary>Recolours a text in the announced theme's text colour. Listens while active.</summary>
+public class ThemedText : Component
+{
+    public Theme?[] _themes = [];
+    public Label? _text;
+
+    protected override void OnActivate()
+    {
+        AnnouncedTheme.Listen();
+        LevelController.OnThemeUpdate += OnThemeUpdate;
+        if (AnnouncedTheme.Tag is { } tag)
+        {
+            OnThemeUpdate(tag);
+        }
+    }
+
+    protected override void OnDeactivate() => LevelController.OnThemeUpdate -= OnThemeUpdate;
+
+    private void OnThemeUpdate(string tag)
+    {
+        if (Theme.Find(_themes, tag) is { } theme && _text != null)
+        {
+            _text.Color = theme.TextColor;
+        }
+    }
+}
