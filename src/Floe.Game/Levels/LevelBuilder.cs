@@ -21,7 +21,7 @@ public static class LevelBuilder
     private const float RechargeSize = 0.6f;
 
     // What each kind needs beyond what exists; a kind missing here is refused by name, not skipped.
-    private static readonly HashSet<string> _supported = ["wall", "blocker", "player", "friend", "goal", "recharge", "undo", "mirror", "block", "switch"];
+    private static readonly HashSet<string> _supported = ["wall", "blocker", "player", "friend", "goal", "recharge", "undo", "mirror", "block", "switch", "port", "enemy", "tutor", "zone"];
 
     public static GameObject Build(LevelDefinition level)
     {
@@ -30,6 +30,8 @@ public static class LevelBuilder
 
         var root = new GameObject(level.Name ?? Path.GetFileNameWithoutExtension(level.FilePath)) { Tag = level.Theme };
         var context = new BuildContext(level, root);
+        var ports = new List<(LevelItem, TeleportPort)>();
+        var zones = new List<(LevelItem, TriggerHandler)>();
         BuildFloor(context);
         foreach (var item in level.Items)
         {
@@ -65,10 +67,31 @@ public static class LevelBuilder
                 case "switch":
                     context.Switches.Add((BoardObjects.Switch(context, item), item));
                     break;
+                case "port":
+                    ports.Add((item, HazardPieces.Port(context, item)));
+                    break;
+                case "enemy":
+                    HazardPieces.Enemy(context, item);
+                    break;
+                case "tutor":
+                    HazardPieces.Tutor(context, item);
+                    break;
+                case "zone":
+                    zones.Add((item, HazardPieces.Zone(context, item)));
+                    break;
             }
         }
 
         BoardObjects.WireSwitches(context);
+
+        // Ports and zones may name items that come after them.
+        HazardPieces.PairPorts(context, ports);
+        foreach (var (item, zone) in zones)
+        {
+            HazardPieces.WireZone(context, item, zone);
+        }
+
+        TrackZonesOfEnemies(context);
 
         if (context.Player is { } player)
         {
@@ -87,12 +110,33 @@ public static class LevelBuilder
         foreach (var item in level.Items)
         {
             string? what = !_supported.Contains(item.Kind) ? item.Kind
-                : item.Kind == "recharge" && item.Has("once") ? "recharge once"
+                : item.Kind == "zone" && UnsupportedCall(item) is { } call ? call + "()"
                 : item.Has("edition") ? "edition"
                 : null;
             if (what != null)
             {
                 throw new LevelFormatException([new LevelError(level.FilePath, item.Line, $"{what} is not supported yet")]);
+            }
+        }
+    }
+
+    // Pushes and mirror taps need blocks and mirrors, which the builder cannot make yet.
+    private static string? UnsupportedCall(LevelItem item) =>
+        item.Get("do") is { } text && LevelParser.TryParseCalls(text, out var calls)
+            ? calls.Select(c => c.Name).FirstOrDefault(n => n is "push" or "mirrorclick")
+            : null;
+
+    // An enemy's zone comes and goes with the enemy, so undo brings both back together.
+    private static void TrackZonesOfEnemies(BuildContext context)
+    {
+        foreach (var item in context.Level.Items)
+        {
+            if (item.Kind is "enemy" or "tutor" && item.Get("zone") is { } id && context.ById.TryGetValue(id, out var zone))
+            {
+                if (!context.ActiveOnlyTracked.Contains(zone))
+                {
+                    context.ActiveOnlyTracked.Add(zone);
+                }
             }
         }
     }
@@ -186,6 +230,10 @@ public static class LevelBuilder
         recharge.Tag = ProjectSettings.RechargeTag;
         recharge.AddComponent(new SpriteRenderer { Sprite = Sprite.Square(SpriteNames.Recharge) });
         recharge.AddComponent(new BoxCollider { Size = new Vector2(RechargeSize), IsTrigger = true });
+        if (item.Has("once"))
+        {
+            HazardPieces.OnceOnly(context, recharge);
+        }
     }
 
     // One full group for what moves without a history of its own, one active-only group for what is

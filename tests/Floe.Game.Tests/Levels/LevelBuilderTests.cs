@@ -129,7 +129,6 @@ public sealed class LevelBuilderTests
     }
 
     [Theory]
-    [InlineData("kind = enemy", "enemy is not supported yet")]
     [InlineData("kind = decor", "decor is not supported yet")]
     [InlineData("kind = sign text=UI_Intro", "sign is not supported yet")]
     [InlineData("kind = friend edition=demo", "edition is not supported yet")]

@@ -1,0 +1,208 @@
+using System.Globalization;
+using System.Numerics;
+using Floe.Engine.Feedback;
+using Floe.Engine.Physics;
+using Floe.Engine.Rendering;
+using Floe.Engine.Scene;
+
+namespace Floe.Game.Levels;
+
+/// <summary>Ports, enemies, tutorial enemies, zones and the one-shot recharge of a level file.</summary>
+internal static class HazardPieces
+{
+    private const float PortSize = 0.5f;
+    private const float DefaultReach = 0.45f;
+    private const float ZoneInset = 0.1f;
+
+    public static TeleportPort Port(BuildContext context, LevelItem item)
+    {
+        var o = context.Piece(item, "Port", BoardDepth.Cell);
+        o.Tag = "Teleport";
+        o.AddComponent(new SpriteRenderer { Sprite = Sprite.Square(SpriteNames.Port(0)) });
+        o.AddComponent(new BoxCollider { Size = new Vector2(PortSize), IsTrigger = true });
+        return o.AddComponent(new TeleportPort { _feedbacks = Feedback(o, "Teleport", "teleport") });
+    }
+
+    /// <summary>Links every port to the one its <c>to=</c> names and gives each pair its own colour.</summary>
+    public static void PairPorts(BuildContext context, List<(LevelItem Item, TeleportPort Port)> ports)
+    {
+        var pairOf = new Dictionary<TeleportPort, int>();
+        foreach (var (item, port) in ports)
+        {
+            var partner = context.ById[item.Get("to")!].GetComponent<TeleportPort>()!;
+            port._otherPort = partner;
+            if (!pairOf.TryGetValue(port, out var pair) && !pairOf.TryGetValue(partner, out pair))
+            {
+                pair = pairOf.Values.Distinct().Count();
+            }
+
+            pairOf[port] = pair;
+            pairOf[partner] = pair;
+        }
+
+        foreach (var (port, pair) in pairOf)
+        {
+            port.GetComponent<SpriteRenderer>()!.Sprite = Sprite.Square(SpriteNames.Port(pair % SpriteNames.PortColours));
+        }
+    }
+
+    public static Enemy Enemy(BuildContext context, LevelItem item)
+    {
+        var o = Hostile(context, item, "Enemy");
+        o.Tag = Game.Enemy.ENEMY_TAG;
+        if (item.Has("asleep"))
+        {
+            o.SetActive(false);
+        }
+
+        return o.AddComponent(new Enemy { _killFeedback = Feedback(o, "Kill", "bite") });
+    }
+
+    public static EnemyTutorial Tutor(BuildContext context, LevelItem item)
+    {
+        var o = Hostile(context, item, "Tutor");
+        o.SetActive(false);
+        return o.AddComponent(new EnemyTutorial { _killFeedback = Feedback(o, "Kill", "bite_soft") });
+    }
+
+    /// <summary>A zone: one trigger box per rectangle, on one object at the level root's origin.</summary>
+    public static TriggerHandler Zone(BuildContext context, LevelItem item)
+    {
+        var o = new GameObject(item.Id ?? "Zone");
+        context.Place(o, new Cell(context.Level.Width / 2, context.Level.Height / 2), BoardDepth.Zone);
+        o.AddComponent(new LevelPiece { Kind = item.Kind, Id = item.Id });
+        if (item.Id != null)
+        {
+            context.ById[item.Id] = o;
+        }
+
+        LevelParser.TryParseRects(item.Get("rect")!, out var rects);
+        foreach (var rect in rects)
+        {
+            var a = context.Level.ToWorld(rect.From.Column, rect.From.Row);
+            var b = context.Level.ToWorld(rect.To.Column, rect.To.Row);
+            var size = Vector2.Abs(b - a) + new Vector2(1f - ZoneInset);
+            o.AddComponent(new BoxCollider { Size = size, Offset = ((a + b) / 2f) - Flat(o.Transform.LocalPosition), IsTrigger = true });
+        }
+
+        var zone = o.AddComponent(new TriggerHandler
+        {
+            type = TypeOf(item.Get("type")),
+            revertWhenExit = item.Has("revert"),
+            destroyAfterTrigger = item.Has("destroy"),
+            _filterTag = item.Get("filter") ?? "",
+        });
+        if (item.Has("hidden"))
+        {
+            o.SetActive(false);
+        }
+
+        return zone;
+    }
+
+    /// <summary>What a zone acts on and calls; run once every item exists, since a zone may name later ones.</summary>
+    public static void WireZone(BuildContext context, LevelItem item, TriggerHandler zone)
+    {
+        if (item.Get("subject") is { } subjectId && context.ById.TryGetValue(subjectId, out var subject))
+        {
+            zone.subject = subject;
+            Track(context.FullyTracked, subject);
+            if (item.Get("scale") is { } scale && LevelParser.TryParseVector(scale, out var s))
+            {
+                zone.localScale = new Vector3(s[0], s[1], s.Length > 2 ? s[2] : 1f);
+            }
+
+            zone.localPosition = subject.Transform.LocalPosition;
+            if (item.Get("to") is { } to && LevelParser.TryParseCell(to, out var cell))
+            {
+                zone.localPosition = new Vector3(context.Level.ToWorld(cell.Column, cell.Row), subject.Transform.LocalPosition.Z);
+            }
+        }
+
+        if (item.Get("do") is not { } calls || !LevelParser.TryParseCalls(calls, out var list))
+        {
+            return;
+        }
+
+        foreach (var (name, argument) in list)
+        {
+            var target = context.ById[argument];
+            zone.customAction.AddListener(Call(context, item, name, target));
+        }
+    }
+
+    /// <summary>A recharge cell that works once: its own zone switches it off when the player enters.</summary>
+    public static void OnceOnly(BuildContext context, GameObject recharge)
+    {
+        recharge.AddComponent(new TriggerHandler { type = TriggerHandler.ActionType.FlipActive, subject = recharge, _filterTag = ProjectSettings.PlayerTag });
+        Track(context.ActiveOnlyTracked, recharge);
+    }
+
+    private static Action<Transform, Collider> Call(BuildContext context, LevelItem item, string name, GameObject target)
+    {
+        switch (name)
+        {
+            case "wake" when target.GetComponent<Enemy>() is { } enemy:
+                Track(context.ActiveOnlyTracked, target);
+                return enemy.OnTriggerZone;
+            case "tutor" when target.GetComponent<EnemyTutorial>() is { } tutor:
+                Track(context.ActiveOnlyTracked, target);
+                return tutor.OnTriggerZone;
+            case "show":
+                Track(context.FullyTracked, target);
+                return (_, _) => target.SetActive(true);
+            case "hide":
+                Track(context.FullyTracked, target);
+                return (_, _) => target.SetActive(false);
+            case "toggle":
+                Track(context.FullyTracked, target);
+                return (_, _) => target.SetActive(!target.ActiveSelf);
+            case "hflip":
+                Track(context.FullyTracked, target);
+                return (_, _) =>
+                {
+                    var scale = target.Transform.LocalScale;
+                    target.Transform.LocalScale = scale with { X = -scale.X };
+                };
+            default:
+                throw new LevelFormatException([new LevelError(context.Level.FilePath, item.Line, $"{name}({target.Name}) does not fit a {target.GetComponent<LevelPiece>()?.Kind}")]);
+        }
+    }
+
+    private static GameObject Hostile(BuildContext context, LevelItem item, string name)
+    {
+        var o = context.Piece(item, name, BoardDepth.Enemy);
+        o.Layer = ProjectSettings.EnemyLayer;
+        var reach = item.Get("reach") is { } text ? float.Parse(text, CultureInfo.InvariantCulture) : DefaultReach;
+        o.AddComponent(new SpriteRenderer { Sprite = Sprite.Square(SpriteNames.Enemy(0)) });
+        o.AddComponent(new CircleCollider { Radius = reach });
+        o.AddComponent(new Body2D());
+        Track(context.ActiveOnlyTracked, o);
+        return o;
+    }
+
+    private static TriggerHandler.ActionType TypeOf(string? type) => type switch
+    {
+        "scale" => TriggerHandler.ActionType.Scale,
+        "translate" => TriggerHandler.ActionType.Translate,
+        "custom" => TriggerHandler.ActionType.Custom,
+        _ => TriggerHandler.ActionType.FlipActive,
+    };
+
+    private static void Track(List<GameObject> group, GameObject o)
+    {
+        if (!group.Contains(o))
+        {
+            group.Add(o);
+        }
+    }
+
+    private static Vector2 Flat(Vector3 v) => new(v.X, v.Y);
+
+    private static FeedbackPlayer Feedback(GameObject owner, string name, string sound)
+    {
+        var holder = new GameObject("Feedback." + name) { Layer = ProjectSettings.MarkLayer };
+        holder.Transform.SetParent(owner.Transform, keepWorld: false);
+        return holder.AddComponent(new FeedbackPlayer { SequenceName = name, Steps = [new SoundStep(sound)] });
+    }
+}

@@ -1,0 +1,12 @@
+using System.Numerics;
+
+namespace Floe.Game;
+
+/// <summary>
+/// A block that a port can send when the egg it carries enters the port. The block only records the
+/// request and carries it out once it is idle.
+/// </summary>
+public interface ITeleportable
+{
+    void TeleportTo(Vector2 where);
+}

@@ -1,0 +1,141 @@
+using System.Collections;
+using System.Numerics;
+using Floe.Engine;
+using Floe.Engine.Feedback;
+using Floe.Engine.Physics;
+using Floe.Engine.Scene;
+
+namespace Floe.Game;
+
+/// <summary>
+/// One port of a pair. A body that enters is handed to the partner port 0.1 s later, which moves the
+/// player with its whole chain, a lone friend, or the block carrying an egg onto itself. Each port
+/// remembers what it has just received, so an arrival is not sent straight back, and ignores entries
+/// for a moment after sending and after every undo.
+/// </summary>
+public sealed class TeleportPort : Component, IBoardWork
+{
+    private const float SendingCooldown = 0.5f;
+    private const float SendingDelay = 0.1f;
+    private const float UndoCooldown = 0.1f;
+
+    /// <summary>Authored: the port that receives what enters this one.</summary>
+    public TeleportPort? _otherPort;
+
+    /// <summary>Authored, optional: played on a successful receive unless it is still playing.</summary>
+    public FeedbackPlayer? _feedbacks;
+
+    // Colliders received here whose next entry is their arrival. Made per component, so that a level
+    // copy never shares the set of its template.
+    private HashSet<Collider> _expectedEnters = [];
+
+    // Game time before which entries are ignored.
+    private double _teleportCooldown;
+
+    // A hand-over waiting out its delay is board work: an undo meanwhile would be overtaken by the send.
+    bool IBoardWork.IsBusy => HasPendingWork;
+
+    /// <summary>Whether <paramref name="c"/> is expected here as an arrival.</summary>
+    internal bool Expects(Collider c) => _expectedEnters.Contains(c);
+
+    protected override void OnCreate()
+    {
+        _expectedEnters = [];
+        _teleportCooldown = 0;
+    }
+
+    protected override void OnStart() => LevelController.OnUndo += OnUndo;
+
+    protected override void OnDestroyed() => LevelController.OnUndo -= OnUndo;
+
+    protected override void OnActivate() => BoardWork.Add(this);
+
+    protected override void OnDeactivate() => BoardWork.Remove(this);
+
+    protected override void OnTriggerEnter(Collider other) => StartRoutine(Enter(other));
+
+    private void OnUndo() => _teleportCooldown = Now + UndoCooldown;
+
+    private double Now => World?.Now ?? 0;
+
+    // Runs up to its wait inside the contact; the engine stops it when the port is deactivated.
+    private IEnumerator Enter(Collider c)
+    {
+        var now = Now;
+        if (now < _teleportCooldown)
+        {
+            Log.Info("Ignore trigger due to cooldown.");
+            yield break;
+        }
+
+        if (_expectedEnters.Remove(c))
+        {
+            yield break;
+        }
+
+        _teleportCooldown = now + SendingCooldown;
+        yield return Wait(SendingDelay);
+        if (_otherPort is { Exists: true } partner && c.Exists)
+        {
+            partner.Receive(c);
+        }
+    }
+
+    /// <summary>Moves the body of <paramref name="it"/> onto this port; <paramref name="it"/> is expected here whatever follows.</summary>
+    public void Receive(Collider it)
+    {
+        _expectedEnters.Add(it);
+        var body = it.GameObject;
+        var where = new Vector2(Transform.Position.X, Transform.Position.Y);
+        if (body.CompareTag("Player"))
+        {
+            Log.Info("Teleporting player");
+            var chain = PlayerController.Instance?.TeleportTo(where);
+            if (chain == null)
+            {
+                return;
+            }
+
+            foreach (var friend in chain)
+            {
+                if (friend.GetComponent<Collider>() is { } collider)
+                {
+                    _expectedEnters.Add(collider);
+                }
+            }
+
+            PlayFeedback();
+        }
+        else if (body.Tag.EndsWith(Friend.DefaultTag, StringComparison.Ordinal))
+        {
+            if (body.GetComponent<Friend>() is not { } friend)
+            {
+                Log.Warning("Friend component missing: " + body.Name);
+                return;
+            }
+
+            if (friend.TeleportTo(where))
+            {
+                PlayFeedback();
+            }
+        }
+        else if (body.CompareTag("Egg"))
+        {
+            if (it.Transform.Parent?.GameObject.GetComponent<ITeleportable>() is not { } block)
+            {
+                return;
+            }
+
+            block.TeleportTo(where);
+            PlayFeedback();
+        }
+    }
+
+    private void PlayFeedback()
+    {
+        if (_feedbacks != null && !_feedbacks.IsPlaying)
+        {
+            _feedbacks.Play();
+        }
+    }
+}

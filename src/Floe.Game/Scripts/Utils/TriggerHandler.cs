@@ -1,0 +1,217 @@
+using System.Numerics;
+using Floe.Engine.Physics;
+using Floe.Engine.Scene;
+using Floe.Engine.Tweening;
+
+namespace Floe.Game;
+
+/// <summary>
+/// A zone on a trigger collider: when a solid body enters (optionally only one with a given tag) it
+/// acts once on its subject (toggle it, scale it, slide it) or raises its custom action, and can undo
+/// that when the body leaves. The latest counted entrant is the one whose exit ends the zone's turn.
+/// </summary>
+public class TriggerHandler : Component, IBoardWork
+{
+    private const float TweenDuration = 0.5f;
+
+    public enum ActionType
+    {
+        FlipActive = 0,
+        Scale = 1,
+        Translate = 2,
+        Custom = 3,
+    }
+
+    /// <summary>Authored: the action.</summary>
+    public ActionType type = ActionType.FlipActive;
+
+    /// <summary>Authored: what a toggle, scale or slide acts on.</summary>
+    public GameObject? subject;
+
+    /// <summary>Authored: undo the action when the latest entrant leaves.</summary>
+    public bool revertWhenExit;
+
+    /// <summary>Authored: the subject's local scale after a scale action.</summary>
+    public Vector3 localScale = Vector3.One;
+
+    /// <summary>Authored: the subject's local position after a slide.</summary>
+    public Vector3 localPosition;
+
+    /// <summary>Authored listeners, called with the zone's own transform and the entering (or leaving) collider.</summary>
+    public GameEvent<Transform, Collider> customAction = new();
+
+    /// <summary>Authored: after acting, the zone removes itself.</summary>
+    public bool destroyAfterTrigger;
+
+    /// <summary>Authored: when not empty, only colliders with exactly this tag count.</summary>
+    public string _filterTag = "";
+
+    /// <summary>The subject's local scale before the first frame; every revert returns to it.</summary>
+    public Vector3 originalScale;
+
+    /// <summary>The subject's local position before the first frame; every revert returns to it.</summary>
+    public Vector3 originalPosition;
+
+    private Collider? _hit;
+    private Tween? _tween;
+    private bool _joined;
+
+    /// <summary>The zone has acted and waits for its latest entrant to leave.</summary>
+    public bool triggered { get; private set; }
+
+    // A scale or slide still running would overwrite what an undo restores.
+    bool IBoardWork.IsBusy => _tween is { IsAlive: true };
+
+    /// <summary>Makes the zone raise <paramref name="callback"/> on entry, for zones built on this one.</summary>
+    protected void SetCustomAction(Action<Transform, Collider> callback)
+    {
+        type = ActionType.Custom;
+        customAction.AddListener(callback);
+    }
+
+    protected override void OnStart()
+    {
+        if (subject != null && type != ActionType.Custom)
+        {
+            originalPosition = subject.Transform.LocalPosition;
+            originalScale = subject.Transform.LocalScale;
+        }
+    }
+
+    protected override void OnActivate() => Join();
+
+    protected override void OnDeactivate()
+    {
+        // A tween left running keeps the board unsettled until it ends.
+        if (_tween is not { IsAlive: true })
+        {
+            Leave();
+        }
+    }
+
+    protected override void OnDestroyed() => Leave();
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (!Enabled || other.IsTrigger || (_filterTag.Length > 0 && !other.GameObject.CompareTag(_filterTag)))
+        {
+            return;
+        }
+
+        _hit = other;
+        if (triggered)
+        {
+            return;
+        }
+
+        triggered = true;
+        Act(other);
+        if (destroyAfterTrigger)
+        {
+            GameObject.SetActive(false);
+            Destroy(GameObject);
+        }
+    }
+
+    protected override void OnTriggerExit(Collider other)
+    {
+        if (!Enabled || other.IsTrigger || other != _hit)
+        {
+            return;
+        }
+
+        triggered = false;
+        if (revertWhenExit)
+        {
+            Revert(other);
+        }
+
+        _hit = null;
+    }
+
+    private void Act(Collider entrant)
+    {
+        switch (type)
+        {
+            case ActionType.FlipActive:
+                subject?.SetActive(!subject.ActiveSelf);
+                break;
+            case ActionType.Scale:
+                ScaleTo(localScale);
+                break;
+            case ActionType.Translate:
+                SlideTo(localPosition);
+                break;
+            case ActionType.Custom:
+                customAction.Invoke(Transform, entrant);
+                break;
+        }
+    }
+
+    private void Revert(Collider leaving)
+    {
+        switch (type)
+        {
+            case ActionType.FlipActive:
+                subject?.SetActive(!subject.ActiveSelf);
+                break;
+            case ActionType.Scale:
+                ScaleTo(originalScale);
+                break;
+            case ActionType.Translate:
+                SlideTo(originalPosition);
+                break;
+            case ActionType.Custom:
+                customAction.Invoke(Transform, leaving);
+                break;
+        }
+    }
+
+    // A tween still running on the subject is left alone; the newer one simply writes after it.
+    private void ScaleTo(Vector3 scale)
+    {
+        if (subject != null)
+        {
+            Track(subject.Transform.TweenScale(scale, TweenDuration));
+        }
+    }
+
+    private void SlideTo(Vector3 position)
+    {
+        if (subject != null)
+        {
+            Track(subject.Transform.TweenLocalPosition(position, TweenDuration));
+        }
+    }
+
+    private void Track(Tween tween)
+    {
+        _tween = tween;
+        Join();
+        tween.OnComplete(() =>
+        {
+            if (!GameObject.ActiveInHierarchy)
+            {
+                Leave();
+            }
+        });
+    }
+
+    private void Join()
+    {
+        if (!_joined)
+        {
+            BoardWork.Add(this);
+            _joined = true;
+        }
+    }
+
+    private void Leave()
+    {
+        if (_joined)
+        {
+            BoardWork.Remove(this);
+            _joined = false;
+        }
+    }
+}

@@ -1,0 +1,294 @@
+using System.Numerics;
+using Floe.Engine;
+using Floe.Engine.Physics;
+using Floe.Engine.Scene;
+
+namespace Floe.Game.Tests.Board;
+
+[Collection(SignalsCollection.Name)]
+public sealed class TeleportTests : IDisposable
+{
+    private const string Cooldown = "Ignore trigger due to cooldown.";
+
+    private readonly BoardFixture _board = new();
+    private readonly LogCapture _log = Log.Capture();
+
+    public void Dispose()
+    {
+        _log.Dispose();
+        _board.Dispose();
+    }
+
+    private static Collider ColliderOf(Component c) => c.GetComponent<Collider>()!;
+
+    // A friend that has left the cell it was born on, so a port may send it.
+    private Friend LoneFriend(string name = "friend")
+    {
+        var friend = _board.Friend(30f, 30f, name);
+        friend.Drop(31f, 30f);
+        _board.Frames(2);
+        return friend;
+    }
+
+    [Fact]
+    public void ThePlayerTravelsWithItsWholeChainAndNothingIsSentBack()
+    {
+        var player = _board.PlacePlayer(0f, 0f);
+        var friends = new[] { (-1f, 0f), (0f, 1f), (0f, -1f) }.Select((p, i) =>
+        {
+            var f = _board.Friend(p.Item1, p.Item2, "f" + i);
+            _board.Tap(p.Item1, p.Item2);
+            return f;
+        }).ToArray();
+        Assert.Equal(3, player.Chain.Count);
+
+        // A walk first, so that no friend stands where it was born (a newborn refuses its first teleport).
+        _board.Tap(3f, 0f);
+        _board.Settle();
+        Assert.All(friends, f => Assert.True(f.Flat().Y == 0f && f.Flat().X >= 0f));
+        var (a, b) = _board.PortPair(new Vector2(4f, 0f), new Vector2(6f, 3f));
+
+        _board.Tap(4f, 0f);
+        _board.Settle();
+        _board.RunFor(1.5);
+        _board.Settle();
+
+        Assert.Equal(new Vector2(6f, 3f), _board.PlayerPosition);
+        Assert.All(friends, f => Assert.Equal(new Vector2(6f, 3f), f.Flat()));
+        Assert.Equal(3, player.Chain.Count);
+        Assert.Single(_log.Texts, t => t == "Teleporting player");
+        Assert.Equal(1, b.FeedbackStarts());
+        Assert.Equal(0, a.FeedbackStarts());
+
+        // Every arrival was taken as one: nothing is left expected at the far port.
+        Assert.False(b.Expects(ColliderOf(player)));
+        Assert.All(friends, f => Assert.False(b.Expects(ColliderOf(f))));
+    }
+
+    [Fact]
+    public void ALoneFriendIsSentAndItsArrivalIsConsumed()
+    {
+        _board.PlacePlayer(-5f, -5f);
+        var (a, b) = _board.PortPair(new Vector2(0f, 0f), new Vector2(4f, 2f));
+        var friend = LoneFriend();
+
+        friend.Drop(0f, 0f);
+        _board.Settle();
+        _board.RunFor(1);
+
+        Assert.Equal(new Vector2(4f, 2f), friend.Flat());
+        Assert.False(b.Expects(ColliderOf(friend)));
+        Assert.Equal(1, b.FeedbackStarts());
+        Assert.Contains(_log.Texts, t => t.StartsWith("Teleported to (4.00, 2.00)", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void AFriendBornOnAPortStaysAndIsExpectedAtThePartner()
+    {
+        _board.PlacePlayer(-5f, -5f);
+        var (a, b) = _board.PortPair(new Vector2(0f, 0f), new Vector2(4f, 0f));
+        var friend = _board.Friend(0f, 0f);
+
+        _board.RunFor(0.5);
+
+        Assert.Equal(Vector2.Zero, friend.Flat());
+        Assert.True(b.Expects(ColliderOf(friend)));
+        Assert.Equal(0, b.FeedbackStarts());
+        Assert.Contains("Not teleporting newly born penguin.", _log.Texts);
+
+        // Its next entry into the partner is taken as that arrival and sends nothing.
+        friend.Drop(4f, 0f);
+        _board.RunFor(1);
+        Assert.Equal(new Vector2(4f, 0f), friend.Flat());
+        Assert.False(b.Expects(ColliderOf(friend)));
+    }
+
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    public void OnlyTheEggsEntrySendsItsBlock(bool eggFirst, bool sent)
+    {
+        _board.PlacePlayer(-5f, -5f);
+        var (a, b) = _board.PortPair(new Vector2(0f, 0f), new Vector2(3f, 0f));
+        var block = _board.EggBlock(8f, 0f, eggFirst);
+
+        // The body and the egg reach the port in the same step: the first reported entry takes the cooldown.
+        block.Drop(0f, 0f);
+        _board.Settle();
+        _board.RunFor(1);
+        _board.Settle();
+
+        Assert.Equal(sent ? new Vector2(3f, 0f) : Vector2.Zero, block.Flat());
+        Assert.Equal(sent ? 1 : 0, block.Requests.Count);
+        Assert.Contains(Cooldown, _log.Texts);
+        Assert.Equal(sent ? 1 : 0, b.FeedbackStarts());
+    }
+
+    [Theory]
+    [InlineData(0.05, false)]
+    [InlineData(0.3, false)]
+    [InlineData(0.6, true)]
+    public void ASecondEntryWithinHalfASecondOfASendIsIgnored(double after, bool secondSent)
+    {
+        _board.PlacePlayer(-5f, -5f);
+        var (a, b) = _board.PortPair(new Vector2(0f, 0f), new Vector2(5f, 0f));
+        var first = LoneFriend("first");
+        var second = LoneFriend("second");
+
+        first.Drop(0f, 0f);
+        _board.RunFor(after);
+        second.Drop(0f, 0f);
+        _board.RunFor(1.5);
+        _board.Settle();
+
+        Assert.Equal(new Vector2(5f, 0f), first.Flat());
+        Assert.Equal(secondSent ? new Vector2(5f, 0f) : Vector2.Zero, second.Flat());
+        Assert.Equal(secondSent ? 0 : 1, _log.Texts.Count(t => t == Cooldown));
+    }
+
+    [Theory]
+    [InlineData(0.05, false)]
+    [InlineData(0.15, true)]
+    public void EveryPortIgnoresEntriesForATenthOfASecondAfterAnUndo(double after, bool sent)
+    {
+        _board.PlacePlayer(-5f, -5f);
+        var (a, b) = _board.PortPair(new Vector2(0f, 0f), new Vector2(5f, 0f));
+        var atA = LoneFriend("at A");
+        var atB = LoneFriend("at B");
+
+        Signals.Undo();
+        _board.RunFor(after);
+        atA.Drop(0f, 0f);
+        atB.Drop(5f, 0f);
+        _board.RunFor(1);
+        _board.Settle();
+
+        // Sent both ways, or both stay put.
+        Assert.Equal(sent ? new Vector2(5f, 0f) : Vector2.Zero, atA.Flat());
+        Assert.Equal(sent ? Vector2.Zero : new Vector2(5f, 0f), atB.Flat());
+        Assert.Equal(sent ? 0 : 2, _log.Texts.Count(t => t == Cooldown));
+    }
+
+    [Fact]
+    public void AnUndoThatPutsThePlayerBackOnAPortLeavesItThere()
+    {
+        var player = _board.PlacePlayer(0f, 0f);
+        var (a, b) = _board.PortPair(new Vector2(1f, 0f), new Vector2(5f, 0f));
+        _board.Tap(1f, 0f);
+        _board.Settle();
+        Assert.Equal(new Vector2(5f, 0f), _board.PlayerPosition);
+        _board.Tap(6f, 0f);
+        _board.Settle();
+        Assert.Equal(new Vector2(6f, 0f), _board.PlayerPosition);
+
+        Assert.True(_board.Undo());
+        _board.RunFor(1);
+        _board.Settle();
+
+        Assert.Equal(new Vector2(5f, 0f), _board.PlayerPosition);
+        Assert.Contains(Cooldown, _log.Texts);
+        Assert.Equal(1, b.FeedbackStarts());
+    }
+
+    [Fact]
+    public void NoUndoWhileAHandOverWaits()
+    {
+        var player = _board.PlacePlayer(-5f, -5f);
+        _board.PortPair(new Vector2(0f, 0f), new Vector2(5f, 0f));
+        var friend = LoneFriend();
+
+        friend.Drop(0f, 0f);
+        _board.Frames(2);
+
+        Assert.False(player.CanUndo);
+        _board.Settle();
+        Assert.True(player.CanUndo);
+    }
+
+    [Theory]
+    [InlineData(false, 1f)]
+    [InlineData(true, 5f)]
+    public void AOneWayPortTakesArrivalsButSendsNothingBack(bool oneWay, float endX)
+    {
+        var player = _board.PlacePlayer(0f, 0f);
+        var (a, b) = _board.PortPair(new Vector2(1f, 0f), new Vector2(5f, 0f));
+        if (oneWay)
+        {
+            b._otherPort = null;
+        }
+
+        _board.Tap(1f, 0f);
+        _board.Settle();
+        Assert.Equal(new Vector2(5f, 0f), _board.PlayerPosition);
+
+        // Off the far port and back onto it.
+        _board.Tap(5f, 1f);
+        _board.Settle();
+        _board.Tap(5f, 0f);
+        _board.Settle();
+        _board.RunFor(1);
+        _board.Settle();
+
+        Assert.Equal(new Vector2(endX, 0f), _board.PlayerPosition);
+    }
+
+    public static TheoryData<string> Unsendable => ["player already there", "plain body", "friend tag without a friend", "egg without a block"];
+
+    [Theory]
+    [MemberData(nameof(Unsendable))]
+    public void AReceiveThatMovesNothingPlaysNothingAndKeepsTheColliderExpected(string what)
+    {
+        var player = _board.PlacePlayer(5f, 0f);
+        var (a, b) = _board.PortPair(new Vector2(0f, 0f), new Vector2(5f, 0f));
+        var it = what switch
+        {
+            "player already there" => ColliderOf(player),
+            "plain body" => _board.Body("Pushable"),
+            "friend tag without a friend" => _board.Body("ConnectedFriend"),
+            _ => _board.Body("Egg"),
+        };
+        var before = it.Flat();
+
+        b.Receive(it);
+        _board.Settle();
+
+        Assert.True(b.Expects(it));
+        Assert.Equal(0, b.FeedbackStarts());
+        Assert.Equal(before, it.Flat());
+        Assert.Equal(what == "friend tag without a friend", _log.Lines.Contains((LogLevel.Warning, "Friend component missing: body ConnectedFriend")));
+        Assert.Equal(what == "player already there", _log.Texts.Contains("Teleporting player"));
+    }
+
+    [Fact]
+    public void AFeedbackStillPlayingIsNotRestarted()
+    {
+        _board.PlacePlayer(-5f, -5f);
+        var (a, b) = _board.PortPair(new Vector2(0f, 0f), new Vector2(5f, 0f));
+        var first = LoneFriend("first");
+        var second = LoneFriend("second");
+
+        first.Drop(0f, 0f);
+        _board.RunFor(0.7);
+        second.Drop(0f, 0f);
+        _board.RunFor(0.7);
+
+        Assert.Equal(new Vector2(5f, 0f), second.Flat());
+        Assert.Equal(1, b.FeedbackStarts());
+    }
+
+    [Fact]
+    public void APortDeactivatedDuringTheDelaySendsNothing()
+    {
+        _board.PlacePlayer(-5f, -5f);
+        var (a, b) = _board.PortPair(new Vector2(0f, 0f), new Vector2(5f, 0f));
+        var friend = LoneFriend();
+
+        friend.Drop(0f, 0f);
+        _board.Frames(2);
+        a.GameObject.SetActive(false);
+        _board.RunFor(1);
+
+        Assert.Equal(Vector2.Zero, friend.Flat());
+        Assert.False(b.Expects(ColliderOf(friend)));
+    }
+}
