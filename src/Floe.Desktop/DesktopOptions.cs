@@ -10,7 +10,7 @@ public sealed record DesktopOptions
 
     public string? LevelFile { get; init; }
 
-    /// <summary>A panel to open at start ("settings", "stats", "hint", "levels"), for screenshots.</summary>
+    /// <summary>A panel to open at start ("settings", "stats", "hint", "levels"), or "play" to start playing, for screenshots.</summary>
     public string? ShowPanel { get; init; }
 
     /// <summary>Show the interface demo panel over the scene.</summary>
@@ -58,9 +58,9 @@ public sealed record DesktopOptions
                     break;
                 case "--show":
                     options = options with { ShowPanel = Next() ?? "" };
-                    if (options.ShowPanel is not ("settings" or "stats" or "hint" or "levels"))
+                    if (options.ShowPanel is not ("settings" or "stats" or "hint" or "levels" or "play"))
                     {
-                        return (null, "--show needs one of: settings, stats, hint, levels");
+                        return (null, "--show needs one of: settings, stats, hint, levels, play");
                     }
 
                     break;

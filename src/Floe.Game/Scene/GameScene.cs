@@ -25,7 +25,7 @@ public sealed record GameScene(
 
     public const float ReferenceHeight = 720f;
 
-    /// <summary>Opens a panel by name ("settings", "stats", "hint", "levels") as its button would; other names do nothing.</summary>
+    /// <summary>Opens a panel by name ("settings", "stats", "hint", "levels", or "play" to start) as its button would; other names do nothing.</summary>
     public void Show(string panel)
     {
         var button = panel switch
@@ -34,6 +34,7 @@ public sealed record GameScene(
             "stats" => Panels.StatisticsButton,
             "hint" => Panels.HintButton,
             "levels" => LevelsButton,
+            "play" => PlayButton,
             _ => null,
         };
         button?.OnClick.Invoke();
