@@ -101,16 +101,16 @@ public static class WallTiles
     {
         var table = new Neighbours[Count];
         var found = new bool[Count];
-        // The lone wall keeps its own picture; it is the one mask whose piece, 12, is drawn for L and R.
+        // The lone wall keeps its own picture, 29; the rule draws it as 12, whose picture comes from L and R.
         table[Lone] = Neighbours.None;
         found[Lone] = true;
-        for (var m = 1; m < 256; m++)
+        for (var m = 0; m < 256; m++)
         {
-            var n = (Neighbours)m;
+            var n = Relevant((Neighbours)m);
             var i = Index(n);
-            if (!found[i])
+            if (!found[i] && n != Neighbours.None)
             {
-                table[i] = Relevant(n);
+                table[i] = n;
                 found[i] = true;
             }
         }

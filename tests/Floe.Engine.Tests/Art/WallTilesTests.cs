@@ -47,10 +47,15 @@ public sealed class WallTilesTests
     [Fact]
     public void A_painted_piece_depends_only_on_its_index()
     {
-        // The lone wall (mask 0) is drawn as the horizontal piece by the rule's choice, so it is left out.
-        for (var m = 1; m < 256; m++)
+        // A lone wall (no edge, whatever its diagonals) is drawn as the horizontal piece by the rule's choice.
+        for (var m = 0; m < 256; m++)
         {
             var mask = (Neighbours)m;
+            if (WallTiles.Relevant(mask) == None)
+            {
+                continue;
+            }
+
             var own = WallPainter.Paint(mask, 32).ToRgba8();
             var piece = WallPainter.Paint(WallTiles.Representative(WallTiles.Index(mask)), 32).ToRgba8();
             var worst = own.Zip(piece, (a, b) => Math.Abs(a - b)).Max();
