@@ -7,8 +7,8 @@ namespace Floe.Engine.Physics;
 ///
 /// A pair is a trigger contact when either collider is a trigger (both objects get OnTriggerEnter and
 /// later OnTriggerExit, each with the other collider) and a collision when both are solid (both get
-/// OnCollisionEnter; no exit). Pairs of two colliders without a body, or of two colliders of one body,
-/// are never formed.
+/// OnCollisionEnter; no exit). Pairs of two colliders without a body, of two colliders of one body, or
+/// of two layers the contact matrix keeps apart, are never formed.
 ///
 /// A pair vanishes when the shapes part, or when either collider stops being live: switched off, its
 /// object deactivated, or waiting for destruction. Each side then gets the exit only if its object is
@@ -103,7 +103,8 @@ public sealed partial class PhysicsWorld
             foreach (var b in _candidates)
             {
                 // Two bodies meet from both sides; the older collider's search records the pair.
-                if (b.Body == a.Body || (b.Body != null && b.Serial < a.Serial) || !b.IsLive || !a.Pose.Overlaps(b.Pose))
+                if (b.Body == a.Body || (b.Body != null && b.Serial < a.Serial) || !b.IsLive
+                    || !LayersMeet(a.GameObject.Layer, b.GameObject.Layer) || !a.Pose.Overlaps(b.Pose))
                 {
                     continue;
                 }

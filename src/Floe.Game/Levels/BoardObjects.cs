@@ -40,6 +40,9 @@ internal static class BoardObjects
         block.AddComponent(new SpriteRenderer { Sprite = Sprite.Square(SpriteNames.Block) });
         var animator = block.AddComponent(new Animator { Controller = ObjectAnimators.Block });
         block.AddComponent(new BoxCollider { Size = new Vector2(BlockSize) });
+
+        // A moving body, so that its egg meets ports and zones; the body and its egg never meet each other.
+        block.AddComponent(new Body2D());
         var pushable = block.AddComponent(new Pushable
         {
             _body = block.Transform,

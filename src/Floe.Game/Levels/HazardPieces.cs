@@ -18,6 +18,7 @@ internal static class HazardPieces
     {
         var o = context.Piece(item, "Port", BoardDepth.Cell);
         o.Tag = "Teleport";
+        o.Layer = ProjectSettings.PortLayer;
         o.AddComponent(new SpriteRenderer { Sprite = Sprite.Square(SpriteNames.Port(0)) });
         o.AddComponent(new BoxCollider { Size = new Vector2(PortSize), IsTrigger = true });
         return o.AddComponent(new TeleportPort { _feedbacks = Feedback(o, "Teleport", "teleport") });
@@ -68,7 +69,7 @@ internal static class HazardPieces
     /// <summary>A zone: one trigger box per rectangle, on one object at the level root's origin.</summary>
     public static TriggerHandler Zone(BuildContext context, LevelItem item)
     {
-        var o = new GameObject(item.Id ?? "Zone");
+        var o = new GameObject(item.Id ?? "Zone") { Layer = ProjectSettings.ZoneLayer };
         context.Place(o, new Cell(context.Level.Width / 2, context.Level.Height / 2), BoardDepth.Zone);
         o.AddComponent(new LevelPiece { Kind = item.Kind, Id = item.Id });
         if (item.Id != null)

@@ -228,6 +228,7 @@ public static class LevelBuilder
     {
         var recharge = context.Piece(item, "Recharge", BoardDepth.Cell);
         recharge.Tag = ProjectSettings.RechargeTag;
+        recharge.Layer = ProjectSettings.RechargeLayer;
         recharge.AddComponent(new SpriteRenderer { Sprite = Sprite.Square(SpriteNames.Recharge) });
         recharge.AddComponent(new BoxCollider { Size = new Vector2(RechargeSize), IsTrigger = true });
         if (item.Has("once"))

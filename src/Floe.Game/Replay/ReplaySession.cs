@@ -29,7 +29,7 @@ internal sealed class ReplaySession : IDisposable
         _template = template;
         _actions = LoadActions(inputAssetPath);
         World = new World();
-        PhysicsWorld.Attach(World);
+        ProjectSettings.Apply(World);
         _ = World.Tweens;
     }
 

@@ -24,6 +24,7 @@ public static class GameSceneBuilder
 
     public static GameScene Build(World world, IReadOnlyList<GameObject> levels, LocalizationService? strings, GameUtils.BuildType? buildType = null)
     {
+        ProjectSettings.Apply(world);
         var edition = buildType ?? GameUtils.BUILD_TYPE;
         var font = strings?.SelectedLocale.Code ?? LocalizationService.FallbackCode;
         string T(string key) => strings?.GetString(GameUtils.UI_STRING_TABLE, key) ?? key;

@@ -28,6 +28,8 @@ public sealed class BoardObjectReplayTests
             "block.lvl", "block.slide.replay",
             ["objects.S.cell=[5,1]", "player.cell=[2,1]", "log=[\"Push input received by Pushable.\",\"Push is cancelled for blockers.\"]"]
         },
+        // The block's own body reaches the port with its egg; only the egg's entry counts, and the block arrives and stays.
+        { "egg.lvl", "egg.port.replay", ["objects.B.cell=[7,1]", "log=[\"Push input received by Pushable.\"]"] },
         { "switch.lvl", "switch.door.replay", ["won=true", "objects.D.active=false", "hints=[\"HINT_MoveErrorBlocking\"]", "player.energy=6"] },
         { "switch.lvl", "switch.undo.replay", ["objects.D.active=true", "player.cell=[1,1]", "hints=[\"HINT_MoveErrorBlocking\"]"] },
     };
