@@ -1,15 +1,16 @@
 using Floe.Engine.Physics;
 using Floe.Engine.Scene;
+using Floe.Game.Levels;
 using static Floe.Game.ProjectSettings;
 
 namespace Floe.Game.Tests.Board;
 
-/// <summary>Which layers of a board world form contacts once the game's settings are applied.</summary>
-public sealed class ContactMatrixTests
+/// <summary>The layer names and the contact matrix that every board world gets.</summary>
+public sealed class ProjectSettingsTests
 {
     private readonly World _world = new();
 
-    public ContactMatrixTests() => ProjectSettings.Apply(_world);
+    public ProjectSettingsTests() => ProjectSettings.Apply(_world);
 
     [Theory]
     [InlineData(PortLayer, PlayerLayer, true)]
@@ -37,5 +38,20 @@ public sealed class ContactMatrixTests
     {
         Assert.Equal(meet, _world.Physics.LayersMeet(a, b));
         Assert.Equal(meet, _world.Physics.LayersMeet(b, a));
+    }
+
+    [Fact]
+    public void A_test_board_and_a_level_built_by_the_game_name_the_same_layers_whatever_comes_first()
+    {
+        using (new BoardFixture())
+        {
+            LevelBuilder.Build(LevelParser.Parse("t.lvl", "theme = Floe\n[grid]\n#####\n#P.G#\n#####\n[legend]\nP = player\nG = goal\n"));
+        }
+
+        using var board = new BoardFixture();
+        foreach (var (layer, name) in new[] { (BoardFixture.EggLayer, "Egg"), (BoardFixture.EnemyLayer, "Enemy"), (BoardFixture.PortLayer, "Port"), (BoardFixture.ZoneLayer, "Zone") })
+        {
+            Assert.Equal(layer, Layers.NameToLayer(name));
+        }
     }
 }
