@@ -25,10 +25,41 @@ public sealed partial class PhysicsWorld
     private Dictionary<long, Contact> _previousPairs = [];
     private bool _stepping;
 
+    // What the last contact pass saw: colliders that joined or left since, or transforms changed after
+    // its stamp, may make the next pass report contacts.
+    private bool _joinedOrLeftSinceStep = true;
+    private long _stepStamp = -1;
+
     private readonly record struct Contact(Collider First, Collider Second, bool IsTrigger);
 
     /// <summary>The number of overlapping pairs found at the last step.</summary>
     public int ContactCount => _pairs.Count;
+
+    /// <summary>
+    /// Whether a collider joined or left, or one (or an ancestor of it) moved, since the last contact pass:
+    /// then the next pass may report contacts that nothing has heard yet. A switched-on collider, for one,
+    /// enters only at the next fixed step.
+    /// </summary>
+    public bool HasUnsteppedChanges
+    {
+        get
+        {
+            if (_joinedOrLeftSinceStep)
+            {
+                return true;
+            }
+
+            foreach (var c in _colliders)
+            {
+                if (c.IsLive && c.MovedSince(_stepStamp))
+                {
+                    return true;
+                }
+            }
+
+            return false;
+        }
+    }
 
     /// <summary>One contact pass; the world runs it at every fixed step, after every OnPhysicsStep.</summary>
     public void Step()
@@ -53,6 +84,8 @@ public sealed partial class PhysicsWorld
     private void FindAndDeliver()
     {
         Sync();
+        _joinedOrLeftSinceStep = false;
+        _stepStamp = _syncedStamp;
         (_pairs, _previousPairs) = (_previousPairs, _pairs);
         _pairs.Clear();
         FindPairs();
