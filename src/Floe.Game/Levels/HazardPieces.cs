@@ -149,26 +149,31 @@ internal static class HazardPieces
             case "tutor" when target.GetComponent<EnemyTutorial>() is { } tutor:
                 Track(context.ActiveOnlyTracked, target);
                 return tutor.OnTriggerZone;
+            case "push" when target.GetComponent<Pushable>() != null:
+                return CallsOn(target).Push;
+            case "mirrorclick" when target.GetComponent<Mirror>() != null:
+                return CallsOn(target).MirrorClick;
+            case "show" or "hide" or "toggle" when target.GetComponent<PlayerController>() != null:
+                throw new LevelFormatException([new LevelError(context.Level.FilePath, item.Line, "a zone cannot show or hide the player")]);
             case "show":
                 Track(context.FullyTracked, target);
-                return (_, _) => target.SetActive(true);
+                return CallsOn(target).Show;
             case "hide":
                 Track(context.FullyTracked, target);
-                return (_, _) => target.SetActive(false);
+                return CallsOn(target).Hide;
             case "toggle":
                 Track(context.FullyTracked, target);
-                return (_, _) => target.SetActive(!target.ActiveSelf);
+                return CallsOn(target).Toggle;
             case "hflip":
                 Track(context.FullyTracked, target);
-                return (_, _) =>
-                {
-                    var scale = target.Transform.LocalScale;
-                    target.Transform.LocalScale = scale with { X = -scale.X };
-                };
+                return CallsOn(target).HorizontalFlip;
             default:
                 throw new LevelFormatException([new LevelError(context.Level.FilePath, item.Line, $"{name}({target.Name}) does not fit a {target.GetComponent<LevelPiece>()?.Kind}")]);
         }
     }
+
+    // Bound to a component of the target, so that a level copy's zone calls the copy's object.
+    private static ObjectCalls CallsOn(GameObject target) => target.GetComponent<ObjectCalls>() ?? target.AddComponent(new ObjectCalls());
 
     private static GameObject Hostile(BuildContext context, LevelItem item, string name)
     {

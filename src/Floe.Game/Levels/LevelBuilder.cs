@@ -110,7 +110,6 @@ public static class LevelBuilder
         foreach (var item in level.Items)
         {
             string? what = !_supported.Contains(item.Kind) ? item.Kind
-                : item.Kind == "zone" && UnsupportedCall(item) is { } call ? call + "()"
                 : item.Has("edition") ? "edition"
                 : null;
             if (what != null)
@@ -119,12 +118,6 @@ public static class LevelBuilder
             }
         }
     }
-
-    // Pushes and mirror taps need blocks and mirrors, which the builder cannot make yet.
-    private static string? UnsupportedCall(LevelItem item) =>
-        item.Get("do") is { } text && LevelParser.TryParseCalls(text, out var calls)
-            ? calls.Select(c => c.Name).FirstOrDefault(n => n is "push" or "mirrorclick")
-            : null;
 
     // An enemy's zone comes and goes with the enemy, so undo brings both back together.
     private static void TrackZonesOfEnemies(BuildContext context)
