@@ -29,7 +29,7 @@ internal sealed class ReplaySession : IDisposable
         _template = template;
         _actions = LoadActions(inputAssetPath);
         World = new World();
-        PhysicsWorld.Attach(World);
+        ProjectSettings.Apply(World);
         _ = World.Tweens;
     }
 
@@ -140,7 +140,10 @@ internal sealed class ReplaySession : IDisposable
 
     private bool IsBoardSettled()
     {
-        if (!BoardWork.IsSettled() || World.Tweens.HasFiniteWork || (PlayerController.Instance?.RemainingSteps ?? 0) > 0)
+        // A collider switched on or moved since the last contact pass has contacts still to report:
+        // a body that reappears after a teleport enters a zone only at the next fixed step.
+        if (!BoardWork.IsSettled() || World.Tweens.HasFiniteWork || (PlayerController.Instance?.RemainingSteps ?? 0) > 0
+            || World.Physics.HasUnsteppedChanges)
         {
             return false;
         }

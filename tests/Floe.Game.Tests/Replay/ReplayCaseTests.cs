@@ -41,7 +41,7 @@ public sealed class ReplayCaseTests
     [MemberData(nameof(Cases))]
     public void A_script_played_on_a_level_ends_in_the_expected_state(string level, string script, string[] expected)
     {
-        var (status, output, error) = Run(Path.Combine(LevelsFolder, level), Path.Combine(LevelsFolder, script));
+        var (status, output, error) = Run(Path.Combine(TestLevelsFolder, level), Path.Combine(TestLevelsFolder, script));
 
         Assert.Equal("", error);
         Assert.Equal(0, status);
@@ -57,7 +57,7 @@ public sealed class ReplayCaseTests
     [Fact]
     public void The_report_has_every_documented_field_and_objects_sorted_by_id()
     {
-        var (_, output, _) = Run(Path.Combine(LevelsFolder, "friends.lvl"), Path.Combine(LevelsFolder, "friends.diagonal.replay"));
+        var (_, output, _) = Run(Path.Combine(TestLevelsFolder, "friends.lvl"), Path.Combine(TestLevelsFolder, "friends.diagonal.replay"));
 
         using var report = JsonDocument.Parse(output);
         var root = report.RootElement;
@@ -74,8 +74,8 @@ public sealed class ReplayCaseTests
     [Fact]
     public void The_same_files_give_the_same_report_twice()
     {
-        var level = Path.Combine(LevelsFolder, "friends.lvl");
-        var script = Path.Combine(LevelsFolder, "friends.win.replay");
+        var level = Path.Combine(TestLevelsFolder, "friends.lvl");
+        var script = Path.Combine(TestLevelsFolder, "friends.win.replay");
 
         Assert.Equal(Run(level, script).Output, Run(level, script).Output);
     }
