@@ -16,7 +16,7 @@ namespace Floe.Game.Scene;
 /// the feedback sequences, and last the level node with its controller, whose start-up loads the first
 /// level and announces its theme to everything made before it.
 /// </summary>
-public static class GameSceneBuilder
+public static partial class GameSceneBuilder
 {
     public const float CameraSize = 6f;
     private const int LevelButtonsPerRow = 10;
@@ -31,6 +31,7 @@ public static class GameSceneBuilder
 
         var camera = new GameObject("Camera");
         camera.AddComponent(new Camera { OrthographicSize = CameraSize });
+        camera.AddComponent<CameraFitter>();
         world.Spawn(camera);
 
         var systems = new GameObject("Systems");
@@ -41,6 +42,7 @@ public static class GameSceneBuilder
         var canvasObject = new GameObject("Canvas");
         var canvas = canvasObject.AddComponent<UIRoot>();
         canvas.SetScreenSize((int)GameScene.ReferenceWidth, (int)GameScene.ReferenceHeight);
+        FitToWindow(canvasObject);
 
         // The HUD along the top.
         var hud = Element(canvasObject, "HUD", Top, Vector2.Zero, new Vector2(GameScene.ReferenceWidth, 84f));
@@ -69,6 +71,8 @@ public static class GameSceneBuilder
         var replay = Button(hud, "ReplayButton", TopRight, new Vector2(-(2 * 152f) - 16f, -14f), buttonSize, T("UI_Replay"), font, () => controller?.ReplayLevel());
         var levelsButton = Button(hud, "LevelsButton", TopRight, new Vector2(-152f - 16f, -14f), buttonSize, T("UI_Levels"), font, () => OpenSelector(selectorPanel, selector));
         var menuButton = Button(hud, "MenuButton", TopRight, new Vector2(-16f, -14f), buttonSize, T("UI_Menu"), font, () => menu.SetActive(true));
+
+        var hintLine = HintLine(canvasObject, font);
 
         // A short banner under the HUD, shown by the feedback sequences.
         var banner = Element(canvasObject, "Banner", Top, new Vector2(0f, -110f), new Vector2(620f, 84f));
@@ -155,6 +159,8 @@ public static class GameSceneBuilder
         selector._openFeedback = openSelector;
         selector._sectionFinishFeedbacks = sectionFinished;
 
+        AddPresentation(world, new PresentationTargets(canvasObject, hud, menu, selectorPanel, gameEnd, play, menuButton, hintLine, font), strings);
+
         // Last: the controller's start-up loads the stored level and announces it to everything above.
         var levelsNode = new GameObject("Levels");
         var created = new LevelController
@@ -174,11 +180,6 @@ public static class GameSceneBuilder
         controller = created;
         selector._levelController = created;
         world.Spawn(levelsNode);
-
-        if (EventSystem.Of(world) is { } events)
-        {
-            events.CurrentSelected = play.GameObject;
-        }
 
         return new GameScene(created, selector, canvas, hud, menu, selectorPanel, gameEnd, banner, play, undo, replay, levelsButton, menuButton);
     }
