@@ -1,4 +1,6 @@
 using System.Text.Json;
+using Floe.Game.Levels;
+using Floe.Game.Replay;
 using static Floe.Game.Tests.Replay.ReplayFixture;
 
 namespace Floe.Game.Tests.Replay;
@@ -36,6 +38,22 @@ public sealed class ReplayCaseTests
         { "rocks.lvl", "rocks.blocked.replay", ["hints=[\"HINT_MoveErrorBlocking\"]", "player.cell=[1,1]", "objects.O.collider=true"] },
         { "rocks.lvl", "rocks.around.replay", ["won=true", "player.energy=4", "hints=[]"] },
     };
+
+    // The level stays as it was won, long past the controller's move-on time, and the undo button of
+    // a won level does nothing.
+    [Fact]
+    public void The_report_shows_the_level_that_was_played_however_long_the_script_goes_on_after_a_win()
+    {
+        var level = LevelParser.Load(Path.Combine(TestLevelsFolder, "walk.lvl"));
+        var script = ReplayScript.Parse("script", "tap 5,1\nsettle\nwait 5\nundo\nsettle\n");
+
+        using var report = JsonDocument.Parse(ReplayRunner.Play(level, script));
+
+        Assert.Equal(
+            ("true", "[5,1]", "6", "0", "[\"Goal met!\"]"),
+            (Field(report.RootElement, "won"), Field(report.RootElement, "player.cell"), Field(report.RootElement, "player.energy"),
+                Field(report.RootElement, "signals.undo"), Field(report.RootElement, "log")));
+    }
 
     [Theory]
     [MemberData(nameof(Cases))]
