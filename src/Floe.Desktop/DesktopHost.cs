@@ -121,6 +121,10 @@ public static class DesktopHost
         var renderer = new WorldRenderer(sprites);
         var demo = options.DemoUi ? DemoScene.Open(world, sprites) : null;
         var localization = LocalizationLoader.LoadOrFallback(ContentPaths.Strings);
+
+        // The system's language when it is offered; a language the player chose replaces it when the scene loads.
+        localization.SelectedLocale = localization.ChooseStartupLocale(Environment.GetEnvironmentVariable("LANGUAGE") ?? Environment.GetEnvironmentVariable("LANG"));
+        world.Services.Set(localization);
         var fonts = new UIFonts();
         fonts.LoadLocales(localization);
         var interfaceRenderer = new UIRenderer(sprites, fonts);
@@ -139,6 +143,14 @@ public static class DesktopHost
             demo?.BeforeFrame(screen.Width, screen.Height);
             scene?.FitTo(screen.Width, screen.Height);
             world.RunFrame(Raylib.GetFrameTime());
+
+            // After the first frame, when the panels have set themselves up.
+            if (frames == 0 && scene != null && options.ShowPanel != null)
+            {
+                scene.Panels.IntroPanel.SetActive(false);
+                scene.Show(options.ShowPanel);
+            }
+
             soundManager.Update(Raylib.GetFrameTime());
 
             Raylib.BeginDrawing();

@@ -10,6 +10,9 @@ public sealed record DesktopOptions
 
     public string? LevelFile { get; init; }
 
+    /// <summary>A panel to open at start ("settings", "stats", "hint", "levels"), or "play" to start playing, for screenshots.</summary>
+    public string? ShowPanel { get; init; }
+
     /// <summary>Show the interface demo panel over the scene.</summary>
     public bool DemoUi { get; init; }
 
@@ -19,7 +22,7 @@ public sealed record DesktopOptions
 
     public bool IsReplay => ReplayLevel != null;
 
-    public const string Usage = "usage: Floe [--level FILE] [--demo-ui] [--screenshot PATH [--frames N]] | Floe replay LEVEL SCRIPT";
+    public const string Usage = "usage: Floe [--level FILE] [--demo-ui] [--show PANEL] [--screenshot PATH [--frames N]] | Floe replay LEVEL SCRIPT";
 
     /// <summary>Reads the arguments; a malformed command line gives an error text instead.</summary>
     public static (DesktopOptions? Options, string? Error) Parse(IReadOnlyList<string> args)
@@ -52,6 +55,14 @@ public sealed record DesktopOptions
                     }
 
                     options = options with { ScreenshotFrames = frames };
+                    break;
+                case "--show":
+                    options = options with { ShowPanel = Next() ?? "" };
+                    if (options.ShowPanel is not ("settings" or "stats" or "hint" or "levels" or "play"))
+                    {
+                        return (null, "--show needs one of: settings, stats, hint, levels, play");
+                    }
+
                     break;
                 case "--demo-ui":
                     options = options with { DemoUi = true };

@@ -1,3 +1,5 @@
+using Floe.Game;
+
 namespace Floe.Desktop.Art;
 
 /// <summary>Which of a wall cell's eight neighbours are walls too, clockwise from up.</summary>
@@ -16,10 +18,11 @@ public enum Neighbours
 }
 
 /// <summary>
-/// The 47 wall pieces of the classic 8-neighbour blob set. The numbering is the one the game's wall rule uses: a base
-/// piece for the four edges, and inner-corner pieces for a missing diagonal whose two edges are both walls. Diagonals
-/// beside a missing edge never matter. The lone wall gets piece 29 of its own here; the wall rule itself never picks
-/// 29 and shows a lone wall as the horizontal piece 12.
+/// The 47 wall pieces of the classic 8-neighbour blob set, numbered as the game's wall rule
+/// (<see cref="Floe.Game.TileRules"/>) numbers them: a base piece for the four edges, and inner-corner
+/// pieces for a missing diagonal whose two edges are both walls. Diagonals beside a missing edge never
+/// matter. Piece 29 is painted as a lone wall so the set is complete, but the rule never picks it: a lone
+/// wall shows as the horizontal piece 12.
 /// </summary>
 public static class WallTiles
 {
@@ -28,37 +31,22 @@ public static class WallTiles
 
     private static readonly Neighbours[] _representatives = BuildRepresentatives();
 
-    /// <summary>The piece for a neighbour mask.</summary>
-    public static int Index(Neighbours n)
-    {
-        var u = n.HasFlag(Neighbours.Up);
-        var r = n.HasFlag(Neighbours.Right);
-        var d = n.HasFlag(Neighbours.Down);
-        var l = n.HasFlag(Neighbours.Left);
-        var ul = u && l && !n.HasFlag(Neighbours.UpLeft);
-        var ur = u && r && !n.HasFlag(Neighbours.UpRight);
-        var dl = d && l && !n.HasFlag(Neighbours.DownLeft);
-        var dr = d && r && !n.HasFlag(Neighbours.DownRight);
+    /// <summary>The piece the wall rule picks for a neighbour mask.</summary>
+    public static int Index(Neighbours n) => TileRules.Index(ToMap(n), hasCornerTiles: true);
 
-        return (u, r, d, l) switch
+    /// <summary>The rule's neighbour map, [row, column] with row 0 above.</summary>
+    public static bool[,] ToMap(Neighbours n)
+    {
+        var map = new bool[3, 3];
+        for (var dy = -1; dy <= 1; dy++)
         {
-            (false, false, false, false) => Lone,
-            (false, false, true, false) => 3,
-            (false, true, false, false) => 11,
-            (false, true, true, false) => dr ? 21 : 0,
-            (false, false, false, true) => 13,
-            (false, false, true, true) => dl ? 23 : 2,
-            (false, true, false, true) => 12,
-            (false, true, true, true) => (dl, dr) switch { (true, true) => 22, (true, false) => 20, (false, true) => 19, _ => 1 },
-            (true, false, false, false) => 17,
-            (true, false, true, false) => 10,
-            (true, true, false, false) => ur ? 35 : 14,
-            (true, true, true, false) => (ur, dr) switch { (true, true) => 28, (true, false) => 4, (false, true) => 18, _ => 7 },
-            (true, false, false, true) => ul ? 37 : 16,
-            (true, false, true, true) => (ul, dl) switch { (true, true) => 30, (true, false) => 5, (false, true) => 6, _ => 9 },
-            (true, true, false, true) => (ul, ur) switch { (true, true) => 36, (true, false) => 27, (false, true) => 26, _ => 15 },
-            (true, true, true, true) => AllEdges(ul, ur, dl, dr),
-        };
+            for (var dx = -1; dx <= 1; dx++)
+            {
+                map[dy + 1, dx + 1] = (dx, dy) != (0, 0) && Has(n, dx, dy);
+            }
+        }
+
+        return map;
     }
 
     /// <summary>A mask that gives the piece: its edges, and every diagonal that matters set unless the piece lacks it.</summary>
@@ -109,37 +97,20 @@ public static class WallTiles
         _ => false,
     };
 
-    private static int AllEdges(bool ul, bool ur, bool dl, bool dr) => (ul, ur, dl, dr) switch
-    {
-        (false, false, false, false) => 8,
-        (true, false, false, false) => 32,
-        (false, true, false, false) => 31,
-        (false, false, true, false) => 25,
-        (false, false, false, true) => 24,
-        (true, true, false, false) => 41,
-        (true, false, true, false) => 39,
-        (true, false, false, true) => 33,
-        (false, true, true, false) => 34,
-        (false, true, false, true) => 40,
-        (false, false, true, true) => 38,
-        (true, true, true, false) => 45,
-        (true, true, false, true) => 42,
-        (true, false, true, true) => 44,
-        (false, true, true, true) => 43,
-        (true, true, true, true) => 46,
-    };
-
     private static Neighbours[] BuildRepresentatives()
     {
         var table = new Neighbours[Count];
         var found = new bool[Count];
+        // The lone wall keeps its own picture, 29; the rule draws it as 12, whose picture comes from L and R.
+        table[Lone] = Neighbours.None;
+        found[Lone] = true;
         for (var m = 0; m < 256; m++)
         {
-            var n = (Neighbours)m;
+            var n = Relevant((Neighbours)m);
             var i = Index(n);
-            if (!found[i])
+            if (!found[i] && n != Neighbours.None)
             {
-                table[i] = Relevant(n);
+                table[i] = n;
                 found[i] = true;
             }
         }

@@ -21,12 +21,15 @@ public static class LevelBuilder
     private const float RechargeSize = 0.6f;
 
     // What each kind needs beyond what exists; a kind missing here is refused by name, not skipped.
-    private static readonly HashSet<string> _supported = ["wall", "blocker", "player", "friend", "goal", "recharge", "undo", "mirror", "block", "switch", "port", "enemy", "tutor", "zone"];
+    private static readonly HashSet<string> _supported = ["wall", "blocker", "player", "friend", "goal", "recharge", "undo", "mirror", "block", "switch", "port", "enemy", "tutor", "zone", "decor", "editor"];
 
-    public static GameObject Build(LevelDefinition level)
+    public static GameObject Build(LevelDefinition level) => Build(level, DevBuild.Enabled);
+
+    /// <summary>Builds a level; <paramref name="devTools"/> says whether the developer's map editor may be built.</summary>
+    internal static GameObject Build(LevelDefinition level, bool devTools)
     {
         ProjectSettings.Apply();
-        RefuseUnsupported(level);
+        RefuseUnsupported(level, devTools);
 
         var root = new GameObject(level.Name ?? Path.GetFileNameWithoutExtension(level.FilePath)) { Tag = level.Theme };
         var context = new BuildContext(level, root);
@@ -71,7 +74,13 @@ public static class LevelBuilder
                     ports.Add((item, HazardPieces.Port(context, item)));
                     break;
                 case "enemy":
-                    HazardPieces.Enemy(context, item);
+                    MotionPieces.AddMotion(context, item, HazardPieces.Enemy(context, item).GameObject);
+                    break;
+                case "decor":
+                    MotionPieces.Decor(context, item);
+                    break;
+                case "editor":
+                    EditorPiece.Build(context, item);
                     break;
                 case "tutor":
                     HazardPieces.Tutor(context, item);
@@ -105,10 +114,15 @@ public static class LevelBuilder
     /// <summary>Reads and builds a level file; faults throw <see cref="LevelFormatException"/>.</summary>
     public static GameObject Load(string path) => Build(LevelParser.Load(path));
 
-    private static void RefuseUnsupported(LevelDefinition level)
+    private static void RefuseUnsupported(LevelDefinition level, bool devTools)
     {
         foreach (var item in level.Items)
         {
+            if (item.Kind == "editor" && !devTools)
+            {
+                throw new LevelFormatException([new LevelError(level.FilePath, item.Line, "editor is a developer tool: it exists only in builds made with -p:DevTools=true")]);
+            }
+
             string? what = !_supported.Contains(item.Kind) ? item.Kind
                 : item.Kind == "zone" && UnsupportedCall(item) is { } call ? call + "()"
                 : item.Has("edition") ? "edition"

@@ -17,12 +17,28 @@ public sealed record GameScene(
     Button UndoButton,
     Button ReplayButton,
     Button LevelsButton,
-    Button MenuButton)
+    Button MenuButton,
+    ScenePanels Panels)
 {
     /// <summary>The interface is laid out for this screen and scaled to fit the window.</summary>
     public const float ReferenceWidth = 1280f;
 
     public const float ReferenceHeight = 720f;
+
+    /// <summary>Opens a panel by name ("settings", "stats", "hint", "levels", or "play" to start) as its button would; other names do nothing.</summary>
+    public void Show(string panel)
+    {
+        var button = panel switch
+        {
+            "settings" => Panels.SettingsButton,
+            "stats" => Panels.StatisticsButton,
+            "hint" => Panels.HintButton,
+            "levels" => LevelsButton,
+            "play" => PlayButton,
+            _ => null,
+        };
+        button?.OnClick.Invoke();
+    }
 
     /// <summary>Scales the interface so that the reference screen fits the window; a minimised window changes nothing.</summary>
     public void FitTo(int width, int height)

@@ -16,7 +16,7 @@ namespace Floe.Game.Scene;
 /// the feedback sequences, and last the level node with its controller, whose start-up loads the first
 /// level and announces its theme to everything made before it.
 /// </summary>
-public static class GameSceneBuilder
+public static partial class GameSceneBuilder
 {
     public const float CameraSize = 6f;
     private const int LevelButtonsPerRow = 10;
@@ -25,6 +25,12 @@ public static class GameSceneBuilder
     public static GameScene Build(World world, IReadOnlyList<GameObject> levels, LocalizationService? strings, GameUtils.BuildType? buildType = null)
     {
         var edition = buildType ?? GameUtils.BUILD_TYPE;
+        if (strings != null && world.Services.Get<LocalizationService>() == null)
+        {
+            world.Services.Set(strings);
+        }
+
+        var themes = LoadThemes(world);
         var font = strings?.SelectedLocale.Code ?? LocalizationService.FallbackCode;
         string T(string key) => strings?.GetString(GameUtils.UI_STRING_TABLE, key) ?? key;
         LevelController? controller = null;
@@ -32,10 +38,13 @@ public static class GameSceneBuilder
         var camera = new GameObject("Camera");
         camera.AddComponent(new Camera { OrthographicSize = CameraSize });
         world.Spawn(camera);
+        BuildBackdrop(world, themes);
+        var click = BuildClick(world);
 
         var systems = new GameObject("Systems");
         systems.AddComponent<LevelStats>();
         systems.AddComponent<GameUtils>();
+        var music = AddMusic(systems, world, themes);
         world.Spawn(systems);
 
         var canvasObject = new GameObject("Canvas");
@@ -64,11 +73,18 @@ public static class GameSceneBuilder
         GameObject menu = null!;
         GameObject selectorPanel = null!;
         LevelSelector selector = null!;
-        var buttonSize = new Vector2(140f, 56f);
-        var undo = Button(hud, "UndoButton", TopRight, new Vector2(-(3 * 152f) - 16f, -14f), buttonSize, T("UI_Undo"), font, () => controller?.Undo());
-        var replay = Button(hud, "ReplayButton", TopRight, new Vector2(-(2 * 152f) - 16f, -14f), buttonSize, T("UI_Replay"), font, () => controller?.ReplayLevel());
-        var levelsButton = Button(hud, "LevelsButton", TopRight, new Vector2(-152f - 16f, -14f), buttonSize, T("UI_Levels"), font, () => OpenSelector(selectorPanel, selector));
-        var menuButton = Button(hud, "MenuButton", TopRight, new Vector2(-16f, -14f), buttonSize, T("UI_Menu"), font, () => menu.SetActive(true));
+        GameObject hintPanel = null!;
+        var buttonSize = new Vector2(124f, 56f);
+        const float ButtonStep = 134f;
+        var undo = Button(hud, "UndoButton", TopRight, new Vector2(-(4 * ButtonStep) - 16f, -14f), buttonSize, T("UI_Undo"), font, () => controller?.Undo());
+        var replay = Button(hud, "ReplayButton", TopRight, new Vector2(-(3 * ButtonStep) - 16f, -14f), buttonSize, T("UI_Replay"), font, () => controller?.ReplayLevel());
+        var hintButton = Button(hud, "HintButton", TopRight, new Vector2(-(2 * ButtonStep) - 16f, -14f), buttonSize, T("UI_Hint"), font, () => hintPanel.SetActive(true));
+        var levelsButton = Button(hud, "LevelsButton", TopRight, new Vector2(-ButtonStep - 16f, -14f), buttonSize, T("UI_Levels"), font, () => OpenSelector(selectorPanel, selector));
+        var menuButton = Button(hud, "MenuButton", TopRight, new Vector2(-16f, -14f), buttonSize, T("UI_Menu"), font, () =>
+        {
+            menu.SetActive(true);
+            music.OnMenuOpen();
+        });
 
         // A short banner under the HUD, shown by the feedback sequences.
         var banner = Element(canvasObject, "Banner", Top, new Vector2(0f, -110f), new Vector2(620f, 84f));
@@ -80,20 +96,21 @@ public static class GameSceneBuilder
         // The start panel, which is also the menu: shown at launch over the stored level.
         menu = Fill(canvasObject, "Menu");
         Panel(menu, Blocker);
-        var menuCard = Element(menu, "Card", Centre, Vector2.Zero, new Vector2(560f, 470f));
+        var menuCard = Element(menu, "Card", Centre, new Vector2(0f, -30f), new Vector2(520f, 560f));
         Panel(menuCard, Frost);
-        Text(menuCard, "Title", Top, new Vector2(0f, -28f), new Vector2(500f, 80f), "Floe", 72f, Ink, font);
-        var intro = Text(menuCard, "Intro", Top, new Vector2(0f, -114f), new Vector2(480f, 90f), T("UI_Intro_Body"), 22f, Ink, font);
-        intro.AutoSize = true;
-        intro.AutoSizeMin = 14f;
-        intro.AutoSizeMax = 22f;
-        var play = Button(menuCard, "PlayButton", Top, new Vector2(0f, -222f), new Vector2(300f, 70f), T("UI_Play"), font, () =>
+        Text(menuCard, "Title", Top, new Vector2(0f, -24f), new Vector2(460f, 90f), "Floe", 72f, Ink, font);
+        GameObject settingsPanel = null!;
+        GameObject statsPanel = null!;
+        var play = Button(menuCard, "PlayButton", Top, new Vector2(0f, -128f), new Vector2(320f, 72f), T("UI_Play"), font, () =>
         {
             menu.SetActive(false);
             controller?.GameStartPlay();
+            music.OnStartPanelClose();
         }, 32f);
-        Button(menuCard, "MenuLevelsButton", Top, new Vector2(0f, -306f), new Vector2(300f, 56f), T("UI_Levels"), font, () => OpenSelector(selectorPanel, selector));
-        Button(menuCard, "QuitButton", Top, new Vector2(0f, -376f), new Vector2(300f, 56f), T("UI_Quit"), font, () => systems.GetComponent<GameUtils>()?.ExitGame());
+        Button(menuCard, "MenuLevelsButton", Top, new Vector2(0f, -218f), new Vector2(320f, 60f), T("UI_Levels"), font, () => OpenSelector(selectorPanel, selector));
+        var settingsButton = Button(menuCard, "SettingsButton", Top, new Vector2(0f, -290f), new Vector2(320f, 60f), T("UI_Settings"), font, () => settingsPanel.SetActive(true));
+        var statisticsButton = Button(menuCard, "StatisticsButton", Top, new Vector2(0f, -362f), new Vector2(320f, 60f), T("UI_Statistics"), font, () => statsPanel.SetActive(true));
+        Button(menuCard, "QuitButton", Top, new Vector2(0f, -434f), new Vector2(320f, 60f), T("UI_Quit"), font, () => systems.GetComponent<GameUtils>()?.ExitGame());
 
         // The level selector: the holder stays active so that it hears finished sections while hidden.
         var holder = Fill(canvasObject, "LevelSelector");
@@ -110,6 +127,7 @@ public static class GameSceneBuilder
             {
                 menu.SetActive(false);
                 controller?.GameStartPlay();
+                music.OnStartPanelClose();
             }
         });
         selector._levels = levelButtons;
@@ -122,8 +140,22 @@ public static class GameSceneBuilder
         var endCard = Element(gameEnd, "Card", Centre, Vector2.Zero, new Vector2(640f, 300f));
         Panel(endCard, Frost);
         Text(endCard, "Text", Top, new Vector2(0f, -40f), new Vector2(560f, 140f), T(edition == GameUtils.BuildType.Demo ? "UI_GameEnd_Demo" : "UI_GameEnd_Release"), 30f, Ink, font);
-        Button(endCard, "CloseButton", Top, new Vector2(0f, -200f), new Vector2(240f, 60f), T("UI_Close"), font, () => gameEnd.SetActive(false));
+        Button(endCard, "CloseButton", Top, new Vector2(0f, -200f), new Vector2(240f, 60f), T("UI_Close"), font, () =>
+        {
+            gameEnd.SetActive(false);
+            music.OnGameEndClose();
+        });
         gameEnd.SetActive(false);
+
+        // Panels over the menu and the HUD; the intro comes last, so it lies above the menu.
+        var settings = BuildSettingsPanel(canvasObject, world, strings, click, font);
+        settingsPanel = settings.Panel;
+        var (stats, gameStats) = BuildStatsPanel(canvasObject, font);
+        statsPanel = stats;
+        var (hint, levelHint, reveal) = BuildHintPanel(canvasObject, font);
+        hintPanel = hint;
+        var introPanel = BuildIntroPanel(canvasObject, font);
+        MakeTextsReadable(canvasObject, hud, themes, edition);
 
         world.Spawn(canvasObject);
 
@@ -138,18 +170,19 @@ public static class GameSceneBuilder
             return player;
         }
 
-        FeedbackStep Say(string text) => new InvokeStep(() => bannerText.Text = text);
-        var levelUp = Sequence("LevelUp", new SoundStep("level_up"), Say(T("UI_LevelComplete")), new SetActiveStep(banner, true), new WaitStep(BannerSeconds), new SetActiveStep(banner, false));
+        // Looked up when shown, so a banner speaks the language chosen since the scene was built.
+        FeedbackStep Say(string key) => new InvokeStep(() => bannerText.Text = T(key));
+        var levelUp = Sequence("LevelUp", new SoundStep("level_up"), Say("UI_LevelComplete"), new SetActiveStep(banner, true), new WaitStep(BannerSeconds), new SetActiveStep(banner, false));
         var nextLevel = Sequence("NextLevel", new SetActiveStep(banner, false), new SoundStep("next_level"));
         var openSelector = Sequence("OpenSelector", new SetActiveStep(banner, false), new SoundStep("click"), new InvokeStep(() => OpenSelector(selectorPanel, selector)));
         var sectionFinished = Enumerable.Range(0, stars.Length).Select(s => (FeedbackPlayer?)Sequence(
             $"SectionFinished {s}",
             new SoundStep("section_finished"),
-            Say(T($"UI_SectionComplete_{s}")),
+            Say($"UI_SectionComplete_{s}"),
             new SetActiveStep(banner, true),
             new WaitStep(BannerSeconds + 0.8f),
             new SetActiveStep(banner, false))).ToArray();
-        var endOfGame = Sequence("GameEnd", new SetActiveStep(banner, false), new SoundStep("game_end"), new SetActiveStep(gameEnd, true));
+        var endOfGame = Sequence("GameEnd", new SetActiveStep(banner, false), new InvokeStep(music.OnGameEnd), new SoundStep("game_end"), new SetActiveStep(gameEnd, true));
         world.Spawn(feedbacks);
 
         selector._openFeedback = openSelector;
@@ -180,7 +213,8 @@ public static class GameSceneBuilder
             events.CurrentSelected = play.GameObject;
         }
 
-        return new GameScene(created, selector, canvas, hud, menu, selectorPanel, gameEnd, banner, play, undo, replay, levelsButton, menuButton);
+        var panels = new ScenePanels(settings, statsPanel, gameStats, hintPanel, levelHint, reveal, introPanel, music, hintButton, settingsButton, statisticsButton);
+        return new GameScene(created, selector, canvas, hud, menu, selectorPanel, gameEnd, banner, play, undo, replay, levelsButton, menuButton, panels);
     }
 
     private static void OpenSelector(GameObject panel, LevelSelector selector)

@@ -19,10 +19,13 @@ internal static class SceneLayout
     public static readonly ColorF Ink = new(0.10f, 0.22f, 0.38f, 1f);
     public static readonly ColorF Accent = new(0.27f, 0.58f, 0.90f, 1f);
     public static readonly ColorF Frost = new(0.97f, 0.99f, 1f, 1f);
-    public static readonly ColorF Bar = new(0.93f, 0.97f, 1f, 0.92f);
+    // Faint, so the HUD texts stand on the backdrop in the theme's text colour.
+    public static readonly ColorF Bar = new(1f, 1f, 1f, 0.18f);
     // Invisible, but it takes the taps, so the board under an open panel does not hear them.
     public static readonly ColorF Blocker = new(0f, 0f, 0f, 0f);
     public static readonly ColorF Gold = new(1f, 0.80f, 0.25f, 1f);
+
+    private static readonly Vector2 CaptionInset = new(20f, 14f);
 
     public static GameObject Element(GameObject parent, string name, Vector2 anchor, Vector2 offset, Vector2 size)
     {
@@ -70,7 +73,8 @@ internal static class SceneLayout
         Panel(obj, Accent);
         var button = obj.AddComponent<Button>();
         button.OnClick.AddListener(onClick);
-        var label = Text(obj, "Caption", Centre, Vector2.Zero, size, caption, fontSize, ColorF.White, font);
+        // Inset, so a caption that sizes itself to its box keeps clear of the edges.
+        var label = Text(obj, "Caption", Centre, Vector2.Zero, size - CaptionInset, caption, fontSize, ColorF.White, font);
         label.WordWrap = false;
         return button;
     }

@@ -129,7 +129,6 @@ public sealed class LevelBuilderTests
     }
 
     [Theory]
-    [InlineData("kind = decor", "decor is not supported yet")]
     [InlineData("kind = sign text=UI_Intro", "sign is not supported yet")]
     [InlineData("kind = friend edition=demo", "edition is not supported yet")]
     public void A_kind_that_cannot_be_built_yet_is_refused_by_name(string legend, string message)

@@ -15,7 +15,7 @@ public sealed class ReplayFaultTests : IDisposable
 
     public static TheoryData<string, string, string> Faults => new()
     {
-        { GoodLevel.Replace("P = player", "P = player\nD = decor").Replace("#P.G#", "#PDG#"), "tap 3,1\n", "bad.lvl:8: decor is not supported yet" },
+        { GoodLevel.Replace("P = player", "P = player\nD = decor look=nothing").Replace("#P.G#", "#PDG#"), "tap 3,1\n", "bad.lvl:8: decor: look=nothing names no sprite" },
         { GoodLevel.Replace("G = goal", "G = goal\nR = recharge edition=demo").Replace("#P.G#", "#PRG#"), "", "bad.lvl:9: edition is not supported yet" },
         { GoodLevel.Replace("P = player\n", ""), "", "bad.lvl:" },
         { GoodLevel, "tap 2,1\njump 3,1\n", "bad.replay:2: unknown command \"jump\"" },

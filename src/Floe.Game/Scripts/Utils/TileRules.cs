@@ -1,3 +1,4 @@
+using Floe.Engine;
 using Floe.Engine.Rendering;
 using Floe.Engine.Scene;
 
@@ -6,6 +7,8 @@ namespace Floe.Game;
 /// <summary>
 /// Picks the wall sprite for a wall cell from which of its eight neighbours are walls too: straight
 /// pieces, ends, corners, T-pieces and crossings, plus inner-corner variants when the set has them.
+/// A set with corner tiles has 47 sprites (0 to 46), one without has 18 (0 to 17). Piece 29 is never
+/// chosen: a lone wall shows as the horizontal piece 12.
 /// </summary>
 public sealed class TileRules : Component
 {
@@ -15,8 +18,34 @@ public sealed class TileRules : Component
     /// <summary>Authored: the sprites by index; 47 with corner tiles, 18 without.</summary>
     public Sprite[] _tiles = [];
 
-    /// <summary>The sprite for a neighbour map indexed [row, column]; row 0 is above, column 0 to the left.</summary>
-    public Sprite GetTile(bool[,] map) => _tiles[Index(map, _hasCornerTiles)];
+    /// <summary>Sprites in a set with inner-corner variants.</summary>
+    public const int CornerSetSize = 47;
+
+    /// <summary>Sprites in a set of plain pieces only.</summary>
+    public const int PlainSetSize = 18;
+
+    /// <summary>
+    /// The sprite for a neighbour map indexed [row, column]; row 0 is above, column 0 to the left, and
+    /// only the top-left 3 × 3 block is read. A map smaller than that, or a set too short for the chosen
+    /// piece, gives no sprite and one log line.
+    /// </summary>
+    public Sprite? GetTile(bool[,] map)
+    {
+        var index = Index(map, _hasCornerTiles);
+        if (index < 0)
+        {
+            Log.Warning($"Wall map of {map.GetLength(0)}x{map.GetLength(1)} cells is too small; no wall sprite.");
+            return null;
+        }
+
+        if (index >= _tiles.Length)
+        {
+            Log.Warning($"Wall piece {index} is missing from a set of {_tiles.Length}; no wall sprite.");
+            return null;
+        }
+
+        return _tiles[index];
+    }
 
     /// <summary>The full 47-piece set of the sprite library.</summary>
     public static Sprite[] LibraryTiles()
@@ -30,8 +59,14 @@ public sealed class TileRules : Component
         return tiles;
     }
 
+    /// <summary>The piece for a neighbour map, or −1 when the map is smaller than 3 × 3; the centre is never read.</summary>
     public static int Index(bool[,] map, bool hasCornerTiles)
     {
+        if (map.GetLength(0) < 3 || map.GetLength(1) < 3)
+        {
+            return -1;
+        }
+
         bool u = map[0, 1], l = map[1, 0], r = map[1, 2], d = map[2, 1];
         var baseIndex = (u, l, r, d) switch
         {

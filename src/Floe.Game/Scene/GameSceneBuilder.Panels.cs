@@ -1,0 +1,328 @@
+using System.Numerics;
+using Floe.Engine;
+using Floe.Engine.Audio;
+using Floe.Engine.Audio.Synth;
+using Floe.Engine.Feedback;
+using Floe.Engine.Localization;
+using Floe.Engine.Rendering;
+using Floe.Engine.Scene;
+using Floe.Engine.UI;
+using static Floe.Game.Scene.SceneLayout;
+
+namespace Floe.Game.Scene;
+
+// The presentation around the board: backdrop, music, and the settings, statistics, hint and intro panels.
+public static partial class GameSceneBuilder
+{
+    /// <summary>In world units: wider and taller than any window shape the camera shows.</summary>
+    private static readonly Vector2 BackdropSize = new(40f, 24f);
+
+    private static readonly Vector2 ParticleArea = new(26f, 15f);
+
+    // Dims what lies under an open panel, so the card on top reads as the one in use.
+    private static readonly ColorF Dim = new(0.04f, 0.10f, 0.18f, 0.42f);
+
+    private const int BackdropSortOrder = -1000;
+    private const int ParticleSortOrder = -900;
+
+    // The brand title keeps its own size; every other text follows the player's text size.
+    private static readonly string[] FixedSizeTexts = ["Menu/Card/Title"];
+
+    /// <summary>Captions made from the "UI" table, by path under the canvas, so they follow a change of language.</summary>
+    private static IEnumerable<(string Path, string Key)> CaptionKeys(GameUtils.BuildType edition)
+    {
+        yield return ("HUD/LevelCaption", "UI_Level");
+        yield return ("HUD/EnergyCaption", "UI_Energy");
+        yield return ("HUD/UndoButton/Caption", "UI_Undo");
+        yield return ("HUD/ReplayButton/Caption", "UI_Replay");
+        yield return ("HUD/HintButton/Caption", "UI_Hint");
+        yield return ("HUD/LevelsButton/Caption", "UI_Levels");
+        yield return ("HUD/MenuButton/Caption", "UI_Menu");
+        yield return ("Menu/Card/PlayButton/Caption", "UI_Play");
+        yield return ("Menu/Card/MenuLevelsButton/Caption", "UI_Levels");
+        yield return ("Menu/Card/SettingsButton/Caption", "UI_Settings");
+        yield return ("Menu/Card/StatisticsButton/Caption", "UI_Statistics");
+        yield return ("Menu/Card/QuitButton/Caption", "UI_Quit");
+        yield return ("LevelSelector/Panel/Card/Title", "UI_Levels");
+        yield return ("LevelSelector/Panel/Card/CloseButton/Caption", "UI_Close");
+        for (var s = 0; s < LevelController.NewSectionStarts.Count; s++)
+        {
+            // Optional: a section with no level of this game has no header.
+            yield return ($"LevelSelector/Panel/Card/Section {s}/Title?", $"UI_Section_{s}");
+        }
+
+        yield return ("GameEndPanel/Card/Text", edition == GameUtils.BuildType.Demo ? "UI_GameEnd_Demo" : "UI_GameEnd_Release");
+        yield return ("GameEndPanel/Card/CloseButton/Caption", "UI_Close");
+    }
+
+    private static IReadOnlyList<Theme> LoadThemes(World world)
+    {
+        var sounds = world.Services.Get<SynthesizedSounds>() ?? world.Services.GetOrAdd(() => new SynthesizedSounds());
+        return ThemeFile.Load(ContentPaths.Root, sounds);
+    }
+
+    /// <summary>The picture behind the board and the theme particles; both follow the level's theme.</summary>
+    private static void BuildBackdrop(World world, IReadOnlyList<Theme> themes)
+    {
+        var backdrop = new GameObject("Backdrop") { Layer = Layers.IgnoreQueries };
+        var renderer = backdrop.AddComponent(new SpriteRenderer
+        {
+            Sprite = themes.Count > 0 ? themes[0].Background : null,
+            SortOrder = BackdropSortOrder,
+        });
+
+        // One picture stretched over the view: the atlas cannot repeat a sprite, and each theme swaps this one.
+        backdrop.Transform.LocalScale = new Vector3(BackdropSize, 1f);
+        var particles = PresentationSetup.MakeThemeParticles(themes, ParticleArea);
+        foreach (var obj in particles)
+        {
+            obj.Transform.SetParent(backdrop.Transform, keepWorld: false);
+            obj.GetComponent<ParticleEmitter>()!.SortOrder = ParticleSortOrder;
+        }
+
+        PresentationSetup.AddBackdrop(renderer, themes, particles);
+        world.Spawn(backdrop);
+    }
+
+    private static MusicController AddMusic(GameObject systems, World world, IReadOnlyList<Theme> themes)
+    {
+        var sounds = world.Services.Get<SynthesizedSounds>() ?? world.Services.GetOrAdd(() => new SynthesizedSounds());
+        return PresentationSetup.AddMusic(systems, world.Services.Get<SoundManager>(), sounds, themes);
+    }
+
+    /// <summary>The interface click, on an object of its own so that it plays whichever panel is open.</summary>
+    private static FeedbackPlayer BuildClick(World world)
+    {
+        var obj = new GameObject("UIClick");
+        var click = obj.AddComponent(new FeedbackPlayer { SequenceName = "Click" });
+        click.Steps.Add(new SoundStep("click"));
+        world.Spawn(obj);
+        return click;
+    }
+
+    /// <summary>A card in the middle of a full-screen panel that takes every tap, with a title and a Close button at its foot.</summary>
+    private static GameObject Card(GameObject panel, Vector2 size, string titleKey, string font)
+    {
+        Panel(panel, Dim);
+        var card = Element(panel, "Card", Centre, Vector2.Zero, size);
+        Panel(card, Frost);
+        Keyed(Text(card, "Title", Top, new Vector2(0f, -22f), new Vector2(size.X - 60f, 56f), titleKey, 40f, Ink, font), titleKey);
+        var close = Button(card, "CloseButton", Top, new Vector2(0f, -(size.Y - 84f)), new Vector2(220f, 58f), "UI_Close", font, () => panel.SetActive(false));
+        Keyed(close.GetComponentInChildren<Label>()!, "UI_Close");
+        return card;
+    }
+
+    private static Label Keyed(Label label, string key)
+    {
+        var localized = label.GameObject.AddComponent<LocalizedString>();
+        localized._key = key;
+        return label;
+    }
+
+    private static Label RowLabel(GameObject card, string name, float y, string key, string font)
+    {
+        var label = Keyed(Text(card, name, TopLeft, new Vector2(48f, y), new Vector2(230f, 48f), key, 28f, Ink, font), key);
+        label.Alignment = TextAnchor.MiddleLeft;
+        label.WordWrap = false;
+        return label;
+    }
+
+    /// <summary>Effects, music and text size, full screen, the language row and Close; active at load so it loads, wires and hides itself.</summary>
+    private static SettingsPanel BuildSettingsPanel(GameObject canvas, World world, LocalizationService? strings, FeedbackPlayer click, string font)
+    {
+        var panel = Fill(canvas, "SettingsPanel");
+        var card = Card(panel, new Vector2(720f, 560f), "UI_Settings", font);
+        Slider SliderRow(string name, float y, string key)
+        {
+            RowLabel(card, name + "Label", y, key, font);
+            return Element(card, name, TopLeft, new Vector2(300f, y - 10f), new Vector2(360f, 28f)).AddComponent<Slider>();
+        }
+
+        var sfx = SliderRow("EffectsSlider", -96f, "UI_Sfx");
+        var music = SliderRow("MusicSlider", -158f, "UI_Music");
+        var size = SliderRow("TextSizeSlider", -220f, "UI_TextSize");
+        RowLabel(card, "FullScreenLabel", -282f, "UI_Fullscreen", font);
+        var fullScreen = Element(card, "FullScreenToggle", TopLeft, new Vector2(300f, -286f), new Vector2(40f, 40f)).AddComponent<Toggle>();
+
+        RowLabel(card, "LanguageLabel", -344f, "UI_Language", font);
+        var row = Element(card, "Languages", TopLeft, new Vector2(48f, -400f), new Vector2(624f, 52f));
+        var buttons = new List<Button>();
+        var names = strings != null ? PresentationSetup.LocaleNames(strings) : new LocaleName();
+        var width = names.items.Count > 0 ? Math.Min(150f, (624f - ((names.items.Count - 1) * 10f)) / names.items.Count) : 0f;
+        for (var i = 0; i < names.items.Count; i++)
+        {
+            var button = Button(row, $"Language {i}", TopLeft, new Vector2(i * (width + 10f), 0f), new Vector2(width, 50f), names.items[i].localName, font, () => { }, 24f);
+            button.GetComponent<Image>()!.Color = Frost;
+            var label = button.GetComponentInChildren<Label>()!;
+            label.Color = Ink;
+
+            // The text size is the largest size; long names shrink to fit their button.
+            label.AutoSize = true;
+            label.AutoSizeMin = 12f;
+            buttons.Add(button);
+        }
+
+        var settings = PresentationSetup.AddSettings(panel, world.Services.Get<SoundManager>(), sfx, music, size, fullScreen, click);
+        PresentationSetup.AddLanguageButtons(row, buttons, names);
+        return new SettingsPanel(panel, settings, sfx, music, size, fullScreen, buttons);
+    }
+
+    /// <summary>Six statistics with their labels; the values are filled every time the panel is shown.</summary>
+    private static (GameObject Panel, GameStats Stats) BuildStatsPanel(GameObject canvas, string font)
+    {
+        var panel = Fill(canvas, "StatsPanel");
+        var card = Card(panel, new Vector2(620f, 560f), "UI_Statistics", font);
+        var stats = panel.AddComponent<GameStats>();
+        string[] keys = ["UI_Stats_Passed", "UI_Stats_TotalTime", "UI_Stats_Avg", "UI_Stats_Min", "UI_Stats_Max", "UI_Stats_Retries"];
+        var values = new Label[keys.Length];
+        for (var i = 0; i < keys.Length; i++)
+        {
+            var y = -92f - (i * 58f);
+            RowLabel(card, $"{keys[i]} Label", y, keys[i], font).GetComponent<RectTransform>()!.Size = new Vector2(320f, 48f);
+            var value = Text(card, $"{keys[i]} Value", TopRight, new Vector2(-48f, y), new Vector2(220f, 48f), "-", 30f, Accent, font);
+            value.Alignment = TextAnchor.MiddleRight;
+            value.WordWrap = false;
+            values[i] = value;
+        }
+
+        (stats._passedLevels, stats._totalPlayTime, stats._avgTTFP, stats._minTTFP, stats._maxTTFP, stats._totalRetries) =
+            (values[0], values[1], values[2], values[3], values[4], values[5]);
+        panel.SetActive(false);
+        return (panel, stats);
+    }
+
+    /// <summary>The current level's help, hidden behind a reveal button at every open.</summary>
+    private static (GameObject Panel, LevelHint Hint, Button Reveal) BuildHintPanel(GameObject canvas, string font)
+    {
+        var panel = Fill(canvas, "HintPanel");
+        var card = Card(panel, new Vector2(720f, 420f), "UI_Hint", font);
+        var text = Text(card, "HintText", Top, new Vector2(0f, -96f), new Vector2(620f, 200f), "", 30f, Ink, font);
+        Button reveal = null!;
+        reveal = Button(card, "RevealButton", Top, new Vector2(0f, -160f), new Vector2(340f, 64f), "UI_RevealHint", font, () =>
+        {
+            reveal.GameObject.SetActive(false);
+            text.GameObject.SetActive(true);
+        });
+        Keyed(reveal.GetComponentInChildren<Label>()!, "UI_RevealHint");
+        var hint = panel.AddComponent<LevelHint>();
+        hint._revealButton = reveal.GameObject;
+        hint._hint = text;
+        panel.SetActive(false);
+        return (panel, hint, reveal);
+    }
+
+    /// <summary>How to play, over the menu on the first run only.</summary>
+    private static GameObject BuildIntroPanel(GameObject canvas, string font)
+    {
+        var panel = Fill(canvas, "IntroPanel");
+        var card = Card(panel, new Vector2(680f, 400f), "UI_Intro_Title", font);
+        Keyed(Text(card, "Body", Top, new Vector2(0f, -96f), new Vector2(600f, 190f), "UI_Intro_Body", 30f, Ink, font), "UI_Intro_Body");
+        panel.AddComponent<ShowOnceOnly>()._uniqueName = "intro";
+        return panel;
+    }
+
+    /// <summary>
+    /// Every text the player reads follows the language (font and words) and the text size; the HUD's own texts
+    /// also take the theme's colour. Texts size themselves to their boxes, with the text size as the largest size.
+    /// </summary>
+    private static void MakeTextsReadable(GameObject canvas, GameObject hud, IReadOnlyList<Theme> themes, GameUtils.BuildType edition)
+    {
+        foreach (var (path, key) in CaptionKeys(edition))
+        {
+            var caption = Find(canvas, path.TrimEnd('?'))?.GetComponent<Label>();
+            if (caption == null && !path.EndsWith('?'))
+            {
+                Log.Warning($"Scene: no text at \"{path}\" to show \"{key}\".");
+            }
+            else if (caption != null && caption.GetComponent<LocalizedString>() == null)
+            {
+                Keyed(caption, key);
+            }
+        }
+
+        var fixedSize = FixedSizeTexts.Select(p => Find(canvas, p)).ToHashSet();
+        var labels = new List<Label>();
+        canvas.GetComponentsInChildren(labels, includeInactive: true);
+        foreach (var label in labels)
+        {
+            // Language names keep their own fonts; the language row sets their size itself.
+            if (label.GetComponent<DropdownItemLabelFont>() != null)
+            {
+                continue;
+            }
+
+            if (fixedSize.Contains(label.GameObject))
+            {
+                label.GameObject.AddComponent<LocalizedFont>();
+                continue;
+            }
+
+            if (!label.AutoSize)
+            {
+                label.AutoSizeMin = Math.Min(label.FontSize, MinTextSize);
+                label.AutoSize = true;
+            }
+
+            var onHud = IsUnder(label.GameObject, hud) && label.GetComponentInParent<Button>() == null;
+            PresentationSetup.MakeReadable(label, onHud ? themes : null);
+        }
+    }
+
+    private const float MinTextSize = 14f;
+
+    private static bool IsUnder(GameObject obj, GameObject ancestor)
+    {
+        for (var t = obj.Transform; t != null; t = t.Parent)
+        {
+            if (t.GameObject == ancestor)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private static GameObject? Find(GameObject root, string path)
+    {
+        var current = root;
+        foreach (var name in path.Split('/'))
+        {
+            GameObject? next = null;
+            foreach (var child in current.Transform.Children)
+            {
+                if (child.GameObject.Name == name)
+                {
+                    next = child.GameObject;
+                    break;
+                }
+            }
+
+            if (next == null)
+            {
+                return null;
+            }
+
+            current = next;
+        }
+
+        return current;
+    }
+}
+
+/// <summary>The settings panel and its controls, for the host and the tests.</summary>
+public sealed record SettingsPanel(GameObject Panel, Settings Settings, Slider Effects, Slider Music, Slider TextSize, Toggle FullScreen, IReadOnlyList<Button> Languages);
+
+/// <summary>The panels around the board that the menu and the HUD open.</summary>
+public sealed record ScenePanels(
+    SettingsPanel Settings,
+    GameObject StatsPanel,
+    GameStats Stats,
+    GameObject HintPanel,
+    LevelHint Hint,
+    Button RevealButton,
+    GameObject IntroPanel,
+    MusicController Music,
+    Button HintButton,
+    Button SettingsButton,
+    Button StatisticsButton);
