@@ -66,6 +66,9 @@ public sealed class DeepLevelTests
     [InlineData("47-rear.lvl", "tap 1,1\nsettle\ntap 5,1\nsettle\ntap 5,3\nsettle\ntap 1,3", true)]
     [InlineData("48-release.lvl", "tap 2,1\ntap 1,3\nsettle\ntap 2,1\nsettle\ntap 8,1", false)]
     [InlineData("49-shadow.lvl", "tap 2,1\ntap 1,5\nsettle\ntap 7,1", false)]
+    [InlineData("51-crossing.lvl", "tap 8,3", true)]
+    [InlineData("52-niche.lvl", "tap 4,1\nsettle\nwait 2", true)]
+    [InlineData("53-deep-niche.lvl", "tap 1,1\nsettle\ntap 4,1\nsettle\nwait 5", true)]
     public void The_tempting_way_does_not_win(string file, string script, bool dies)
     {
         var report = Play(Path.Combine(Folder, file), script);
