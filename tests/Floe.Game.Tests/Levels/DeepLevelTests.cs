@@ -69,6 +69,9 @@ public sealed class DeepLevelTests
     [InlineData("51-crossing.lvl", "tap 8,3", true)]
     [InlineData("52-niche.lvl", "tap 4,1\nsettle\nwait 2", true)]
     [InlineData("53-deep-niche.lvl", "tap 1,1\nsettle\ntap 4,1\nsettle\nwait 5", true)]
+    [InlineData("54-doorman.lvl", "tap 8,1", false)]
+    [InlineData("55-jump.lvl", "tap 3,1\nsettle\nwait 3", true)]
+    [InlineData("56-shadow-crossing.lvl", "tap 2,1\ntap 1,4\ntap 8,1", false)]
     public void The_tempting_way_does_not_win(string file, string script, bool dies)
     {
         var report = Play(Path.Combine(Folder, file), script);
