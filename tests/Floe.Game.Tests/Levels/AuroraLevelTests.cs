@@ -1,0 +1,62 @@
+using System.Text.Json;
+using Floe.Engine;
+using Floe.Game.Levels;
+using Floe.Game.Replay;
+
+namespace Floe.Game.Tests.Levels;
+
+/// <summary>The Aurora section (mirrors, ports): every level is listed, uses its theme, and is won by its solution.</summary>
+[Collection(SignalsCollection.Name)]
+public sealed class AuroraLevelTests
+{
+    private static string Folder => Path.Combine(ContentPaths.Root, "levels");
+
+    private static IEnumerable<string> SectionFiles =>
+        LevelManifest.Read(Path.Combine(Folder, LevelManifest.FileName))
+            .Select(e => Path.GetFileName(e.Path))
+            .Where(f => int.TryParse(f.AsSpan(0, 2), out var n) && f[2] == '-' && n is >= 20 and <= 39);
+
+    public static TheoryData<string> SectionLevels => [.. SectionFiles];
+
+    [Theory]
+    [MemberData(nameof(SectionLevels))]
+    public void Each_aurora_level_is_won_by_its_solution(string file)
+    {
+        var level = Path.Combine(Folder, file);
+        var report = Play(level, File.ReadAllText(Path.ChangeExtension(level, ".win.replay")));
+
+        Assert.True(report.GetProperty("won").GetBoolean(), report.ToString());
+        Assert.Equal("Aurora", LevelParser.Load(level).Theme);
+    }
+
+    [Fact]
+    public void The_section_is_listed_in_index_order()
+    {
+        var files = SectionFiles.ToList();
+
+        Assert.NotEmpty(files);
+        Assert.Equal(files.Order(StringComparer.Ordinal), files);
+    }
+
+    // The routes a player tries first: walking the mirrored friend straight there, never releasing it,
+    // or going through the port alone.
+    [Theory]
+    [InlineData("20-mirror-mirror.lvl", "tap 2,1\ntap 5,1\ntap 3,1\nsettle\ntap 3,2\nsettle\ntap 3,3\nsettle")]
+    [InlineData("21-let-go.lvl", "tap 2,1\ntap 1,3\ntap 8,1\nsettle")]
+    [InlineData("22-out-of-step.lvl", "tap 4,3\ntap 7,4\nmove up\nsettle\ntap 4,4\nsettle")]
+    [InlineData("24-ports.lvl", "tap 6,1\nsettle\nwait 1\ntap 6,3\nsettle")]
+    [InlineData("25-send-a-friend.lvl", "tap 2,2\ntap 6,1\nmove right\nsettle\nmove right\nsettle\nmove right\nsettle\nmove down\nsettle\nmove up\nsettle\nmove left\nsettle")]
+    public void The_tempting_way_does_not_win(string file, string script)
+    {
+        var report = Play(Path.Combine(Folder, file), script);
+
+        Assert.False(report.GetProperty("won").GetBoolean(), report.ToString());
+    }
+
+    private static JsonElement Play(string levelPath, string script)
+    {
+        var level = LevelParser.Load(levelPath);
+        var json = ReplayRunner.Play(level, ReplayScript.Parse("script", script));
+        return JsonDocument.Parse(json).RootElement.Clone();
+    }
+}
