@@ -124,9 +124,12 @@ internal sealed class ReplaySession : IDisposable
         var before = IsBoardSettled();
         while (World.Now < end)
         {
+            // The frame must also hold a contact pass: a collider switched on or moved at the end of a motion
+            // meets zones and ports only at the next fixed step, and some frames have none.
+            var steps = World.Physics.StepCount;
             Frame(FrameSeconds);
             var after = IsBoardSettled();
-            if (before && after)
+            if (before && after && World.Physics.StepCount > steps)
             {
                 return;
             }
@@ -163,10 +166,7 @@ internal sealed class ReplaySession : IDisposable
 
     private bool IsBoardSettled()
     {
-        // A collider switched on or moved since the last contact pass has contacts still to report:
-        // a body that reappears after a teleport enters a zone only at the next fixed step.
-        if (!BoardWork.IsSettled() || World.Tweens.HasFiniteWork || (PlayerController.Instance?.RemainingSteps ?? 0) > 0
-            || World.Physics.HasUnsteppedChanges)
+        if (!BoardWork.IsSettled() || World.Tweens.HasFiniteWork || (PlayerController.Instance?.RemainingSteps ?? 0) > 0)
         {
             return false;
         }
