@@ -159,7 +159,7 @@ public static partial class GameSceneBuilder
         var (hint, levelHint, reveal) = BuildHintPanel(canvasObject, font);
         hintPanel = hint;
         var introPanel = BuildIntroPanel(canvasObject, font);
-        MakeTextsReadable(canvasObject, hud, themes, edition);
+        MakeTextsReadable(canvasObject, hud, hintLine, themes, edition);
 
         world.Spawn(canvasObject);
 

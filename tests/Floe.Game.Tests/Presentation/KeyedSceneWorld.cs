@@ -25,9 +25,9 @@ internal sealed class KeyedSceneWorld : IDisposable
 
     public GameObject? Selected => Input.EventSystem.CurrentSelected;
 
-    public GameScene Build()
+    public GameScene Build(string theme = "Floe")
     {
-        var levels = Enumerable.Range(0, 3).Select(i => new GameObject($"Level {i}") { Tag = "Floe" }).ToList();
+        var levels = Enumerable.Range(0, 3).Select(i => new GameObject($"Level {i}") { Tag = theme }).ToList();
         var scene = GameSceneBuilder.Build(World, levels, null, GameUtils.BuildType.Release);
         World.RunFrame(0f);
         return scene;
