@@ -1,11 +1,12 @@
+using Floe.Engine.Physics;
 using Floe.Engine.Scene;
 
 namespace Floe.Game;
 
 /// <summary>
 /// Project-wide names the board code and the level builder agree on: the layers with their fixed
-/// indices, and the tags that code compares. Layer 2 is the engine's "ignored by queries" layer, which
-/// marks, particles, floor tiles and decoration use.
+/// indices, the tags that code compares, and which layers form contacts. Layer 2 is the engine's
+/// "ignored by queries" layer, which marks, particles, floor tiles and decoration use.
 /// </summary>
 public static class ProjectSettings
 {
@@ -16,6 +17,9 @@ public static class ProjectSettings
     public const int BlockLayer = 12;
     public const int EggLayer = 13;
     public const int EnemyLayer = 14;
+    public const int PortLayer = 15;
+    public const int RechargeLayer = 16;
+    public const int ZoneLayer = 17;
     public const int MarkLayer = Layers.IgnoreQueries;
 
     public const string PlayerTag = "Player";
@@ -34,5 +38,41 @@ public static class ProjectSettings
         Layers.Define(BlockLayer, "Block");
         Layers.Define(EggLayer, "Egg");
         Layers.Define(EnemyLayer, "Enemy");
+        Layers.Define(PortLayer, "Port");
+        Layers.Define(RechargeLayer, "Recharge");
+        Layers.Define(ZoneLayer, "Zone");
+    }
+
+    /// <summary>
+    /// Names the layers and sets the contact matrix of <paramref name="world"/>. Every world that holds a
+    /// board needs it: without it a block's own body would reach a port before its egg and take the
+    /// port's cooldown, so the block would never be sent.
+    /// </summary>
+    public static void Apply(World world)
+    {
+        Apply();
+        var physics = world.Physics;
+        var triggers = Mask(PortLayer, RechargeLayer, ZoneLayer, MarkLayer);
+        for (var layer = 0; layer < Layers.Count; layer++)
+        {
+            physics.SetLayerContacts(layer, LayerMask.Nothing);
+        }
+
+        physics.SetLayerContacts(PortLayer, Mask(PlayerLayer, EggLayer, EnemyLayer));
+        physics.SetLayerContacts(RechargeLayer, Mask(PlayerLayer));
+        physics.SetLayerContacts(ZoneLayer, LayerMask.Everything.Except(triggers));
+        physics.IgnoreLayerContacts(EnemyLayer, PlayerLayer, ignore: false);
+        physics.IgnoreLayerContacts(EnemyLayer, EnemyLayer, ignore: false);
+    }
+
+    private static LayerMask Mask(params int[] layers)
+    {
+        var mask = LayerMask.Nothing;
+        foreach (var layer in layers)
+        {
+            mask = mask.With(LayerMask.FromLayer(layer));
+        }
+
+        return mask;
     }
 }

@@ -96,6 +96,20 @@ public abstract class Collider : Component
         return true;
     }
 
+    /// <summary>A transform on the chain up to the root has changed after <paramref name="stamp"/>.</summary>
+    internal bool MovedSince(long stamp)
+    {
+        for (var t = Transform; t != null; t = t.Parent)
+        {
+            if (t.Stamp > stamp)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     /// <summary>Registered, and neither it nor its object is waiting for destruction.</summary>
     internal bool IsLive => Owner != null && !DestroyRequested && !GameObject.IsPendingDestroy;
 

@@ -7,8 +7,8 @@ namespace Floe.Engine.Physics;
 ///
 /// A pair is a trigger contact when either collider is a trigger (both objects get OnTriggerEnter and
 /// later OnTriggerExit, each with the other collider) and a collision when both are solid (both get
-/// OnCollisionEnter; no exit). Pairs of two colliders without a body, or of two colliders of one body,
-/// are never formed.
+/// OnCollisionEnter; no exit). Pairs of two colliders without a body, of two colliders of one body, or
+/// of two layers the contact matrix keeps apart, are never formed.
 ///
 /// A pair vanishes when the shapes part, or when either collider stops being live: switched off, its
 /// object deactivated, or waiting for destruction. Each side then gets the exit only if its object is
@@ -25,10 +25,44 @@ public sealed partial class PhysicsWorld
     private Dictionary<long, Contact> _previousPairs = [];
     private bool _stepping;
 
+    // What the last contact pass saw: colliders that joined or left since, or transforms changed after
+    // its stamp, may make the next pass report contacts.
+    private bool _joinedOrLeftSinceStep = true;
+    private long _stepStamp = -1;
+
     private readonly record struct Contact(Collider First, Collider Second, bool IsTrigger);
+
+    /// <summary>How many contact passes have run: a caller can tell whether one ran in between.</summary>
+    public long StepCount { get; private set; }
 
     /// <summary>The number of overlapping pairs found at the last step.</summary>
     public int ContactCount => _pairs.Count;
+
+    /// <summary>
+    /// Whether a collider joined or left, or one (or an ancestor of it) moved, since the last contact pass:
+    /// then the next pass may report contacts that nothing has heard yet. A switched-on collider, for one,
+    /// enters only at the next fixed step.
+    /// </summary>
+    public bool HasUnsteppedChanges
+    {
+        get
+        {
+            if (_joinedOrLeftSinceStep)
+            {
+                return true;
+            }
+
+            foreach (var c in _colliders)
+            {
+                if (c.IsLive && c.MovedSince(_stepStamp))
+                {
+                    return true;
+                }
+            }
+
+            return false;
+        }
+    }
 
     /// <summary>One contact pass; the world runs it at every fixed step, after every OnPhysicsStep.</summary>
     public void Step()
@@ -40,6 +74,7 @@ public sealed partial class PhysicsWorld
         }
 
         _stepping = true;
+        StepCount++;
         try
         {
             FindAndDeliver();
@@ -53,6 +88,8 @@ public sealed partial class PhysicsWorld
     private void FindAndDeliver()
     {
         Sync();
+        _joinedOrLeftSinceStep = false;
+        _stepStamp = _syncedStamp;
         (_pairs, _previousPairs) = (_previousPairs, _pairs);
         _pairs.Clear();
         FindPairs();
@@ -103,7 +140,8 @@ public sealed partial class PhysicsWorld
             foreach (var b in _candidates)
             {
                 // Two bodies meet from both sides; the older collider's search records the pair.
-                if (b.Body == a.Body || (b.Body != null && b.Serial < a.Serial) || !b.IsLive || !a.Pose.Overlaps(b.Pose))
+                if (b.Body == a.Body || (b.Body != null && b.Serial < a.Serial) || !b.IsLive
+                    || !LayersMeet(a.GameObject.Layer, b.GameObject.Layer) || !a.Pose.Overlaps(b.Pose))
                 {
                     continue;
                 }

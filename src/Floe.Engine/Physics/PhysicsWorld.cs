@@ -135,6 +135,7 @@ public sealed partial class PhysicsWorld
         c.IsPlaced = false;
         _colliders.Add(c);
         _dirty = true;
+        _joinedOrLeftSinceStep = true;
     }
 
     internal void Unregister(Collider c)
@@ -154,6 +155,7 @@ public sealed partial class PhysicsWorld
         _colliders[c.Slot] = last;
         last.Slot = c.Slot;
         _colliders.RemoveAt(_colliders.Count - 1);
+        _joinedOrLeftSinceStep = true;
         c.Owner = null;
         c.Slot = -1;
         c.PoseStamp = -1;

@@ -40,6 +40,9 @@ internal static class BoardObjects
         block.AddComponent(new SpriteRenderer { Sprite = Sprite.Square(SpriteNames.Block) });
         var animator = block.AddComponent(new Animator { Controller = ObjectAnimators.Block });
         block.AddComponent(new BoxCollider { Size = new Vector2(BlockSize) });
+
+        // A moving body, so that its egg meets ports and zones; the body and its egg never meet each other.
+        block.AddComponent(new Body2D());
         var pushable = block.AddComponent(new Pushable
         {
             _body = block.Transform,
@@ -59,7 +62,15 @@ internal static class BoardObjects
         if (item.Has("egg"))
         {
             // The egg is what a port sends the block by; its own layer keeps the body's entry from counting.
-            var egg = new GameObject("Egg") { Tag = EggTag, Layer = ProjectSettings.EggLayer };
+            // "egg=E" names it, so that a zone can hide it when it hatches.
+            var eggId = item.Get("egg") is { Length: > 0 } name ? name : null;
+            var egg = new GameObject(eggId ?? "Egg") { Tag = EggTag, Layer = ProjectSettings.EggLayer };
+            if (eggId != null)
+            {
+                egg.AddComponent(new LevelPiece { Kind = LevelKinds.PartKinds["egg"], Id = eggId });
+                context.ById[eggId] = egg;
+            }
+
             egg.Transform.SetParent(block.Transform, keepWorld: false);
             egg.Transform.LocalPosition = new Vector3(0f, 0f, BoardDepth.Egg - BoardDepth.Block);
             egg.AddComponent(new SpriteRenderer { Sprite = Sprite.Square(SpriteNames.Egg) });

@@ -18,6 +18,7 @@ internal static class HazardPieces
     {
         var o = context.Piece(item, "Port", BoardDepth.Cell);
         o.Tag = "Teleport";
+        o.Layer = ProjectSettings.PortLayer;
         o.AddComponent(new SpriteRenderer { Sprite = Sprite.Square(SpriteNames.Port(0)) });
         o.AddComponent(new BoxCollider { Size = new Vector2(PortSize), IsTrigger = true });
         return o.AddComponent(new TeleportPort { _feedbacks = Feedback(o, "Teleport", "teleport") });
@@ -68,7 +69,7 @@ internal static class HazardPieces
     /// <summary>A zone: one trigger box per rectangle, on one object at the level root's origin.</summary>
     public static TriggerHandler Zone(BuildContext context, LevelItem item)
     {
-        var o = new GameObject(item.Id ?? "Zone");
+        var o = new GameObject(item.Id ?? "Zone") { Layer = ProjectSettings.ZoneLayer };
         context.Place(o, new Cell(context.Level.Width / 2, context.Level.Height / 2), BoardDepth.Zone);
         o.AddComponent(new LevelPiece { Kind = item.Kind, Id = item.Id });
         if (item.Id != null)
@@ -148,26 +149,31 @@ internal static class HazardPieces
             case "tutor" when target.GetComponent<EnemyTutorial>() is { } tutor:
                 Track(context.ActiveOnlyTracked, target);
                 return tutor.OnTriggerZone;
+            case "push" when target.GetComponent<Pushable>() != null:
+                return CallsOn(target).Push;
+            case "mirrorclick" when target.GetComponent<Mirror>() != null:
+                return CallsOn(target).MirrorClick;
+            case "show" or "hide" or "toggle" when target.GetComponent<PlayerController>() != null:
+                throw new LevelFormatException([new LevelError(context.Level.FilePath, item.Line, "a zone cannot show or hide the player")]);
             case "show":
                 Track(context.FullyTracked, target);
-                return (_, _) => target.SetActive(true);
+                return CallsOn(target).Show;
             case "hide":
                 Track(context.FullyTracked, target);
-                return (_, _) => target.SetActive(false);
+                return CallsOn(target).Hide;
             case "toggle":
                 Track(context.FullyTracked, target);
-                return (_, _) => target.SetActive(!target.ActiveSelf);
+                return CallsOn(target).Toggle;
             case "hflip":
                 Track(context.FullyTracked, target);
-                return (_, _) =>
-                {
-                    var scale = target.Transform.LocalScale;
-                    target.Transform.LocalScale = scale with { X = -scale.X };
-                };
+                return CallsOn(target).HorizontalFlip;
             default:
                 throw new LevelFormatException([new LevelError(context.Level.FilePath, item.Line, $"{name}({target.Name}) does not fit a {target.GetComponent<LevelPiece>()?.Kind}")]);
         }
     }
+
+    // Bound to a component of the target, so that a level copy's zone calls the copy's object.
+    private static ObjectCalls CallsOn(GameObject target) => target.GetComponent<ObjectCalls>() ?? target.AddComponent(new ObjectCalls());
 
     private static GameObject Hostile(BuildContext context, LevelItem item, string name)
     {

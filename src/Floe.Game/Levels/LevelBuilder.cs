@@ -124,7 +124,6 @@ public static class LevelBuilder
             }
 
             string? what = !_supported.Contains(item.Kind) ? item.Kind
-                : item.Kind == "zone" && UnsupportedCall(item) is { } call ? call + "()"
                 : item.Has("edition") ? "edition"
                 : null;
             if (what != null)
@@ -133,12 +132,6 @@ public static class LevelBuilder
             }
         }
     }
-
-    // Pushes and mirror taps need blocks and mirrors, which the builder cannot make yet.
-    private static string? UnsupportedCall(LevelItem item) =>
-        item.Get("do") is { } text && LevelParser.TryParseCalls(text, out var calls)
-            ? calls.Select(c => c.Name).FirstOrDefault(n => n is "push" or "mirrorclick")
-            : null;
 
     // An enemy's zone comes and goes with the enemy, so undo brings both back together.
     private static void TrackZonesOfEnemies(BuildContext context)
@@ -242,6 +235,7 @@ public static class LevelBuilder
     {
         var recharge = context.Piece(item, "Recharge", BoardDepth.Cell);
         recharge.Tag = ProjectSettings.RechargeTag;
+        recharge.Layer = ProjectSettings.RechargeLayer;
         recharge.AddComponent(new SpriteRenderer { Sprite = Sprite.Square(SpriteNames.Recharge) });
         recharge.AddComponent(new BoxCollider { Size = new Vector2(RechargeSize), IsTrigger = true });
         if (item.Has("once"))

@@ -13,6 +13,12 @@ public enum PropType
 
     /// <summary>Ids joined with ';'.</summary>
     References,
+
+    /// <summary>
+    /// A flag that may carry a name: the part it adds becomes an item of its own with that id, which calls
+    /// and tracking can name (<c>block egg</c> or <c>block egg=E</c>).
+    /// </summary>
+    PartName,
     Cell,
     Cells,
     Rects,
@@ -40,7 +46,7 @@ public static class LevelKinds
             ["player"] = Props(("size", PropType.Vector)),
             ["friend"] = Props(("alpha", PropType.Number)),
             ["goal"] = Props(),
-            ["block"] = Props(("until", PropType.Flag), ("egg", PropType.Flag), ("prio", PropType.Number)),
+            ["block"] = Props(("until", PropType.Flag), ("egg", PropType.PartName), ("prio", PropType.Number)),
             ["mirror"] = Props(),
             ["port"] = Props(("to", PropType.Reference), ("oneway", PropType.Flag)),
             ["recharge"] = Props(("once", PropType.Flag)),
@@ -79,6 +85,9 @@ public static class LevelKinds
     public static readonly IReadOnlyList<string> ZoneTypes = ["flip", "scale", "translate", "custom"];
 
     public static readonly IReadOnlyList<string> SwitchModes = ["hflip", "active", "none"];
+
+    /// <summary>The kind that a named part of each kind is reported and called as.</summary>
+    public static readonly IReadOnlyDictionary<string, string> PartKinds = new Dictionary<string, string> { ["egg"] = "egg" };
 
     public static PropType? TypeOf(string kind, string prop) =>
         _common.TryGetValue(prop, out var common) ? common

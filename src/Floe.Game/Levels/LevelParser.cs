@@ -273,9 +273,15 @@ public static class LevelParser
                     continue;
                 }
 
-                if ((type == PropType.Flag) != (eq < 0))
+                if (type != PropType.PartName && (type == PropType.Flag) != (eq < 0))
                 {
                     fail(line, type == PropType.Flag ? $"{propName} is a flag and takes no value" : $"{propName} needs a value");
+                    continue;
+                }
+
+                if (type == PropType.PartName && eq >= 0 && propValue.Length == 0)
+                {
+                    fail(line, $"{propName}= needs a name, or give {propName} alone");
                     continue;
                 }
 
@@ -324,6 +330,7 @@ public static class LevelParser
     private static bool IsWellFormed(PropType type, string value) => type switch
     {
         PropType.Flag => true,
+        PropType.PartName => true,
         PropType.Number => TryParseNumber(value, out _),
         PropType.Text or PropType.Reference => value.Length > 0,
         PropType.References => value.Split(';').All(v => v.Length > 0),

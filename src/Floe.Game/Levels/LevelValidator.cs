@@ -12,17 +12,16 @@ public static class LevelValidator
     {
         void Fail(int line, string message) => errors.Add(new LevelError(level.FilePath, line, message));
 
+        // A named part (a block's egg=E) is an item of its own for calls and tracking, so its name is an id.
         var ids = new Dictionary<string, LevelItem>();
         foreach (var item in level.Items)
         {
-            if (item.Id == null)
+            foreach (var (id, named) in IdsOf(item))
             {
-                continue;
-            }
-
-            if (!ids.TryAdd(item.Id, item))
-            {
-                Fail(item.Line, $"id {item.Id} is used twice (first at line {ids[item.Id].Line})");
+                if (!ids.TryAdd(id, named))
+                {
+                    Fail(item.Line, $"id {id} is used twice (first at line {ids[id].Line})");
+                }
             }
         }
 
@@ -125,6 +124,22 @@ public static class LevelValidator
         if (item.Get("edition") is { } edition && edition is not ("demo" or "release"))
         {
             fail(item.Line, $"{Name(item)}: edition={edition} is not demo or release");
+        }
+    }
+
+    private static IEnumerable<(string Id, LevelItem Item)> IdsOf(LevelItem item)
+    {
+        if (item.Id != null)
+        {
+            yield return (item.Id, item);
+        }
+
+        foreach (var (prop, value) in item.Props)
+        {
+            if (value.Length > 0 && LevelKinds.TypeOf(item.Kind, prop) == PropType.PartName)
+            {
+                yield return (value, item with { Kind = LevelKinds.PartKinds[prop], Id = value });
+            }
         }
     }
 

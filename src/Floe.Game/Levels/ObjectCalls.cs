@@ -1,11 +1,13 @@
 using System.Numerics;
+using Floe.Engine.Physics;
 using Floe.Engine.Scene;
 
 namespace Floe.Game.Levels;
 
 /// <summary>
-/// The calls a level file's <c>do=</c> list can make on a board object: show, hide, toggle and flip.
-/// It sits on the object it acts on, so a level copy's events call the copy.
+/// The calls a level file's <c>do=</c> list can make on a board object: show, hide, toggle, flip, and
+/// for a zone also push and mirror click. It sits on the object it acts on, so a level copy's events
+/// call the copy, never the template.
 /// </summary>
 public sealed class ObjectCalls : Component
 {
@@ -20,4 +22,17 @@ public sealed class ObjectCalls : Component
         var scale = Transform.LocalScale;
         Transform.LocalScale = new Vector3(-scale.X, scale.Y, scale.Z);
     }
+
+    // A zone's event passes the zone and the entrant; none of these calls needs them.
+    public void Show(Transform zone, Collider entrant) => Show();
+
+    public void Hide(Transform zone, Collider entrant) => Hide();
+
+    public void Toggle(Transform zone, Collider entrant) => Toggle();
+
+    public void HorizontalFlip(Transform zone, Collider entrant) => HorizontalFlip();
+
+    public void Push(Transform zone, Collider entrant) => GetComponent<Pushable>()?.OnPushInput();
+
+    public void MirrorClick(Transform zone, Collider entrant) => GetComponent<Mirror>()?.PlayClickFeedback();
 }

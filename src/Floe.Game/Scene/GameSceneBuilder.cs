@@ -24,6 +24,7 @@ public static partial class GameSceneBuilder
 
     public static GameScene Build(World world, IReadOnlyList<GameObject> levels, LocalizationService? strings, GameUtils.BuildType? buildType = null)
     {
+        ProjectSettings.Apply(world);
         var edition = buildType ?? GameUtils.BUILD_TYPE;
         if (strings != null && world.Services.Get<LocalizationService>() == null)
         {

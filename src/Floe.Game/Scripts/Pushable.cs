@@ -13,7 +13,7 @@ namespace Floe.Game;
 /// stops it. It also carries out a port's teleport request once it is idle. It keeps no undo of its
 /// own: the scene-object undo tracks its position.
 /// </summary>
-public sealed class Pushable : Component, IGridMoverOwner, IBoardWork
+public sealed class Pushable : Component, IGridMoverOwner, IBoardWork, ITeleportable
 {
     private const string RollParameter = "roll";
 

@@ -17,7 +17,7 @@ public static class BoardExtras
     {
         var o = new GameObject(name);
         o.AddComponent(new TeleportPort { _feedbacks = CountingFeedback(o, out _) });
-        return Place(board, o, x, y, "Teleport", Layers.Default, new BoxCollider { Size = new Vector2(0.5f), IsTrigger = true }, z: 1f)
+        return Place(board, o, x, y, "Teleport", BoardFixture.PortLayer, new BoxCollider { Size = new Vector2(0.5f), IsTrigger = true }, z: 1f)
             .GetComponent<TeleportPort>()!;
     }
 
@@ -42,7 +42,7 @@ public static class BoardExtras
     {
         var o = new GameObject("block") { Tag = "Pushable", Layer = BoardFixture.BlockLayer };
         o.AddComponent(new Body2D());
-        var egg = new GameObject("egg") { Tag = "Egg" };
+        var egg = new GameObject("egg") { Tag = "Egg", Layer = BoardFixture.EggLayer };
         egg.Transform.SetParent(o.Transform, keepWorld: false);
         egg.Transform.LocalPosition = new Vector3(0f, 0f, -0.1f);
         var eggCollider = new CircleCollider { Radius = 0.3f };
@@ -112,7 +112,7 @@ public static class BoardExtras
             o.SetActive(false);
         }
 
-        Place(board, o, x, y, "Untagged", Layers.Default, new BoxCollider { Size = size ?? new Vector2(0.9f), IsTrigger = true }, z: 3f);
+        Place(board, o, x, y, "Untagged", BoardFixture.ZoneLayer, new BoxCollider { Size = size ?? new Vector2(0.9f), IsTrigger = true }, z: 3f);
         return zone;
     }
 

@@ -17,29 +17,25 @@ namespace Floe.Game.Tests.Board;
 /// </summary>
 public sealed class BoardFixture : IDisposable
 {
-    public const int WallLayer = 8;
-    public const int BlockerLayer = 9;
-    public const int PlayerLayer = 10;
-    public const int OccupiableLayer = 11;
-    public const int BlockLayer = 12;
-    public const int EnemyLayer = 13;
+    // The game's own layer indices, so that a board built here and a level built by the game agree.
+    public const int WallLayer = ProjectSettings.WallLayer;
+    public const int BlockerLayer = ProjectSettings.BlockerLayer;
+    public const int PlayerLayer = ProjectSettings.PlayerLayer;
+    public const int OccupiableLayer = ProjectSettings.OccupiableLayer;
+    public const int BlockLayer = ProjectSettings.BlockLayer;
+    public const int EggLayer = ProjectSettings.EggLayer;
+    public const int EnemyLayer = ProjectSettings.EnemyLayer;
+    public const int PortLayer = ProjectSettings.PortLayer;
+    public const int RechargeLayer = ProjectSettings.RechargeLayer;
+    public const int ZoneLayer = ProjectSettings.ZoneLayer;
 
     private readonly ScriptedInputDevices _devices = new();
     private readonly GameObject _level;
     private GameObjectUndo? _tracker;
 
-    static BoardFixture()
-    {
-        Layers.Define(WallLayer, "Wall");
-        Layers.Define(BlockerLayer, "Blocker");
-        Layers.Define(PlayerLayer, "Player");
-        Layers.Define(OccupiableLayer, "Occupiable");
-        Layers.Define(BlockLayer, "Block");
-        Layers.Define(EnemyLayer, "Enemy");
-    }
-
     public BoardFixture()
     {
+        ProjectSettings.Apply(World);
         Host = new HeadlessHost(World);
         // The router reads the pointer from the input system; with no camera a screen point is a world point.
         World.Services.Set(new InputSystem(_devices));
@@ -79,7 +75,7 @@ public sealed class BoardFixture : IDisposable
     public GameObject Block(float x, float y) => Place(new GameObject("block"), x, y, "Pushable", BlockLayer, new BoxCollider { Size = new Vector2(0.8f) });
 
     public GameObject Recharge(float x, float y) =>
-        Place(new GameObject("recharge"), x, y, "Recharge", Layers.Default, new BoxCollider { Size = new Vector2(0.6f), IsTrigger = true });
+        Place(new GameObject("recharge"), x, y, "Recharge", RechargeLayer, new BoxCollider { Size = new Vector2(0.6f), IsTrigger = true });
 
     /// <summary>A goal cell; its trigger is for the hover hint and never occupies the cell.</summary>
     public Transform Goal(float x, float y) =>

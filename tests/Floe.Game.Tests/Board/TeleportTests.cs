@@ -104,24 +104,24 @@ public sealed class TeleportTests : IDisposable
     }
 
     [Theory]
-    [InlineData(true, true)]
-    [InlineData(false, false)]
-    public void OnlyTheEggsEntrySendsItsBlock(bool eggFirst, bool sent)
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ABlockWithAnEggIsSentWhateverTheCreationOrderOfItsColliders(bool eggFirst)
     {
         _board.PlacePlayer(-5f, -5f);
         var (a, b) = _board.PortPair(new Vector2(0f, 0f), new Vector2(3f, 0f));
         var block = _board.EggBlock(8f, 0f, eggFirst);
 
-        // The body and the egg reach the port in the same step: the first reported entry takes the cooldown.
+        // The body and the egg reach the port in the same step; only the egg's layer meets ports.
         block.Drop(0f, 0f);
         _board.Settle();
         _board.RunFor(1);
         _board.Settle();
 
-        Assert.Equal(sent ? new Vector2(3f, 0f) : Vector2.Zero, block.Flat());
-        Assert.Equal(sent ? 1 : 0, block.Requests.Count);
-        Assert.Contains(Cooldown, _log.Texts);
-        Assert.Equal(sent ? 1 : 0, b.FeedbackStarts());
+        Assert.Equal(new Vector2(3f, 0f), block.Flat());
+        Assert.Single(block.Requests);
+        Assert.DoesNotContain(Cooldown, _log.Texts);
+        Assert.Equal(1, b.FeedbackStarts());
     }
 
     [Theory]

@@ -28,13 +28,7 @@ public abstract class RouterTestBase : IDisposable
     private readonly GameObject _board;
     private readonly UIRoot _ui;
 
-    static RouterTestBase()
-    {
-        Layers.Define(BoardFixture.WallLayer, "Wall");
-        Layers.Define(BoardFixture.BlockerLayer, "Blocker");
-        Layers.Define(BoardFixture.PlayerLayer, "Player");
-        Layers.Define(BoardFixture.OccupiableLayer, "Occupiable");
-    }
+    static RouterTestBase() => ProjectSettings.Apply();
 
     protected RouterTestBase()
     {

@@ -140,3 +140,85 @@ public sealed class BoardObjectBuilderTests
         Assert.Equal(message, error.Message);
     }
 }
+
+[Collection(SignalsCollection.Name)]
+public sealed class ZoneCallBuilderTests
+{
+    private const string Level = """
+        theme = Floe
+        [grid]
+        #######
+        #PMB..#
+        #.C.f.#
+        #D...G#
+        #######
+        [legend]
+        P = player id=P
+        M = mirror id=M
+        B = block id=B
+        C = block id=C egg=E
+        f = friend id=f
+        D = wall id=D
+        G = goal
+        [objects]
+        z = zone rect=4,1..4,1 type=custom do=CALLS
+        """;
+
+    private static GameObject Build(string calls) => LevelBuilder.Build(LevelParser.Parse("t.lvl", Level.Replace("CALLS", calls)));
+
+    [Fact]
+    public void A_zones_calls_act_on_the_copy_of_the_level_and_a_named_egg_can_be_hidden()
+    {
+        var template = Build("hide(D);hide(E);toggle(f);push(B);mirrorclick(M)");
+        var world = new World();
+        var copy = world.Instantiate(template);
+        var pushes = new List<Vector2>();
+        Pushable.OnPushStarted += pushes.Add;
+        try
+        {
+            world.RunFrame(0f);
+            var zone = copy.FindChild("z")!.GetComponent<TriggerHandler>()!;
+            var mirror = copy.FindChild("M")!.GetComponent<Mirror>()!;
+            var pings = 0;
+            mirror._feedback!.OnComplete.AddListener(() => pings++);
+
+            zone.customAction.Invoke(zone.Transform, copy.FindChild("P")!.GetComponent<Collider>()!);
+
+            Assert.False(copy.FindChild("D")!.ActiveSelf);
+            Assert.False(copy.FindChild("C")!.FindChild("E")!.ActiveSelf);
+            Assert.False(copy.FindChild("f")!.ActiveSelf);
+            Assert.Single(pushes);
+            Assert.Equal(1, pings);
+            Assert.True(template.FindChild("D")!.ActiveSelf);
+            Assert.True(template.FindChild("C")!.FindChild("E")!.ActiveSelf);
+            Assert.Contains(copy.FindChild("C")!.FindChild("E"), copy.Components.OfType<GameObjectUndo>().Single(u => !u._trackActiveOnly)._trackedObjects);
+        }
+        finally
+        {
+            Pushable.OnPushStarted -= pushes.Add;
+            world.Destroy(copy);
+            world.RunFrame(0f);
+        }
+    }
+
+    [Theory]
+    [InlineData("push(D)", "t.lvl:17: push(D) does not fit a wall")]
+    [InlineData("mirrorclick(B)", "t.lvl:17: mirrorclick(B) does not fit a block")]
+    [InlineData("hide(P)", "t.lvl:17: a zone cannot show or hide the player")]
+    public void A_zone_call_that_cannot_work_is_refused_with_its_line(string calls, string message)
+    {
+        var error = Assert.Throws<LevelFormatException>(() => Build(calls));
+
+        Assert.Equal(message, error.Message);
+    }
+
+    [Theory]
+    [InlineData("C = block id=C egg=E", "C = block id=C egg=D", "t.lvl:14: id D is used twice (first at line 12)")]
+    [InlineData("C = block id=C egg=E", "C = block id=C egg=", "t.lvl:12: egg= needs a name, or give egg alone")]
+    public void A_named_egg_follows_the_rules_of_ids(string item, string with, string message)
+    {
+        var error = Assert.Throws<LevelFormatException>(() => LevelBuilder.Build(LevelParser.Parse("t.lvl", Level.Replace(item, with).Replace("CALLS", "hide(f)"))));
+
+        Assert.Contains(message, error.Message);
+    }
+}

@@ -23,7 +23,8 @@ public sealed class LevelBuilderTests
         g = goal + friend id=h hidden
         """;
 
-    public static TheoryData<string> ManifestLevels()
+    // The manifest's levels and the test levels beside it.
+    public static TheoryData<string> ShippedLevels()
     {
         var data = new TheoryData<string>();
         foreach (var name in File.ReadAllLines(Path.Combine(ReplayFixture.LevelsFolder, "manifest.txt")).Where(l => l.Trim() != ""))
@@ -31,12 +32,17 @@ public sealed class LevelBuilderTests
             data.Add(name.Trim());
         }
 
+        foreach (var path in Directory.GetFiles(ReplayFixture.TestLevelsFolder, "*.lvl").Order(StringComparer.Ordinal))
+        {
+            data.Add(Path.Combine("tests", Path.GetFileName(path)));
+        }
+
         return data;
     }
 
     [Theory]
-    [MemberData(nameof(ManifestLevels))]
-    public void Every_level_of_the_manifest_builds_with_its_theme_as_the_root_tag(string name)
+    [MemberData(nameof(ShippedLevels))]
+    public void Every_shipped_level_builds_with_its_theme_as_the_root_tag(string name)
     {
         var level = LevelParser.Load(Path.Combine(ReplayFixture.LevelsFolder, name));
 

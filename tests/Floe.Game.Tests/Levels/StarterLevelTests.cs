@@ -55,6 +55,18 @@ public sealed class StarterLevelTests
         Assert.All(templates.Take(10), t => Assert.Equal("Floe", t.Tag));
     }
 
+    [Fact]
+    public void The_player_sees_only_real_levels_and_the_test_levels_live_apart()
+    {
+        var listed = LevelManifest.Read(Manifest).Select(e => Path.GetFileName(e.Path)).ToHashSet();
+        var beside = Directory.GetFiles(Folder, "*.lvl").Select(f => Path.GetFileName(f)).ToHashSet();
+        var tests = Directory.GetFiles(Path.Combine(Folder, "tests"), "*.lvl").Select(f => Path.GetFileName(f)).ToList();
+
+        Assert.Equal(beside, listed);
+        Assert.NotEmpty(tests);
+        Assert.All(tests, t => Assert.DoesNotContain(t, listed));
+    }
+
     [Theory]
     [InlineData("# levels\n00-first-steps.lvl\n\nmissing.lvl\n", "manifest.txt:4: level file \"missing.lvl\" not found")]
     [InlineData("00-first-steps.lvl\n../outside.lvl\n", "manifest.txt:2: \"../outside.lvl\" must be a file name inside the levels folder")]

@@ -28,6 +28,11 @@ public sealed class BoardObjectReplayTests
             "block.lvl", "block.slide.replay",
             ["objects.S.cell=[5,1]", "player.cell=[2,1]", "log=[\"Push input received by Pushable.\",\"Push is cancelled for blockers.\"]"]
         },
+        // The block's own body reaches the port with its egg; only the egg's entry counts, and the block arrives and stays.
+        { "egg.lvl", "egg.port.replay", ["objects.B.cell=[7,1]", "log=[\"Push input received by Pushable.\"]"] },
+        // Only the egg sets the hatching zone off; its calls act on the live level and undo takes them back.
+        { "hatch.lvl", "hatch.push.replay", ["objects.B.cell=[3,1]", "objects.E.active=false", "objects.E.kind=\"egg\"", "objects.h.active=true"] },
+        { "hatch.lvl", "hatch.undo.replay", ["objects.B.cell=[2,1]", "objects.E.active=true", "objects.h.active=false", "signals.undo=1"] },
         { "switch.lvl", "switch.door.replay", ["won=true", "objects.D.active=false", "hints=[\"HINT_MoveErrorBlocking\"]", "player.energy=6"] },
         { "switch.lvl", "switch.undo.replay", ["objects.D.active=true", "player.cell=[1,1]", "hints=[\"HINT_MoveErrorBlocking\"]"] },
     };
@@ -36,7 +41,7 @@ public sealed class BoardObjectReplayTests
     [MemberData(nameof(Cases))]
     public void A_script_played_on_a_level_ends_in_the_expected_state(string level, string script, string[] expected)
     {
-        var (status, output, error) = Run(Path.Combine(LevelsFolder, level), Path.Combine(LevelsFolder, script));
+        var (status, output, error) = Run(Path.Combine(TestLevelsFolder, level), Path.Combine(TestLevelsFolder, script));
 
         Assert.Equal("", error);
         Assert.Equal(0, status);

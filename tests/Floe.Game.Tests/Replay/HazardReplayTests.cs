@@ -1,4 +1,7 @@
+using System.Globalization;
 using System.Text.Json;
+using Floe.Game.Levels;
+using Floe.Game.Replay;
 using static Floe.Game.Tests.Replay.ReplayFixture;
 
 namespace Floe.Game.Tests.Replay;
@@ -14,10 +17,11 @@ public sealed class HazardReplayTests
         { "port.lvl", "port.win.replay", ["won=true", "player.cell=[6,1]", "player.energy=7", "objects.a.tag=\"Teleport\""] },
         // The zone wakes the guard; walking past next to it is deadly.
         { "enemy.lvl", "enemy.death.replay", ["player.dead=true", "won=false", "objects.e.active=true", "objects.z.active=false"] },
-        // The friend vanished and came back; the lesson is ready to play again.
+        // The friend vanished and came back; the lesson is ready to play again. One settle covers it all:
+        // the step, the wake (0.5 s), the strike (0.5 s), the return (2 s) and the zone coming back (0.1 s).
         {
             "tutor.lvl", "tutor.show.replay",
-            ["objects.F.active=true", "objects.F.scale=1", "objects.F.collider=true", "objects.t.active=false", "objects.z.active=true", "player.dead=false"]
+            ["time=3.433", "objects.F.active=true", "objects.F.scale=1", "objects.F.collider=true", "objects.t.active=false", "objects.z.active=true", "player.dead=false"]
         },
         // The plate hides the door and is gone; the recharge works once.
         { "zone.lvl", "zone.door.replay", ["won=true", "player.energy=8", "objects.D.active=false", "objects.R.active=false"] },
@@ -27,7 +31,7 @@ public sealed class HazardReplayTests
     [MemberData(nameof(Cases))]
     public void A_script_played_on_a_level_ends_in_the_expected_state(string level, string script, string[] expected)
     {
-        var (status, output, error) = Run(Path.Combine(LevelsFolder, level), Path.Combine(LevelsFolder, script));
+        var (status, output, error) = Run(Path.Combine(TestLevelsFolder, level), Path.Combine(TestLevelsFolder, script));
 
         Assert.Equal("", error);
         Assert.Equal(0, status);
@@ -38,5 +42,27 @@ public sealed class HazardReplayTests
             var path = line[..split];
             Assert.Equal((path, Compact(line[(split + 1)..])), (path, Field(report.RootElement, path)));
         }
+    }
+
+    // A teleported body switches its collider on as its move ends, and meets the zone only at the next
+    // fixed step, which some frames do not have: a settle must not stop before that step, whatever the
+    // phase of the frame clock against the fixed clock (six frames make one whole cycle).
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    public void A_settle_waits_for_the_contacts_of_a_body_that_reappears(int framesFirst)
+    {
+        var level = LevelParser.Load(Path.Combine(TestLevelsFolder, "ambush.lvl"));
+        var wait = (framesFirst / 60.0).ToString("0.####", CultureInfo.InvariantCulture);
+        var script = ReplayScript.Parse("script", $"wait {wait}\ntap 3,1\nsettle\n");
+
+        using var report = JsonDocument.Parse(ReplayRunner.Play(level, script));
+
+        Assert.Equal("true", Field(report.RootElement, "player.dead"));
+        Assert.Equal("[5,1]", Field(report.RootElement, "player.cell"));
     }
 }

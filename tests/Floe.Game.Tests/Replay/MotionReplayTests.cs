@@ -23,7 +23,7 @@ public sealed class MotionReplayTests
     [MemberData(nameof(Cases))]
     public void A_script_played_on_a_level_ends_in_the_expected_state(string level, string script, string[] expected)
     {
-        var (status, output, error) = Run(Path.Combine(LevelsFolder, level), Path.Combine(LevelsFolder, script));
+        var (status, output, error) = Run(Path.Combine(TestLevelsFolder, level), Path.Combine(TestLevelsFolder, script));
 
         Assert.Equal("", error);
         Assert.Equal(0, status);

@@ -1,4 +1,6 @@
 using System.Text.Json;
+using Floe.Game.Levels;
+using Floe.Game.Replay;
 using static Floe.Game.Tests.Replay.ReplayFixture;
 
 namespace Floe.Game.Tests.Replay;
@@ -37,11 +39,27 @@ public sealed class ReplayCaseTests
         { "rocks.lvl", "rocks.around.replay", ["won=true", "player.energy=4", "hints=[]"] },
     };
 
+    // The level stays as it was won, long past the controller's move-on time, and the undo button of
+    // a won level does nothing.
+    [Fact]
+    public void The_report_shows_the_level_that_was_played_however_long_the_script_goes_on_after_a_win()
+    {
+        var level = LevelParser.Load(Path.Combine(TestLevelsFolder, "walk.lvl"));
+        var script = ReplayScript.Parse("script", "tap 5,1\nsettle\nwait 5\nundo\nsettle\n");
+
+        using var report = JsonDocument.Parse(ReplayRunner.Play(level, script));
+
+        Assert.Equal(
+            ("true", "[5,1]", "6", "0", "[\"Goal met!\"]"),
+            (Field(report.RootElement, "won"), Field(report.RootElement, "player.cell"), Field(report.RootElement, "player.energy"),
+                Field(report.RootElement, "signals.undo"), Field(report.RootElement, "log")));
+    }
+
     [Theory]
     [MemberData(nameof(Cases))]
     public void A_script_played_on_a_level_ends_in_the_expected_state(string level, string script, string[] expected)
     {
-        var (status, output, error) = Run(Path.Combine(LevelsFolder, level), Path.Combine(LevelsFolder, script));
+        var (status, output, error) = Run(Path.Combine(TestLevelsFolder, level), Path.Combine(TestLevelsFolder, script));
 
         Assert.Equal("", error);
         Assert.Equal(0, status);
@@ -57,7 +75,7 @@ public sealed class ReplayCaseTests
     [Fact]
     public void The_report_has_every_documented_field_and_objects_sorted_by_id()
     {
-        var (_, output, _) = Run(Path.Combine(LevelsFolder, "friends.lvl"), Path.Combine(LevelsFolder, "friends.diagonal.replay"));
+        var (_, output, _) = Run(Path.Combine(TestLevelsFolder, "friends.lvl"), Path.Combine(TestLevelsFolder, "friends.diagonal.replay"));
 
         using var report = JsonDocument.Parse(output);
         var root = report.RootElement;
@@ -74,8 +92,8 @@ public sealed class ReplayCaseTests
     [Fact]
     public void The_same_files_give_the_same_report_twice()
     {
-        var level = Path.Combine(LevelsFolder, "friends.lvl");
-        var script = Path.Combine(LevelsFolder, "friends.win.replay");
+        var level = Path.Combine(TestLevelsFolder, "friends.lvl");
+        var script = Path.Combine(TestLevelsFolder, "friends.win.replay");
 
         Assert.Equal(Run(level, script).Output, Run(level, script).Output);
     }

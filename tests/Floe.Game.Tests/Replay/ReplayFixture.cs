@@ -9,6 +9,9 @@ public static class ReplayFixture
 {
     public static string LevelsFolder { get; } = Path.Combine(ContentPaths.Root, "levels");
 
+    /// <summary>The small levels that exist for tests and bug reports; no player sees them.</summary>
+    public static string TestLevelsFolder { get; } = Path.Combine(LevelsFolder, "tests");
+
     public static (int Status, string Output, string Error) Run(string levelPath, string scriptPath)
     {
         var output = new StringWriter();
