@@ -71,7 +71,8 @@ public static partial class GameSceneBuilder
             SortOrder = BackdropSortOrder,
         });
 
-        // One picture stretched over the view: the atlas cannot repeat a sprite, and each theme swaps this one.
+        // The theme's floor cell stretched over the view into a soft wash. Tiled, it drew a grid of floor cells
+        // half a cell off the board's own, and the board no longer stood out from what lies around it.
         backdrop.Transform.LocalScale = new Vector3(BackdropSize, 1f);
         var particles = PresentationSetup.MakeThemeParticles(themes, ParticleArea);
         foreach (var obj in particles)
