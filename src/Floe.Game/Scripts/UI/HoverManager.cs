@@ -157,8 +157,10 @@ public sealed class HoverManager : Component
             return;
         }
 
-        foreach (var entry in _hintData.TagList)
+        var tags = _hintData.TagList;
+        for (var i = 0; i < tags.Count; i++)
         {
+            var entry = tags[i];
             if (found.GameObject.CompareTag(entry.tag))
             {
                 SetHint(GetLocalizedHint(_strings, entry.tag));
@@ -181,14 +183,26 @@ public sealed class HoverManager : Component
 
     private static string GetHintStringKey(string tag) => HintPrefix + tag;
 
-    private static string GetLocalizedHint(LocalizationService? strings, string tag) => Lookup(strings, GetHintStringKey(tag));
+    // The hint under the pointer is looked up every frame: keep each tag's key instead of building it anew.
+    private static readonly Dictionary<string, string> _hintKeys = [];
+
+    private static string GetLocalizedHint(LocalizationService? strings, string tag)
+    {
+        if (!_hintKeys.TryGetValue(tag, out var key))
+        {
+            key = GetHintStringKey(tag);
+            _hintKeys[tag] = key;
+        }
+
+        return Lookup(strings, key);
+    }
 
     // Without a localisation service the key itself shows, as it does for a missing entry.
     private static string Lookup(LocalizationService? strings, string key) => strings?.GetString(GameUtils.UI_STRING_TABLE, key) ?? key;
 
     private void SetHint(string text)
     {
-        if (_hint != null)
+        if (_hint != null && _hint.Text != text)
         {
             _hint.Text = text;
         }
