@@ -101,6 +101,8 @@ public static class DesktopHost
         var screen = new Screen();
         var world = new World();
         world.Services.Set(screen);
+        var cursor = new CursorService();
+        world.Services.Set(cursor);
         world.Services.Set<IApplication>(application);
         world.Services.Set<IPreferenceStore>(progress);
         world.Services.Set(soundManager);
@@ -128,6 +130,7 @@ public static class DesktopHost
         var fonts = new UIFonts();
         fonts.LoadLocales(localization);
         var interfaceRenderer = new UIRenderer(sprites, fonts);
+        var cursorRenderer = new CursorRenderer(sprites);
         var scene = demo == null ? GameSceneBuilder.Build(world, levels, localization) : null;
         var frames = 0;
         var clock = Stopwatch.StartNew();
@@ -163,6 +166,8 @@ public static class DesktopHost
                 {
                     interfaceRenderer.Draw(world, screen.Height);
                 }
+
+                cursorRenderer.Draw(cursor);
             }
 
             Raylib.EndDrawing();

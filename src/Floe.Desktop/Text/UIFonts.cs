@@ -18,7 +18,8 @@ public sealed class UIFonts : ITextMeasurer, IDisposable
     /// <summary>Baseline to baseline, in font sizes.</summary>
     public const float LineSpacing = 1.3f;
 
-    private static readonly int[] _latin1 = [.. Enumerable.Range(0xA0, 0x60)];
+    // Latin-1, and the d-pad arrows of the gamepad badges.
+    private static readonly int[] _latin1 = [.. Enumerable.Range(0xA0, 0x60), 0x25B2, 0x25B6, 0x25BC, 0x25C0];
 
     private readonly FontLoader _loader;
     private readonly bool _ownsLoader;

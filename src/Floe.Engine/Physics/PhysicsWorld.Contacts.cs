@@ -32,6 +32,9 @@ public sealed partial class PhysicsWorld
 
     private readonly record struct Contact(Collider First, Collider Second, bool IsTrigger);
 
+    /// <summary>How many contact passes have run: a caller can tell whether one ran in between.</summary>
+    public long StepCount { get; private set; }
+
     /// <summary>The number of overlapping pairs found at the last step.</summary>
     public int ContactCount => _pairs.Count;
 
@@ -71,6 +74,7 @@ public sealed partial class PhysicsWorld
         }
 
         _stepping = true;
+        StepCount++;
         try
         {
             FindAndDeliver();

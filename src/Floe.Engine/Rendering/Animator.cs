@@ -94,15 +94,17 @@ public sealed class Animator : Component
             return;
         }
 
-        foreach (var t in _controller.Transitions)
+        var transitions = _controller.Transitions;
+        for (var ti = 0; ti < transitions.Count; ti++)
         {
+            var t = transitions[ti];
             if (t.From != null && t.From != _state.Name)
             {
                 continue;
             }
 
             // An any-state transition into the state already playing would restart it every frame.
-            if (t.From == null && t.To == _state.Name && !t.Conditions.Any(c => _controller.Parameters[c.Parameter] == AnimatorParameterKind.Trigger))
+            if (t.From == null && t.To == _state.Name && !ReadsTrigger(t))
             {
                 continue;
             }
@@ -112,13 +114,14 @@ public sealed class Animator : Component
                 continue;
             }
 
-            if (!t.Conditions.All(Holds))
+            if (!AllHold(t))
             {
                 continue;
             }
 
-            foreach (var c in t.Conditions)
+            for (var i = 0; i < t.Conditions.Count; i++)
             {
+                var c = t.Conditions[i];
                 if (_controller.Parameters[c.Parameter] == AnimatorParameterKind.Trigger)
                 {
                     _bools.Remove(c.Parameter);
@@ -131,6 +134,33 @@ public sealed class Animator : Component
         }
 
         StateTime += deltaTime;
+    }
+
+    // Plain loops: this runs for every penguin every frame and must not allocate.
+    private bool ReadsTrigger(AnimatorTransition t)
+    {
+        for (var i = 0; i < t.Conditions.Count; i++)
+        {
+            if (_controller!.Parameters[t.Conditions[i].Parameter] == AnimatorParameterKind.Trigger)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private bool AllHold(AnimatorTransition t)
+    {
+        for (var i = 0; i < t.Conditions.Count; i++)
+        {
+            if (!Holds(t.Conditions[i]))
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 
     private bool Holds(AnimatorCondition c) => c.Mode switch

@@ -73,9 +73,10 @@ public sealed partial class EventSystem
     {
         for (var t = hit.Transform; t != null; t = t.Parent)
         {
-            foreach (var component in t.GameObject.Components)
+            var components = t.GameObject.Components;
+            for (var i = 0; i < components.Count; i++)
             {
-                if (component is Selectable { Exists: true, IsActiveAndEnabled: true } control)
+                if (components[i] is Selectable { Exists: true, IsActiveAndEnabled: true } control)
                 {
                     return control;
                 }

@@ -101,7 +101,12 @@ public sealed partial class EventSystem : Component
     }
 
     /// <summary>The ray cast of <see cref="RaycastAll(Vector2, List{RaycastResult})"/> over any world's interface.</summary>
-    public static void RaycastAll(World? world, Vector2 screenPoint, List<RaycastResult> results) => Raycast(world, screenPoint, results, []);
+    public static void RaycastAll(World? world, Vector2 screenPoint, List<RaycastResult> results) =>
+        Raycast(world, screenPoint, results, _sharedOrder ??= []);
+
+    // Single-threaded like the rest of the loop; one scratch list per thread keeps tests on worker threads apart.
+    [ThreadStatic]
+    private static List<RectTransform>? _sharedOrder;
 
     private static void Raycast(World? world, Vector2 screenPoint, List<RaycastResult> results, List<RectTransform> order)
     {
@@ -124,8 +129,12 @@ public sealed partial class EventSystem : Component
 
     private static bool IsRaycastTarget(GameObject obj)
     {
-        foreach (var component in obj.Components)
+        // An index loop: this runs for every element under the pointer every frame, and the list's
+        // enumerator would be boxed through the read-only interface.
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
         {
+            var component = components[i];
             if (!component.Exists || !component.IsActiveAndEnabled)
             {
                 continue;

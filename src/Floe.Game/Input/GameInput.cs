@@ -62,6 +62,13 @@ public static class GameInput
         input.EventFor(PlayerActions.Left).AddListener(router.OnArrow);
         input.EventFor(PlayerActions.Right).AddListener(router.OnArrow);
         input.EventFor(PlayerActions.Interact).AddListener(router.OnInteract);
+
+        // The panels' number keys are wired when the scene is built, after this component is live; their
+        // lists must exist now, because only the lists present at activation are hooked to the actions.
+        foreach (var number in (string[])[PlayerActions.One, PlayerActions.Two, PlayerActions.Three, PlayerActions.Four, PlayerActions.Five])
+        {
+            input.EventFor(number);
+        }
     }
 }
 

@@ -35,6 +35,9 @@ internal sealed class ReplayObserver : IDisposable
 
     public IEnumerable<string> LogLines => _log.Texts;
 
+    /// <summary>Drops the lines logged so far.</summary>
+    public void ForgetLog() => _log.Lines.Clear();
+
     public void Dispose()
     {
         InputManager.OnClickHappened -= CountClickHappened;

@@ -40,7 +40,8 @@ public static class ReplayRunner
         var template = LevelBuilder.Build(level);
         using var observer = new ReplayObserver();
         using var session = new ReplaySession(level, template, Path.Combine(ContentPaths.Root, "Input", "InputActions.json"));
-        session.Start();
+        // The controller's own start-up line is not the level's: the report's log begins with the level.
+        session.Start(observer.ForgetLog);
         foreach (var command in script)
         {
             session.Execute(command);

@@ -1,17 +1,24 @@
 using System.Numerics;
 using Floe.Engine.Input;
 using Floe.Engine.Physics;
+using Floe.Engine.Preferences;
 using Floe.Engine.Scene;
 using Floe.Engine.Tweening;
+using Floe.Engine.UI;
 using Floe.Game.Levels;
 
 namespace Floe.Game.Replay;
 
 /// <summary>
 /// One replay world: the collision world, tweens, the input layer on scripted devices with the router
-/// bound to its actions, and the level instantiated under a level node. Input takes effect at the
-/// current time: a press and its release go through frames that last no time, so only waits, holds
-/// and settling move the clock.
+/// bound to its actions, and the level hosted by the game's own level controller with its undo button.
+/// Input takes effect at the current time: a press and its release go through frames that last no time,
+/// so only waits, holds and settling move the clock.
+///
+/// The controller plays a game of this one level, on progress kept in memory in which the end of the
+/// game has already been shown. A win therefore finishes the only section and hands over to a level
+/// selector, which a replay has not: no move-on replaces the level, and the report reads the level as
+/// it was played, however long the script goes on after the win.
 /// </summary>
 internal sealed class ReplaySession : IDisposable
 {
@@ -21,7 +28,6 @@ internal sealed class ReplaySession : IDisposable
     private readonly ScriptedInputDevices _devices = new();
     private readonly InputActions _actions;
     private readonly GameObject _template;
-    private bool _undoInteractable;
 
     public ReplaySession(LevelDefinition level, GameObject template, string inputAssetPath)
     {
@@ -43,16 +49,31 @@ internal sealed class ReplaySession : IDisposable
     /// <summary>The level's player, kept after a win, when it is no longer the current player.</summary>
     public PlayerController? Player { get; private set; }
 
-    /// <summary>The router and its mark first, then the level node with the level: the router must hear the level's first signals.</summary>
-    public void Start()
+    /// <summary>The undo button of the HUD, wired to the controller as the game scene wires it.</summary>
+    public Button UndoButton { get; private set; } = null!;
+
+    /// <summary>
+    /// The router and its mark first, then the undo button, then the level node, whose controller loads
+    /// the level: the router must hear the level's first signals. <paramref name="hosted"/> runs once the
+    /// level exists, before its first frame.
+    /// </summary>
+    public void Start(Action? hosted = null)
     {
         // A replay world has no camera: the scripted pointer's position is a world point, which the router
         // then reads as its screen point unchanged.
         GameInput.Install(World, _devices, _actions.asset);
 
-        var levels = World.Spawn(new GameObject("Levels"));
-        LevelRoot = World.Instantiate(_template, levels.Transform);
+        var progress = new MemoryPreferenceStore();
+        progress.SetInt(LevelController.GameEndKey(GameUtils.BUILD_TYPE), 1);
+        World.Services.Set<IPreferenceStore>(progress);
+
+        UndoButton = World.Spawn(new GameObject("UndoButton")).AddComponent(new Button());
+        var controller = new LevelController { _undoButton = UndoButton };
+        controller._levels.Add(_template);
+        World.Spawn(new GameObject("Levels")).AddComponent(controller);
+        LevelRoot = controller.CurrentLevelObject ?? throw new InvalidOperationException("the level controller loaded no level");
         Player = LevelRoot.GetComponentInChildren<PlayerController>(includeInactive: true);
+        hosted?.Invoke();
         Frame(FrameSeconds);
     }
 
@@ -76,10 +97,11 @@ internal sealed class ReplaySession : IDisposable
                 PressKeys([Key.E]);
                 break;
             case ReplayCommandKind.Undo:
-                // The button acts only while it is interactable; the guard is asked again on the click.
-                if (_undoInteractable)
+                // A pointer click: it presses the button only while the button is usable, as the controller
+                // left it at the end of the last frame; the controller asks the guard again on the click.
+                if (UndoButton.IsUsable)
                 {
-                    UndoGuard.TryUndo();
+                    UndoButton.OnClick.Invoke();
                 }
 
                 break;
@@ -102,9 +124,12 @@ internal sealed class ReplaySession : IDisposable
         var before = IsBoardSettled();
         while (World.Now < end)
         {
+            // The frame must also hold a contact pass: a collider switched on or moved at the end of a motion
+            // meets zones and ports only at the next fixed step, and some frames have none.
+            var steps = World.Physics.StepCount;
             Frame(FrameSeconds);
             var after = IsBoardSettled();
-            if (before && after)
+            if (before && after && World.Physics.StepCount > steps)
             {
                 return;
             }
@@ -131,19 +156,17 @@ internal sealed class ReplaySession : IDisposable
     public void Dispose()
     {
         _actions.Dispose();
-        if (LevelRoot is { Exists: true })
+        foreach (var root in World.Roots.ToArray())
         {
-            World.Destroy(LevelRoot);
-            World.RunFrame(0f);
+            World.Destroy(root);
         }
+
+        World.RunFrame(0f);
     }
 
     private bool IsBoardSettled()
     {
-        // A collider switched on or moved since the last contact pass has contacts still to report:
-        // a body that reappears after a teleport enters a zone only at the next fixed step.
-        if (!BoardWork.IsSettled() || World.Tweens.HasFiniteWork || (PlayerController.Instance?.RemainingSteps ?? 0) > 0
-            || World.Physics.HasUnsteppedChanges)
+        if (!BoardWork.IsSettled() || World.Tweens.HasFiniteWork || (PlayerController.Instance?.RemainingSteps ?? 0) > 0)
         {
             return false;
         }
@@ -153,11 +176,7 @@ internal sealed class ReplaySession : IDisposable
         return !components.Any(c => c.HasPendingWork);
     }
 
-    private void Frame(float seconds)
-    {
-        World.RunFrame(seconds);
-        _undoInteractable = UndoGuard.IsAllowed;
-    }
+    private void Frame(float seconds) => World.RunFrame(seconds);
 
     private void Advance(double seconds)
     {

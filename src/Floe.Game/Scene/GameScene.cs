@@ -20,7 +20,7 @@ public sealed record GameScene(
     Button MenuButton,
     ScenePanels Panels)
 {
-    /// <summary>The interface is laid out for this screen and scaled to fit the window.</summary>
+    /// <summary>The interface is laid out for this screen; its root's scaler fits it to the window.</summary>
     public const float ReferenceWidth = 1280f;
 
     public const float ReferenceHeight = 720f;
@@ -40,7 +40,7 @@ public sealed record GameScene(
         button?.OnClick.Invoke();
     }
 
-    /// <summary>Scales the interface so that the reference screen fits the window; a minimised window changes nothing.</summary>
+    /// <summary>Gives the interface the window's size; a minimised window changes nothing.</summary>
     public void FitTo(int width, int height)
     {
         if (width <= 0 || height <= 0)
@@ -49,6 +49,5 @@ public sealed record GameScene(
         }
 
         Canvas.SetScreenSize(width, height);
-        Canvas.ScaleFactor = Math.Min(width / ReferenceWidth, height / ReferenceHeight);
     }
 }

@@ -38,6 +38,7 @@ public static partial class GameSceneBuilder
 
         var camera = new GameObject("Camera");
         camera.AddComponent(new Camera { OrthographicSize = CameraSize });
+        camera.AddComponent<CameraFitter>();
         world.Spawn(camera);
         BuildBackdrop(world, themes);
         var click = BuildClick(world);
@@ -51,6 +52,7 @@ public static partial class GameSceneBuilder
         var canvasObject = new GameObject("Canvas");
         var canvas = canvasObject.AddComponent<UIRoot>();
         canvas.SetScreenSize((int)GameScene.ReferenceWidth, (int)GameScene.ReferenceHeight);
+        FitToWindow(canvasObject);
 
         // The HUD along the top.
         var hud = Element(canvasObject, "HUD", Top, Vector2.Zero, new Vector2(GameScene.ReferenceWidth, 84f));
@@ -86,6 +88,8 @@ public static partial class GameSceneBuilder
             menu.SetActive(true);
             music.OnMenuOpen();
         });
+
+        var hintLine = HintLine(canvasObject, font);
 
         // A short banner under the HUD, shown by the feedback sequences.
         var banner = Element(canvasObject, "Banner", Top, new Vector2(0f, -110f), new Vector2(620f, 84f));
@@ -156,7 +160,7 @@ public static partial class GameSceneBuilder
         var (hint, levelHint, reveal) = BuildHintPanel(canvasObject, font);
         hintPanel = hint;
         var introPanel = BuildIntroPanel(canvasObject, font);
-        MakeTextsReadable(canvasObject, hud, themes, edition);
+        MakeTextsReadable(canvasObject, hud, hintLine, themes, edition);
 
         world.Spawn(canvasObject);
 
@@ -189,6 +193,9 @@ public static partial class GameSceneBuilder
         selector._openFeedback = openSelector;
         selector._sectionFinishFeedbacks = sectionFinished;
 
+        var panels = new ScenePanels(settings, statsPanel, gameStats, hintPanel, levelHint, reveal, introPanel, music, hintButton, settingsButton, statisticsButton);
+        AddPresentation(world, new PresentationTargets(canvasObject, hud, menu, selectorPanel, gameEnd, panels, play, menuButton, hintLine, font), strings);
+
         // Last: the controller's start-up loads the stored level and announces it to everything above.
         var levelsNode = new GameObject("Levels");
         var created = new LevelController
@@ -209,12 +216,6 @@ public static partial class GameSceneBuilder
         selector._levelController = created;
         world.Spawn(levelsNode);
 
-        if (EventSystem.Of(world) is { } events)
-        {
-            events.CurrentSelected = play.GameObject;
-        }
-
-        var panels = new ScenePanels(settings, statsPanel, gameStats, hintPanel, levelHint, reveal, introPanel, music, hintButton, settingsButton, statisticsButton);
         return new GameScene(created, selector, canvas, hud, menu, selectorPanel, gameEnd, banner, play, undo, replay, levelsButton, menuButton, panels);
     }
 

@@ -205,6 +205,9 @@ public sealed class BoardFixture : IDisposable
         Input.HandleTapOrHold(true, "Tap");
     }
 
+    /// <summary>Moves the pointer without pressing anything, as hovering does.</summary>
+    public void PointAt(float x, float y) => _devices.Pointer.MoveTo(x, y);
+
     /// <summary>A direction key or stick move.</summary>
     public void Key(float x, float y) => Input.HandleMove(true, new Vector2(x, y));
 

@@ -1,4 +1,6 @@
 using System.Text.Json;
+using Floe.Game.Levels;
+using Floe.Game.Replay;
 using static Floe.Game.Tests.Replay.ReplayFixture;
 
 namespace Floe.Game.Tests.Replay;
@@ -37,22 +39,26 @@ public sealed class ReplayCaseTests
         { "rocks.lvl", "rocks.around.replay", ["won=true", "player.energy=4", "hints=[]"] },
     };
 
+    // The level stays as it was won, long past the controller's move-on time, and the undo button of
+    // a won level does nothing.
+    [Fact]
+    public void The_report_shows_the_level_that_was_played_however_long_the_script_goes_on_after_a_win()
+    {
+        var level = LevelParser.Load(Path.Combine(TestLevelsFolder, "walk.lvl"));
+        var script = ReplayScript.Parse("script", "tap 5,1\nsettle\nwait 5\nundo\nsettle\n");
+
+        using var report = JsonDocument.Parse(ReplayRunner.Play(level, script));
+
+        Assert.Equal(
+            ("true", "[5,1]", "6", "0", "[\"Goal met!\"]"),
+            (Field(report.RootElement, "won"), Field(report.RootElement, "player.cell"), Field(report.RootElement, "player.energy"),
+                Field(report.RootElement, "signals.undo"), Field(report.RootElement, "log")));
+    }
+
     [Theory]
     [MemberData(nameof(Cases))]
-    public void A_script_played_on_a_level_ends_in_the_expected_state(string level, string script, string[] expected)
-    {
-        var (status, output, error) = Run(Path.Combine(TestLevelsFolder, level), Path.Combine(TestLevelsFolder, script));
-
-        Assert.Equal("", error);
-        Assert.Equal(0, status);
-        using var report = JsonDocument.Parse(output);
-        foreach (var line in expected)
-        {
-            var split = line.IndexOf('=');
-            var path = line[..split];
-            Assert.Equal((path, Compact(line[(split + 1)..])), (path, Field(report.RootElement, path)));
-        }
-    }
+    public void A_script_played_on_a_level_ends_in_the_expected_state(string level, string script, string[] expected) =>
+        AssertCase(level, script, expected);
 
     [Fact]
     public void The_report_has_every_documented_field_and_objects_sorted_by_id()

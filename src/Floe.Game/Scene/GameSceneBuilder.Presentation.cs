@@ -1,0 +1,239 @@
+using System.Numerics;
+using Floe.Engine;
+using Floe.Engine.Feedback;
+using Floe.Engine.Input;
+using Floe.Engine.Localization;
+using Floe.Engine.Rendering;
+using Floe.Engine.Scene;
+using Floe.Engine.UI;
+using static Floe.Game.Scene.SceneLayout;
+
+namespace Floe.Game.Scene;
+
+/// <summary>
+/// The scene's pointer and keyboard presentation: window fitting of the interface, the hover display with the
+/// move marker, cursors and hint line, number keys and Escape on the panels, and the key or pad badges on the HUD.
+/// </summary>
+public static partial class GameSceneBuilder
+{
+    /// <summary>The interface root scales with the window against the screen it is laid out for.</summary>
+    public static readonly (int X, int Y) InterfaceReference = ((int)GameScene.ReferenceWidth, (int)GameScene.ReferenceHeight);
+
+    // The move marker draws above the board pieces and the interact mark, below the interface.
+    private const int MoveMarkerSortOrder = 52;
+
+    private static readonly Vector2 Bottom = new(0.5f, 0f);
+
+    // The gamepad controls bound to the number actions "1" to "5", in that order: the d-pad, then the west face button.
+    private static readonly string[] PadBadgeTexts = ["\u25B2", "\u25B6", "\u25BC", "\u25C0", "X"];
+
+    /// <summary>What the presentation wiring hangs its components on.</summary>
+    private sealed record PresentationTargets(
+        GameObject Canvas,
+        GameObject Hud,
+        GameObject Menu,
+        GameObject SelectorPanel,
+        GameObject GameEndPanel,
+        ScenePanels Panels,
+        Button PlayButton,
+        Button MenuButton,
+        Label HintLine,
+        string Font);
+
+    private static void FitToWindow(GameObject canvas)
+    {
+        var scaler = canvas.AddComponent<ScaleWithWindow>();
+        scaler._reference_resolution = InterfaceReference;
+    }
+
+    /// <summary>The hover hint line along the bottom edge. Neither it nor its bar takes taps.</summary>
+    private static Label HintLine(GameObject canvas, string font)
+    {
+        var bar = Element(canvas, "HintLine", Bottom, new Vector2(0f, 10f), new Vector2(1040f, 46f));
+        Panel(bar, Bar).RaycastTarget = false;
+        var line = Text(bar, "Text", Centre, Vector2.Zero, new Vector2(1010f, 42f), "", 22f, Ink, font);
+        line.AutoSize = true;
+        line.AutoSizeMin = 14f;
+        line.AutoSizeMax = 22f;
+        return line;
+    }
+
+    private static void AddPresentation(World world, PresentationTargets targets, LocalizationService? strings)
+    {
+        if (strings != null && world.Services.Get<LocalizationService>() == null)
+        {
+            world.Services.Set(strings);
+        }
+
+        AddHover(world, targets.HintLine, strings);
+
+        var playerInput = FindPlayerInput(world);
+        var click = ClickFeedback(world);
+
+        // The HUD: number keys on its buttons from left to right, Escape opens the menu.
+        var hudButtons = ButtonsInReadingOrder(targets.Hud);
+        AddNumberKeys(targets.Hud, [.. hudButtons.Select(b => b.GameObject)], RaycastMark(targets.Hud, new Vector2(0.5f, 0.5f), new Vector2(-10f, 0f)), playerInput);
+        AddEscape(targets.Hud, targets.MenuButton.OnClick.Invoke, click);
+        AddBadges(targets.Hud, hudButtons, targets.Font);
+
+        // Panels that open over the HUD close on Escape. They are hidden now, so they join the stack when shown.
+        AddEscape(targets.SelectorPanel, () => targets.SelectorPanel.SetActive(false), null);
+        AddEscape(targets.GameEndPanel, () => targets.GameEndPanel.SetActive(false), null);
+
+        // The menu is shown at launch, so its listener is activated last and answers Escape first.
+        var card = targets.Menu.FindChild("Card") ?? targets.Menu;
+        targets.PlayButton.GameObject.AddComponent<SelectOnEnable>();
+        AddNumberKeys(targets.Menu, [.. ButtonsInReadingOrder(card).Select(b => b.GameObject)], CornerMark(card), playerInput);
+        AddEscape(targets.Menu, targets.PlayButton.OnClick.Invoke, null);
+
+        // The cards that open over the menu or the HUD. Settings lists its sliders and toggle too: they take the
+        // selection from the arrows, while the number keys click only the buttons among them.
+        var settings = targets.Panels.Settings;
+        AddCardKeys(settings.Panel, [settings.Effects.GameObject, settings.Music.GameObject, settings.TextSize.GameObject, settings.FullScreen.GameObject, CloseButton(settings.Panel)], playerInput);
+        AddCardKeys(targets.Panels.StatsPanel, [CloseButton(targets.Panels.StatsPanel)], playerInput);
+        AddCardKeys(targets.Panels.HintPanel, [targets.Panels.RevealButton.GameObject, CloseButton(targets.Panels.HintPanel)], playerInput);
+
+        // The intro is shown at launch above the menu; its listener joins after the menu's, so Escape closes it first.
+        var intro = targets.Panels.IntroPanel;
+        AddEscape(intro, () => intro.SetActive(false), null);
+    }
+
+    /// <summary>Number keys on a card's entries while it is on top, and Escape to close its panel.</summary>
+    private static void AddCardKeys(GameObject panel, GameObject?[] entries, PlayerInput? input)
+    {
+        AddNumberKeys(panel, entries, CornerMark(panel.FindChild("Card") ?? panel), input);
+        AddEscape(panel, () => panel.SetActive(false), null);
+    }
+
+    private static GameObject? CloseButton(GameObject panel) => panel.FindChild("Card")?.FindChild("CloseButton");
+
+    // Inside the card's top-left corner, where no control of any card lies.
+    private static Transform CornerMark(GameObject card) => RaycastMark(card, new Vector2(0f, 1f), new Vector2(14f, -14f));
+
+    private static void AddHover(World world, Label hintLine, LocalizationService? strings)
+    {
+        var marker = new GameObject("MoveMarker") { Layer = Layers.IgnoreQueries };
+        marker.AddComponent(new SpriteRenderer { Sprite = Sprite.Square(SpriteNames.MoveMarker), SortOrder = MoveMarkerSortOrder });
+
+        var hintData = HintData.Load(ContentPaths.Root, strings == null ? null : key => strings.TryGetString(strings.Fallback, GameUtils.UI_STRING_TABLE, key, out _));
+        var hover = new GameObject("HoverManager");
+        hover.AddComponent(new HoverManager
+        {
+            _moveMark = marker,
+            _hint = hintLine,
+            _hintData = hintData,
+            _cursors = [SpriteNames.CursorPointer, SpriteNames.CursorHand],
+        });
+        world.Spawn(hover);
+    }
+
+    // A small invisible element that nothing else overlaps: the panel is topmost while the interface hit there is this.
+    private static Transform RaycastMark(GameObject panel, Vector2 anchor, Vector2 offset)
+    {
+        var mark = Element(panel, "KeyboardTarget", anchor, offset, new Vector2(6f, 6f));
+        mark.GetComponent<RectTransform>()!.Pivot = Centre;
+        mark.AddComponent(new Image { Color = Blocker });
+        return mark.Transform;
+    }
+
+    private static void AddNumberKeys(GameObject panel, GameObject?[] entries, Transform raycastTarget, PlayerInput? input)
+    {
+        var keys = panel.AddComponent(new KeyboardForUI
+        {
+            _raycastTarget = raycastTarget,
+            _buttons = entries,
+        });
+        if (input == null)
+        {
+            return;
+        }
+
+        foreach (var arrow in (string[])[PlayerActions.Up, PlayerActions.Down, PlayerActions.Left, PlayerActions.Right])
+        {
+            input.EventFor(arrow).AddListener(keys.OnArrow);
+        }
+
+        foreach (var number in (string[])[PlayerActions.One, PlayerActions.Two, PlayerActions.Three, PlayerActions.Four, PlayerActions.Five])
+        {
+            input.EventFor(number).AddListener(keys.OnNumber);
+        }
+    }
+
+    private static void AddEscape(GameObject panel, Action action, FeedbackPlayer? click)
+    {
+        var listener = new KeyboardListener { _key = Key.Escape, _clickFeedback = click };
+        listener._onPressed.AddListener(action);
+        panel.AddComponent(listener);
+    }
+
+    /// <summary>
+    /// Key badges "1" to "5" on the buttons for play without a gamepad, and the pad controls of the same number
+    /// actions for play with one; each set decides at its first frame whether it stays.
+    /// </summary>
+    private static void AddBadges(GameObject hud, IReadOnlyList<Button> buttons, string font)
+    {
+        for (var set = 0; set < 2; set++)
+        {
+            var forGamepad = set == 1;
+            var group = Fill(hud, forGamepad ? "PadBadges" : "KeyBadges");
+            for (var i = 0; i < buttons.Count && i < PadBadgeTexts.Length; i++)
+            {
+                var rect = buttons[i].GameObject.GetComponent<RectTransform>()!;
+                var badge = Element(group, $"Badge {i + 1}", new Vector2(1f, 1f), Vector2.Zero, new Vector2(26f, 26f));
+                var badgeRect = badge.GetComponent<RectTransform>()!;
+
+                // Over the button's top-left corner, wherever the button sits in the HUD.
+                badgeRect.SetAnchors(rect.AnchorMin);
+                badgeRect.Pivot = Centre;
+                badgeRect.AnchoredPosition = rect.AnchoredPosition + new Vector2((-rect.Pivot.X * rect.Size.X) + 6f, ((1f - rect.Pivot.Y) * rect.Size.Y) - 6f);
+                Panel(badge, Ink).RaycastTarget = false;
+                var text = forGamepad ? PadBadgeTexts[i] : (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+                Text(badge, "Key", Centre, Vector2.Zero, new Vector2(26f, 26f), text, 17f, ColorF.White, font).WordWrap = false;
+            }
+
+            // The badges read the devices only; their own empty action set keeps the game's actions untouched.
+            group.AddComponent(new PlayerInput { Actions = InputActionAsset.FromJson(BadgeActionsJson, "badges") });
+            group.AddComponent(new DetectController { _forGamepad = forGamepad });
+        }
+    }
+
+    private const string BadgeActionsJson = """{ "name": "Badges", "controlSchemes": [], "maps": [] }""";
+
+    /// <summary>The buttons directly on a panel, top row first, each row left to right: the order of their number keys.</summary>
+    private static List<Button> ButtonsInReadingOrder(GameObject panel)
+    {
+        var buttons = new List<Button>();
+        foreach (var child in panel.Transform.Children)
+        {
+            if (child.GameObject.GetComponent<Button>() is { } button)
+            {
+                buttons.Add(button);
+            }
+        }
+
+        return [.. buttons.OrderByDescending(b => b.Rect!.ScreenRect.Y + b.Rect.ScreenRect.Height).ThenBy(b => b.Rect!.ScreenRect.X)];
+    }
+
+    private static PlayerInput? FindPlayerInput(World world)
+    {
+        foreach (var root in world.Roots)
+        {
+            if (root.GetComponent<PlayerInput>() is { } input)
+            {
+                return input;
+            }
+        }
+
+        return null;
+    }
+
+    // The one click that follows every key reaction.
+    private static FeedbackPlayer ClickFeedback(World world)
+    {
+        var obj = new GameObject("KeyClick");
+        var click = obj.AddComponent(new FeedbackPlayer { SequenceName = "KeyClick" });
+        click.Steps.Add(new SoundStep("click"));
+        world.Spawn(obj);
+        return click;
+    }
+}

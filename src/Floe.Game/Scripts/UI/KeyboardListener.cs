@@ -1,0 +1,59 @@
+using Floe.Engine.Feedback;
+using Floe.Engine.Input;
+using Floe.Engine.Scene;
+
+namespace Floe.Game;
+
+/// <summary>
+/// Turns one key into an authored action. Of all active listeners only the most recently activated one reacts,
+/// so of several panels shown one over another only the latest answers (Escape closes the top one first). Every
+/// reaction of any listener is followed by one shared click feedback.
+/// </summary>
+public sealed class KeyboardListener : Component
+{
+    /// <summary>Authored: the key this listener answers.</summary>
+    public Key _key = Key.Escape;
+
+    /// <summary>Authored: what the key does.</summary>
+    public GameEvent _onPressed = new();
+
+    /// <summary>Authored, may be empty: offered as the shared click feedback.</summary>
+    public FeedbackPlayer? _clickFeedback;
+
+    // The active listeners in activation order, the latest last; kept for the whole run.
+    private static readonly List<KeyboardListener> _stack = [];
+
+    private static FeedbackPlayer? _sharedClick;
+
+    protected override void OnCreate()
+    {
+        if (_sharedClick is not { Exists: true } && _clickFeedback != null)
+        {
+            _sharedClick = _clickFeedback;
+        }
+    }
+
+    protected override void OnActivate() => _stack.Add(this);
+
+    protected override void OnDeactivate() => _stack.Remove(this);
+
+    protected override void OnFrame()
+    {
+        var keyboard = World?.Services.Get<InputSystem>()?.Devices.Keyboard;
+        if (keyboard == null || !keyboard.WentDown(_key))
+        {
+            return;
+        }
+
+        if (_stack.Count == 0 || _stack[^1] != this)
+        {
+            return;
+        }
+
+        _onPressed.Invoke();
+        if (_sharedClick is { Exists: true } click)
+        {
+            click.Play();
+        }
+    }
+}
