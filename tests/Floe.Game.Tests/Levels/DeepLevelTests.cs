@@ -72,6 +72,10 @@ public sealed class DeepLevelTests
     [InlineData("54-doorman.lvl", "tap 8,1", false)]
     [InlineData("55-jump.lvl", "tap 3,1\nsettle\nwait 3", true)]
     [InlineData("56-shadow-crossing.lvl", "tap 2,1\ntap 1,4\ntap 8,1", false)]
+    [InlineData("57-guard-shift.lvl", "tap 4,1\nsettle\ntap 9,1", true)]
+    [InlineData("58-stopper.lvl", "tap 2,1\ntap 1,3\nsettle\ntap 8,1\nsettle\ntap 8,2", false)]
+    [InlineData("58-stopper.lvl", "tap 2,1\ntap 1,3\nsettle\ntap 6,1\nsettle\ntap 4,3\nsettle\ntap 8,1\nsettle\ntap 8,2", false)]
+    [InlineData("59-hatchling.lvl", "tap 2,1\nsettle\ntap 3,1\nsettle\ntap 3,1\nsettle\ntap 4,1\nsettle\nwait 1\ntap 2,3\nsettle\ntap 9,3", false)]
     public void The_tempting_way_does_not_win(string file, string script, bool dies)
     {
         var report = Play(Path.Combine(Folder, file), script);
