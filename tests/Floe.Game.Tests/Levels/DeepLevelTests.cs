@@ -76,6 +76,10 @@ public sealed class DeepLevelTests
     [InlineData("58-stopper.lvl", "tap 2,1\ntap 1,3\nsettle\ntap 8,1\nsettle\ntap 8,2", false)]
     [InlineData("58-stopper.lvl", "tap 2,1\ntap 1,3\nsettle\ntap 6,1\nsettle\ntap 4,3\nsettle\ntap 8,1\nsettle\ntap 8,2", false)]
     [InlineData("59-hatchling.lvl", "tap 2,1\nsettle\ntap 3,1\nsettle\ntap 3,1\nsettle\ntap 4,1\nsettle\nwait 1\ntap 2,3\nsettle\ntap 9,3", false)]
+    [InlineData("60-double-flip.lvl", "tap 10,1\nsettle\ntap 5,1\nsettle\ntap 4,1\nsettle\ntap 10,1", false)]
+    [InlineData("61-steer.lvl", "tap 2,1\ntap 1,4\nsettle\ntap 1,2\nsettle\ntap 8,2", false)]
+    [InlineData("61-steer.lvl", "tap 2,1\ntap 1,4\nsettle\ntap 3,1\nsettle\ntap 3,2\nsettle\ntap 3,5\nsettle\ntap 8,2\nsettle\ntap 8,3", false)]
+    [InlineData("62-posted.lvl", "tap 6,1\nsettle\ntap 6,3\nsettle\nwait 1\nsettle\ntap 8,5", false)]
     public void The_tempting_way_does_not_win(string file, string script, bool dies)
     {
         var report = Play(Path.Combine(Folder, file), script);
