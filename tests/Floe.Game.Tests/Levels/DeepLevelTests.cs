@@ -80,6 +80,7 @@ public sealed class DeepLevelTests
     [InlineData("61-steer.lvl", "tap 2,1\ntap 1,4\nsettle\ntap 1,2\nsettle\ntap 8,2", false)]
     [InlineData("61-steer.lvl", "tap 2,1\ntap 1,4\nsettle\ntap 3,1\nsettle\ntap 3,2\nsettle\ntap 3,5\nsettle\ntap 8,2\nsettle\ntap 8,3", false)]
     [InlineData("62-posted.lvl", "tap 6,1\nsettle\ntap 6,3\nsettle\nwait 1\nsettle\ntap 8,5", false)]
+    [InlineData("63-nursery.lvl", "tap 2,1\nsettle\ntap 3,1\nsettle\ntap 3,1\nsettle\ntap 3,3\nsettle\ntap 4,3", true)]
     public void The_tempting_way_does_not_win(string file, string script, bool dies)
     {
         var report = Play(Path.Combine(Folder, file), script);
