@@ -107,7 +107,14 @@ internal static class HazardPieces
         if (item.Get("subject") is { } subjectId && context.ById.TryGetValue(subjectId, out var subject))
         {
             zone.subject = subject;
-            Track(context.FullyTracked, subject);
+
+            // A held plate's subject follows whatever stands on the plate: undo puts the bodies back and
+            // the zone's own entry or exit sets the subject again. Restored as well, it would flip twice.
+            if (zone.type != TriggerHandler.ActionType.FlipActive || !zone.revertWhenExit)
+            {
+                Track(context.FullyTracked, subject);
+            }
+
             if (item.Get("scale") is { } scale && LevelParser.TryParseVector(scale, out var s))
             {
                 zone.localScale = new Vector3(s[0], s[1], s.Length > 2 ? s[2] : 1f);

@@ -25,6 +25,13 @@ public sealed class HazardReplayTests
         },
         // The plate hides the door and is gone; the recharge works once.
         { "zone.lvl", "zone.door.replay", ["won=true", "player.energy=8", "objects.D.active=false", "objects.R.active=false"] },
+        // A held plate takes any weight: the pushed block keeps the door open.
+        { "weight.lvl", "weight.block.replay", ["won=true", "objects.B.cell=[3,3]", "objects.D.active=false"] },
+        // Undo lifts the block off the plate, and the door shuts once, not twice.
+        { "weight.lvl", "weight.undo.replay", ["signals.undo=1", "objects.B.cell=[3,2]", "objects.D.active=true"] },
+        { "weight.lvl", "weight.again.replay", ["signals.undo=1", "objects.B.cell=[3,3]", "objects.D.active=false"] },
+        // The egg hatches on the cell where the unborn friend waits, with an unnamed egg and the block hidden.
+        { "brood.lvl", "brood.push.replay", ["won=true", "objects.E.active=false", "objects.f.active=true", "objects.f.cell=[2,3]"] },
     };
 
     [Theory]
