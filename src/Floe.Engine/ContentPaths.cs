@@ -1,8 +1,9 @@
 namespace Floe.Engine;
 
 /// <summary>
-/// Where the game's data files are: $FLOE_CONTENT_DIR when set, else the nearest folder named content found by
-/// walking up from the program's own folder (so a build under bin/ finds the repository's content/).
+/// Where the game's data files are: $FLOE_CONTENT_DIR when set; else, inside a checkout, the repository's own
+/// content/ (the folder beside Floe.sln), so edits show at once and no stale copy under bin/ is read; else the
+/// nearest folder named content found by walking up from the program's folder (a published build carries one).
 /// </summary>
 public static class ContentPaths
 {
@@ -30,6 +31,15 @@ public static class ContentPaths
         if (!string.IsNullOrEmpty(overrideDir))
         {
             return Path.GetFullPath(overrideDir);
+        }
+
+        for (var dir = new DirectoryInfo(start); dir != null; dir = dir.Parent)
+        {
+            var candidate = Path.Combine(dir.FullName, "content");
+            if (Directory.Exists(candidate) && File.Exists(Path.Combine(dir.FullName, "Floe.sln")))
+            {
+                return candidate;
+            }
         }
 
         for (var dir = new DirectoryInfo(start); dir != null; dir = dir.Parent)

@@ -143,22 +143,24 @@ public sealed class WorldRenderer(ISpriteAtlas atlas)
         var flip = (scale.X < 0f) ^ renderer.FlipX ^ (renderer.GetComponent<Animator>()?.FlipX ?? false);
         var size = new Vector2(worldSize.X * MathF.Abs(scale.X), worldSize.Y * MathF.Abs(scale.Y)) * pixelsPerUnit;
         var centre = ToScreen(camera, transform.Position, height);
+        var origin = new Vector2(size.X * pivot.X, size.Y * pivot.Y);
+        var tint = ColorConvert.ToRaylib(renderer.Color);
+        if (renderer.Tiled && meta != null)
+        {
+            var tile = new Vector2(meta.WorldSize.X * MathF.Abs(scale.X), meta.WorldSize.Y * MathF.Abs(scale.Y)) * pixelsPerUnit;
+            if (TiledDrawing.TryDraw(texture, source, tile, size, centre, origin, -transform.RotationZ, flip, tint))
+            {
+                return;
+            }
+        }
+
         var src = source;
         if (flip)
         {
             src.Width = -src.Width;
         }
 
-        if (renderer.Tiled && meta != null)
-        {
-            // Repeat the source across the drawn size instead of stretching it.
-            src.Width *= renderer.TiledSize.X / meta.WorldSize.X;
-            src.Height *= renderer.TiledSize.Y / meta.WorldSize.Y;
-        }
-
-        var dest = new Rectangle(centre.X, centre.Y, size.X, size.Y);
-        var origin = new Vector2(size.X * pivot.X, size.Y * pivot.Y);
-        Raylib.DrawTexturePro(texture, src, dest, origin, -transform.RotationZ, ColorConvert.ToRaylib(renderer.Color));
+        Raylib.DrawTexturePro(texture, src, new Rectangle(centre.X, centre.Y, size.X, size.Y), origin, -transform.RotationZ, tint);
     }
 
     private void DrawParticles(Camera camera, ParticleEmitter emitter, float pixelsPerUnit, int height)

@@ -5,7 +5,8 @@ namespace Floe.Engine.Rendering;
 
 /// <summary>
 /// Draws a sprite at its object's world pose. The colour's alpha is what fades animate. A negative x
-/// scale flips the picture. In tiled mode the sprite repeats to fill <see cref="TiledSize"/> world units.
+/// scale flips the picture. In tiled mode the sprite repeats at its own size to fill <see cref="TiledSize"/> world
+/// units, from the top-left corner of that area; the copies at the right and bottom edges are cut to fit.
 /// Drawing order: <see cref="SortOrder"/> first (higher is in front), then z (smaller z is in front).
 /// With an <see cref="Animator"/> on the same object, the animator's current frame is drawn instead.
 /// </summary>

@@ -71,7 +71,8 @@ public static partial class GameSceneBuilder
             SortOrder = BackdropSortOrder,
         });
 
-        // One picture stretched over the view: the atlas cannot repeat a sprite, and each theme swaps this one.
+        // The theme's floor cell stretched over the view into a soft wash. Tiled, it drew a grid of floor cells
+        // half a cell off the board's own, and the board no longer stood out from what lies around it.
         backdrop.Transform.LocalScale = new Vector3(BackdropSize, 1f);
         var particles = PresentationSetup.MakeThemeParticles(themes, ParticleArea);
         foreach (var obj in particles)
@@ -223,9 +224,10 @@ public static partial class GameSceneBuilder
 
     /// <summary>
     /// Every text the player reads follows the language (font and words) and the text size; the HUD's own texts
-    /// also take the theme's colour. Texts size themselves to their boxes, with the text size as the largest size.
+    /// and the hint line, which lie on the board like them, also take the theme's colour. Texts size themselves
+    /// to their boxes, with the text size as the largest size.
     /// </summary>
-    private static void MakeTextsReadable(GameObject canvas, GameObject hud, IReadOnlyList<Theme> themes, GameUtils.BuildType edition)
+    private static void MakeTextsReadable(GameObject canvas, GameObject hud, Label hintLine, IReadOnlyList<Theme> themes, GameUtils.BuildType edition)
     {
         foreach (var (path, key) in CaptionKeys(edition))
         {
@@ -263,7 +265,7 @@ public static partial class GameSceneBuilder
                 label.AutoSize = true;
             }
 
-            var onHud = IsUnder(label.GameObject, hud) && label.GetComponentInParent<Button>() == null;
+            var onHud = (label == hintLine || IsUnder(label.GameObject, hud)) && label.GetComponentInParent<Button>() == null;
             PresentationSetup.MakeReadable(label, onHud ? themes : null);
         }
     }

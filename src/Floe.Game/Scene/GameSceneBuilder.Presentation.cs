@@ -34,6 +34,7 @@ public static partial class GameSceneBuilder
         GameObject Menu,
         GameObject SelectorPanel,
         GameObject GameEndPanel,
+        ScenePanels Panels,
         Button PlayButton,
         Button MenuButton,
         Label HintLine,
@@ -71,7 +72,7 @@ public static partial class GameSceneBuilder
 
         // The HUD: number keys on its buttons from left to right, Escape opens the menu.
         var hudButtons = ButtonsInReadingOrder(targets.Hud);
-        AddNumberKeys(targets.Hud, hudButtons, RaycastMark(targets.Hud, new Vector2(0.5f, 0.5f), new Vector2(-10f, 0f)), playerInput);
+        AddNumberKeys(targets.Hud, [.. hudButtons.Select(b => b.GameObject)], RaycastMark(targets.Hud, new Vector2(0.5f, 0.5f), new Vector2(-10f, 0f)), playerInput);
         AddEscape(targets.Hud, targets.MenuButton.OnClick.Invoke, click);
         AddBadges(targets.Hud, hudButtons, targets.Font);
 
@@ -82,9 +83,32 @@ public static partial class GameSceneBuilder
         // The menu is shown at launch, so its listener is activated last and answers Escape first.
         var card = targets.Menu.FindChild("Card") ?? targets.Menu;
         targets.PlayButton.GameObject.AddComponent<SelectOnEnable>();
-        AddNumberKeys(targets.Menu, ButtonsInReadingOrder(card), RaycastMark(card, new Vector2(0f, 1f), new Vector2(14f, -14f)), playerInput);
+        AddNumberKeys(targets.Menu, [.. ButtonsInReadingOrder(card).Select(b => b.GameObject)], CornerMark(card), playerInput);
         AddEscape(targets.Menu, targets.PlayButton.OnClick.Invoke, null);
+
+        // The cards that open over the menu or the HUD. Settings lists its sliders and toggle too: they take the
+        // selection from the arrows, while the number keys click only the buttons among them.
+        var settings = targets.Panels.Settings;
+        AddCardKeys(settings.Panel, [settings.Effects.GameObject, settings.Music.GameObject, settings.TextSize.GameObject, settings.FullScreen.GameObject, CloseButton(settings.Panel)], playerInput);
+        AddCardKeys(targets.Panels.StatsPanel, [CloseButton(targets.Panels.StatsPanel)], playerInput);
+        AddCardKeys(targets.Panels.HintPanel, [targets.Panels.RevealButton.GameObject, CloseButton(targets.Panels.HintPanel)], playerInput);
+
+        // The intro is shown at launch above the menu; its listener joins after the menu's, so Escape closes it first.
+        var intro = targets.Panels.IntroPanel;
+        AddEscape(intro, () => intro.SetActive(false), null);
     }
+
+    /// <summary>Number keys on a card's entries while it is on top, and Escape to close its panel.</summary>
+    private static void AddCardKeys(GameObject panel, GameObject?[] entries, PlayerInput? input)
+    {
+        AddNumberKeys(panel, entries, CornerMark(panel.FindChild("Card") ?? panel), input);
+        AddEscape(panel, () => panel.SetActive(false), null);
+    }
+
+    private static GameObject? CloseButton(GameObject panel) => panel.FindChild("Card")?.FindChild("CloseButton");
+
+    // Inside the card's top-left corner, where no control of any card lies.
+    private static Transform CornerMark(GameObject card) => RaycastMark(card, new Vector2(0f, 1f), new Vector2(14f, -14f));
 
     private static void AddHover(World world, Label hintLine, LocalizationService? strings)
     {
@@ -112,12 +136,12 @@ public static partial class GameSceneBuilder
         return mark.Transform;
     }
 
-    private static void AddNumberKeys(GameObject panel, IReadOnlyList<Button> buttons, Transform raycastTarget, PlayerInput? input)
+    private static void AddNumberKeys(GameObject panel, GameObject?[] entries, Transform raycastTarget, PlayerInput? input)
     {
         var keys = panel.AddComponent(new KeyboardForUI
         {
             _raycastTarget = raycastTarget,
-            _buttons = [.. buttons.Select(b => b.GameObject)],
+            _buttons = entries,
         });
         if (input == null)
         {

@@ -160,7 +160,7 @@ public static partial class GameSceneBuilder
         var (hint, levelHint, reveal) = BuildHintPanel(canvasObject, font);
         hintPanel = hint;
         var introPanel = BuildIntroPanel(canvasObject, font);
-        MakeTextsReadable(canvasObject, hud, themes, edition);
+        MakeTextsReadable(canvasObject, hud, hintLine, themes, edition);
 
         world.Spawn(canvasObject);
 
@@ -193,7 +193,8 @@ public static partial class GameSceneBuilder
         selector._openFeedback = openSelector;
         selector._sectionFinishFeedbacks = sectionFinished;
 
-        AddPresentation(world, new PresentationTargets(canvasObject, hud, menu, selectorPanel, gameEnd, play, menuButton, hintLine, font), strings);
+        var panels = new ScenePanels(settings, statsPanel, gameStats, hintPanel, levelHint, reveal, introPanel, music, hintButton, settingsButton, statisticsButton);
+        AddPresentation(world, new PresentationTargets(canvasObject, hud, menu, selectorPanel, gameEnd, panels, play, menuButton, hintLine, font), strings);
 
         // Last: the controller's start-up loads the stored level and announces it to everything above.
         var levelsNode = new GameObject("Levels");
@@ -215,7 +216,6 @@ public static partial class GameSceneBuilder
         selector._levelController = created;
         world.Spawn(levelsNode);
 
-        var panels = new ScenePanels(settings, statsPanel, gameStats, hintPanel, levelHint, reveal, introPanel, music, hintButton, settingsButton, statisticsButton);
         return new GameScene(created, selector, canvas, hud, menu, selectorPanel, gameEnd, banner, play, undo, replay, levelsButton, menuButton, panels);
     }
 

@@ -3,7 +3,6 @@ using Floe.Engine.Rendering;
 using Floe.Engine.Scene;
 using Floe.Engine.UI;
 using Floe.Game.Scene;
-using Floe.Game.Tests.Flow;
 
 namespace Floe.Game.Tests.Presentation;
 
@@ -11,55 +10,31 @@ namespace Floe.Game.Tests.Presentation;
 [Collection(SignalsCollection.Name)]
 public sealed class SceneKeysTests : IDisposable
 {
-    private readonly FlowWorld _flow = new();
-    private readonly ScriptedInputDevices _devices = new();
-    private readonly GameInputParts _input;
+    private readonly KeyedSceneWorld _w = new();
 
-    public SceneKeysTests()
-    {
-        _flow.World.Services.Set(new Screen { Width = 1280, Height = 720 });
-        _input = GameInput.Install(_flow.World, _devices);
-    }
+    public void Dispose() => _w.Dispose();
 
-    private GameScene Build()
-    {
-        var levels = Enumerable.Range(0, 3).Select(i => new GameObject($"Level {i}") { Tag = "Floe" }).ToList();
-        var scene = GameSceneBuilder.Build(_flow.World, levels, null, GameUtils.BuildType.Release);
-        _flow.World.RunFrame(0f);
-        return scene;
-    }
+    private GameScene Build() => _w.Build();
 
-    private void Press(Key key)
-    {
-        _devices.Keyboard.Press(key);
-        _flow.World.RunFrame(1f / 60f);
-        _devices.Keyboard.Release(key);
-        _flow.World.RunFrame(1f / 60f);
-    }
-
-    public void Dispose()
-    {
-        foreach (var root in _flow.World.Roots.ToList())
-        {
-            _flow.World.Destroy(root);
-        }
-
-        _flow.World.RunFrame(0f);
-        _flow.Dispose();
-    }
+    private void Press(Key key) => _w.Press(key);
 
     [Fact]
     public void Escape_closes_the_top_panel_first_and_on_the_board_opens_the_menu()
     {
         var scene = Build();
-        Assert.Same(scene.PlayButton.GameObject, _input.EventSystem.CurrentSelected);
+        Assert.Same(scene.PlayButton.GameObject, _w.Selected);
+
+        // The first-run intro lies over the menu and closes first.
+        Press(Key.Escape);
+        Assert.False(scene.Panels.IntroPanel.ActiveSelf);
+        Assert.True(scene.Menu.ActiveSelf);
 
         Press(Key.Escape);
         Assert.False(scene.Menu.ActiveSelf);
 
         Press(Key.Escape);
         Assert.True(scene.Menu.ActiveSelf);
-        _flow.World.RunFrame(1f / 60f);
+        _w.World.RunFrame(1f / 60f);
         Assert.True(scene.Menu.ActiveSelf);
 
         Press(Key.Escape);
@@ -99,11 +74,11 @@ public sealed class SceneKeysTests : IDisposable
     {
         if (gamepad)
         {
-            _devices.Gamepads.Connect(0);
+            _w.Devices.Gamepads.Connect(0);
         }
 
         var scene = Build();
-        _flow.World.RunFrame(0f);
+        _w.World.RunFrame(0f);
 
         Assert.NotNull(scene.Hud.FindChild(kept));
         Assert.Null(scene.Hud.FindChild(removed));
@@ -114,11 +89,11 @@ public sealed class SceneKeysTests : IDisposable
     public void The_interface_scales_with_the_window_and_its_panels_still_cover_it()
     {
         var scene = Build();
-        var screen = _flow.World.Services.Get<Screen>()!;
+        var screen = _w.World.Services.Get<Screen>()!;
         (screen.Width, screen.Height) = (2560, 1600);
 
         scene.FitTo(screen.Width, screen.Height);
-        _flow.World.RunFrame(1f / 60f);
+        _w.World.RunFrame(1f / 60f);
 
         Assert.Equal(2f, scene.Canvas.ScaleFactor);
         Assert.Equal(new UIRect(0f, 0f, 2560f, 1600f), scene.Menu.GetComponent<RectTransform>()!.ScreenRect);

@@ -57,20 +57,8 @@ public sealed class ReplayCaseTests
 
     [Theory]
     [MemberData(nameof(Cases))]
-    public void A_script_played_on_a_level_ends_in_the_expected_state(string level, string script, string[] expected)
-    {
-        var (status, output, error) = Run(Path.Combine(TestLevelsFolder, level), Path.Combine(TestLevelsFolder, script));
-
-        Assert.Equal("", error);
-        Assert.Equal(0, status);
-        using var report = JsonDocument.Parse(output);
-        foreach (var line in expected)
-        {
-            var split = line.IndexOf('=');
-            var path = line[..split];
-            Assert.Equal((path, Compact(line[(split + 1)..])), (path, Field(report.RootElement, path)));
-        }
-    }
+    public void A_script_played_on_a_level_ends_in_the_expected_state(string level, string script, string[] expected) =>
+        AssertCase(level, script, expected);
 
     [Fact]
     public void The_report_has_every_documented_field_and_objects_sorted_by_id()

@@ -21,6 +21,25 @@ public static class ReplayFixture
     }
 
     /// <summary>
+    /// Plays <paramref name="script"/> on <paramref name="level"/>, both from the test levels, and checks that the run
+    /// succeeds and that each "path=json" field of the report holds that value; a mismatch names its field.
+    /// </summary>
+    public static void AssertCase(string level, string script, IEnumerable<string> expected)
+    {
+        var (status, output, error) = Run(Path.Combine(TestLevelsFolder, level), Path.Combine(TestLevelsFolder, script));
+
+        Assert.Equal("", error);
+        Assert.Equal(0, status);
+        using var report = JsonDocument.Parse(output);
+        foreach (var line in expected)
+        {
+            var split = line.IndexOf('=');
+            var path = line[..split];
+            Assert.Equal((path, Compact(line[(split + 1)..])), (path, Field(report.RootElement, path)));
+        }
+    }
+
+    /// <summary>
     /// The compact JSON of a field: "won", "player.cell", "signals.undo"; "objects.F.tag" finds the object
     /// whose id is F.
     /// </summary>
