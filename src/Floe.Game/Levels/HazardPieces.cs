@@ -93,12 +93,27 @@ internal static class HazardPieces
             destroyAfterTrigger = item.Has("destroy"),
             _filterTag = item.Get("filter") ?? "",
         });
+        foreach (var cell in DoorLooks.PlateCells(item))
+        {
+            AddPlate(context, o, zone, cell);
+        }
+
         if (item.Has("hidden"))
         {
             o.SetActive(false);
         }
 
         return zone;
+    }
+
+    // On the query-ignored layer, so that taps and the occupancy probe never find it.
+    private static void AddPlate(BuildContext context, GameObject zoneObject, TriggerHandler zone, Cell cell)
+    {
+        var plate = new GameObject("Plate") { Layer = ProjectSettings.MarkLayer };
+        plate.Transform.SetParent(zoneObject.Transform, keepWorld: false);
+        plate.Transform.LocalPosition = new Vector3(context.Level.ToWorld(cell.Column, cell.Row) - Flat(zoneObject.Transform.LocalPosition), 0f);
+        var renderer = plate.AddComponent(new SpriteRenderer { Sprite = Sprite.Square(SpriteNames.PlateUp) });
+        plate.AddComponent(new PlateLook { _zone = zone, _renderer = renderer });
     }
 
     /// <summary>What a zone acts on and calls; run once every item exists, since a zone may name later ones.</summary>

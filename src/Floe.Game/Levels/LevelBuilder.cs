@@ -175,7 +175,8 @@ public static class LevelBuilder
         var wall = context.Piece(item, "Wall", BoardDepth.Wall);
         wall.Tag = ProjectSettings.WallTag;
         wall.Layer = ProjectSettings.WallLayer;
-        wall.AddComponent(new SpriteRenderer { Sprite = context.Tiles.GetTile(context.WallMap(cell)) });
+        var sprite = DoorLooks.IsDoor(item, context.Changed) ? Sprite.Square(SpriteNames.Door) : context.Tiles.GetTile(context.WallMap(cell));
+        wall.AddComponent(new SpriteRenderer { Sprite = sprite });
         wall.AddComponent(new BoxCollider { Size = new Vector2(WallSize) });
     }
 
@@ -184,7 +185,8 @@ public static class LevelBuilder
         var blocker = context.Piece(item, "Blocker", BoardDepth.Wall);
         blocker.Tag = ProjectSettings.BlockerTag;
         blocker.Layer = ProjectSettings.BlockerLayer;
-        blocker.AddComponent(new SpriteRenderer { Sprite = Sprite.Square(SpriteNames.Blocker) });
+        var look = DoorLooks.IsDoor(item, context.Changed) ? SpriteNames.Door : SpriteNames.Blocker;
+        blocker.AddComponent(new SpriteRenderer { Sprite = Sprite.Square(look) });
         blocker.AddComponent(new BoxCollider { Size = new Vector2(BlockerSize) });
     }
 
