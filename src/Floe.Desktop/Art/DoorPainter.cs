@@ -71,4 +71,22 @@ internal static class DoorPainter
         canvas.Fill(Shapes.Circle(C, 64f, 3.2f).Or(Shapes.Capsule(C, 64f, C, 72f, 1.6f)), Palette.Ink.WithAlpha(0.85f));
         return canvas;
     }
+
+    /// <summary>Ice planks laid across a gap, edge to edge so that the floor on both sides runs on.</summary>
+    public static Canvas Bridge()
+    {
+        var canvas = new Canvas(Size, Size);
+        var deck = Shapes.RoundRect(C, C, 64f, 58f, 6f);
+        canvas.Fill(deck, Paints.Vertical(Palette.IceShade, Palette.IceDeep, 6f, 122f));
+        for (var i = 0; i < 4; i++)
+        {
+            var y = 20f + (i * 29f);
+            var plank = Shapes.RoundRect(C, y, 62f, 12f, 5f);
+            canvas.Fill(plank.Grow(1.5f), Palette.IceDeep.Darker(0.25f));
+            canvas.Fill(plank, Paints.Vertical(Palette.IceLight, Palette.Ice, y - 12f, y + 12f).Rim(plank, 4f, 0.2f));
+        }
+
+        canvas.Fill(Shapes.Capsule(4f, 8f, 4f, 120f, 3f).Or(Shapes.Capsule(124f, 8f, 124f, 120f, 3f)), Palette.RockDark.WithAlpha(0.8f));
+        return canvas;
+    }
 }

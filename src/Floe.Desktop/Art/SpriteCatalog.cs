@@ -64,6 +64,7 @@ internal static class SpriteCatalog
         Cell(SpriteNames.PlateUp, () => DoorPainter.Plate(pressed: false));
         Cell(SpriteNames.PlatePressed, () => DoorPainter.Plate(pressed: true));
         Cell(SpriteNames.Door, DoorPainter.Door);
+        Cell(SpriteNames.Bridge, DoorPainter.Bridge);
         Cell(SpriteNames.InteractMark, MarkPainter.InteractFrame);
         Small(SpriteNames.InteractSign, 64, MarkPainter.Sign);
         Cell(SpriteNames.MoveMarker, MarkPainter.MoveArrow);

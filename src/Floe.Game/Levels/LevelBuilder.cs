@@ -21,7 +21,7 @@ public static class LevelBuilder
     private const float RechargeSize = 0.6f;
 
     // What each kind needs beyond what exists; a kind missing here is refused by name, not skipped.
-    private static readonly HashSet<string> _supported = ["wall", "blocker", "player", "friend", "goal", "recharge", "undo", "mirror", "block", "switch", "port", "enemy", "tutor", "zone", "decor", "editor"];
+    private static readonly HashSet<string> _supported = ["wall", "blocker", "player", "friend", "goal", "recharge", "undo", "mirror", "block", "switch", "port", "enemy", "tutor", "zone", "decor", "editor", "bridge"];
 
     public static GameObject Build(LevelDefinition level) => Build(level, DevBuild.Enabled);
 
@@ -35,6 +35,7 @@ public static class LevelBuilder
         var context = new BuildContext(level, root);
         var ports = new List<(LevelItem, TeleportPort)>();
         var zones = new List<(LevelItem, TriggerHandler)>();
+        var bridges = new Dictionary<Cell, GameObject>();
         BuildFloor(context);
         foreach (var item in level.Items)
         {
@@ -88,9 +89,13 @@ public static class LevelBuilder
                 case "zone":
                     zones.Add((item, HazardPieces.Zone(context, item)));
                     break;
+                case "bridge":
+                    bridges[item.Cell!.Value] = HolePieces.Bridge(context, item);
+                    break;
             }
         }
 
+        HolePieces.Holes(context, bridges);
         BoardObjects.WireSwitches(context);
 
         // Ports and zones may name items that come after them.
@@ -156,7 +161,7 @@ public static class LevelBuilder
             for (var c = 0; c < level.Width; c++)
             {
                 var cell = new Cell(c, r);
-                if (level.CharAt(cell) == ' ')
+                if (level.CharAt(cell) == ' ' || HolePieces.IsBridgeCell(level, cell))
                 {
                     continue;
                 }
