@@ -21,7 +21,7 @@ public static class LevelBuilder
     private const float RechargeSize = 0.6f;
 
     // What each kind needs beyond what exists; a kind missing here is refused by name, not skipped.
-    private static readonly HashSet<string> _supported = ["wall", "blocker", "player", "friend", "goal", "recharge", "undo", "mirror", "block", "switch", "port", "enemy", "tutor", "zone", "decor", "editor", "bridge"];
+    private static readonly HashSet<string> _supported = ["wall", "blocker", "player", "friend", "goal", "recharge", "undo", "mirror", "block", "switch", "port", "enemy", "tutor", "zone", "decor", "editor", "bridge", "gate"];
 
     public static GameObject Build(LevelDefinition level) => Build(level, DevBuild.Enabled);
 
@@ -88,6 +88,9 @@ public static class LevelBuilder
                     break;
                 case "zone":
                     zones.Add((item, HazardPieces.Zone(context, item)));
+                    break;
+                case "gate":
+                    GatePiece.Build(context, item);
                     break;
                 case "bridge":
                     bridges[item.Cell!.Value] = HolePieces.Bridge(context, item);

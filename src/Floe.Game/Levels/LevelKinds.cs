@@ -66,6 +66,7 @@ public static class LevelKinds
                 ("look", PropType.Text), ("path", PropType.Cells), ("speed", PropType.Number), ("loop", PropType.Vector),
                 ("cycle", PropType.Number)),
             ["editor"] = Props(("anchor", PropType.Cell), ("control", PropType.Cell), ("area", PropType.Rects)),
+            ["gate"] = Props(("side", PropType.Text)),
             ["bridge"] = Props(("folded", PropType.Flag)),
             ["undo"] = Props(("track", PropType.References), ("activeonly", PropType.Flag)),
         };
