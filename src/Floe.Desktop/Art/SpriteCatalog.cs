@@ -61,6 +61,10 @@ internal static class SpriteCatalog
         Cell(SpriteNames.Recharge, TilePainter.Recharge);
         Cell(SpriteNames.SwitchOff, () => BoardObjectPainter.Switch(on: false));
         Cell(SpriteNames.SwitchOn, () => BoardObjectPainter.Switch(on: true));
+        Cell(SpriteNames.PlateUp, () => DoorPainter.Plate(pressed: false));
+        Cell(SpriteNames.PlatePressed, () => DoorPainter.Plate(pressed: true));
+        Cell(SpriteNames.Door, DoorPainter.Door);
+        Cell(SpriteNames.Bridge, DoorPainter.Bridge);
         Cell(SpriteNames.InteractMark, MarkPainter.InteractFrame);
         Small(SpriteNames.InteractSign, 64, MarkPainter.Sign);
         Cell(SpriteNames.MoveMarker, MarkPainter.MoveArrow);

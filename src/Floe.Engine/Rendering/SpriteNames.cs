@@ -36,6 +36,10 @@ public static class SpriteNames
     public const string Recharge = "recharge";
     public const string SwitchOff = "switch.off";
     public const string SwitchOn = "switch.on";
+    public const string PlateUp = "plate.up";
+    public const string PlatePressed = "plate.pressed";
+    public const string Door = "door";
+    public const string Bridge = "bridge";
     public const string InteractMark = "mark.interact";
     public const string InteractSign = "mark.sign";
     public const string MoveMarker = "mark.move";
@@ -118,7 +122,7 @@ public static class SpriteNames
         string[] singles =
         [
             Heart, HeartFaded, Goal, Blocker, Block, BlockWithEgg, Egg, MirrorIdle, MirrorWaiting, MirrorBound, Recharge,
-            SwitchOff, SwitchOn, InteractMark, InteractSign, MoveMarker, LowEnergyWarning, StarEmpty, StarFull,
+            SwitchOff, SwitchOn, PlateUp, PlatePressed, Door, Bridge, InteractMark, InteractSign, MoveMarker, LowEnergyWarning, StarEmpty, StarFull,
             PassedCheck, IconUndo, IconReplay, IconLevels, IconSettings, IconPlay, IconBack, IconClose, IconSound,
             IconMusic, IconHint, IconMenu, Light, Dot, Snowflake, CursorPointer, CursorHand,
         ];

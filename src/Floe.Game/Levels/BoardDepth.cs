@@ -17,5 +17,6 @@ public static class BoardDepth
     public const float Cell = 8f;
     public const float Zone = 9f;
     public const float EditArea = 10f;
+    public const float Bridge = 10.5f;
     public const float Floor = 11f;
 }

@@ -7,9 +7,12 @@ namespace Floe.Game.Levels;
 /// <summary>What the builder gathers while it walks a level's items: placement, goals, undo groups, ids.</summary>
 internal sealed class BuildContext(LevelDefinition level, GameObject root)
 {
-    private readonly HashSet<Cell> _walls = [.. level.Items.Where(i => i.Kind == "wall" && i.Cell != null).Select(i => i.Cell!.Value)];
+    private readonly HashSet<Cell> _walls = WallCells(level, DoorLooks.ChangedIds(level));
 
     public LevelDefinition Level { get; } = level;
+
+    /// <summary>The ids that a switch or zone shows, hides or moves: walls and blockers among them draw as doors.</summary>
+    public HashSet<string> Changed { get; } = DoorLooks.ChangedIds(level);
 
     public GameObject Root { get; } = root;
 
@@ -79,4 +82,9 @@ internal sealed class BuildContext(LevelDefinition level, GameObject root)
 
         return map;
     }
+
+    // A door is not a wall for the tiles around it: they show their faces to the doorway, which looks right
+    // whether the door stands or is open.
+    private static HashSet<Cell> WallCells(LevelDefinition level, HashSet<string> changed) =>
+        [.. level.Items.Where(i => i.Kind == "wall" && i.Cell != null && !DoorLooks.IsDoor(i, changed)).Select(i => i.Cell!.Value)];
 }

@@ -93,6 +93,11 @@ internal static class HazardPieces
             destroyAfterTrigger = item.Has("destroy"),
             _filterTag = item.Get("filter") ?? "",
         });
+        foreach (var cell in DoorLooks.PlateCells(item))
+        {
+            AddPlate(context, o, zone, cell);
+        }
+
         if (item.Has("hidden"))
         {
             o.SetActive(false);
@@ -101,13 +106,30 @@ internal static class HazardPieces
         return zone;
     }
 
+    // On the query-ignored layer, so that taps and the occupancy probe never find it.
+    private static void AddPlate(BuildContext context, GameObject zoneObject, TriggerHandler zone, Cell cell)
+    {
+        var plate = new GameObject("Plate") { Layer = ProjectSettings.MarkLayer };
+        plate.Transform.SetParent(zoneObject.Transform, keepWorld: false);
+        plate.Transform.LocalPosition = new Vector3(context.Level.ToWorld(cell.Column, cell.Row) - Flat(zoneObject.Transform.LocalPosition), 0f);
+        var renderer = plate.AddComponent(new SpriteRenderer { Sprite = Sprite.Square(SpriteNames.PlateUp) });
+        plate.AddComponent(new PlateLook { _zone = zone, _renderer = renderer });
+    }
+
     /// <summary>What a zone acts on and calls; run once every item exists, since a zone may name later ones.</summary>
     public static void WireZone(BuildContext context, LevelItem item, TriggerHandler zone)
     {
         if (item.Get("subject") is { } subjectId && context.ById.TryGetValue(subjectId, out var subject))
         {
             zone.subject = subject;
-            Track(context.FullyTracked, subject);
+
+            // A held plate's subject follows whatever stands on the plate: undo puts the bodies back and
+            // the zone's own entry or exit sets the subject again. Restored as well, it would flip twice.
+            if (zone.type != TriggerHandler.ActionType.FlipActive || !zone.revertWhenExit)
+            {
+                Track(context.FullyTracked, subject);
+            }
+
             if (item.Get("scale") is { } scale && LevelParser.TryParseVector(scale, out var s))
             {
                 zone.localScale = new Vector3(s[0], s[1], s.Length > 2 ? s[2] : 1f);

@@ -21,7 +21,7 @@ public static class LevelBuilder
     private const float RechargeSize = 0.6f;
 
     // What each kind needs beyond what exists; a kind missing here is refused by name, not skipped.
-    private static readonly HashSet<string> _supported = ["wall", "blocker", "player", "friend", "goal", "recharge", "undo", "mirror", "block", "switch", "port", "enemy", "tutor", "zone", "decor", "editor"];
+    private static readonly HashSet<string> _supported = ["wall", "blocker", "player", "friend", "goal", "recharge", "undo", "mirror", "block", "switch", "port", "enemy", "tutor", "zone", "decor", "editor", "bridge", "gate"];
 
     public static GameObject Build(LevelDefinition level) => Build(level, DevBuild.Enabled);
 
@@ -35,6 +35,7 @@ public static class LevelBuilder
         var context = new BuildContext(level, root);
         var ports = new List<(LevelItem, TeleportPort)>();
         var zones = new List<(LevelItem, TriggerHandler)>();
+        var bridges = new Dictionary<Cell, GameObject>();
         BuildFloor(context);
         foreach (var item in level.Items)
         {
@@ -88,9 +89,16 @@ public static class LevelBuilder
                 case "zone":
                     zones.Add((item, HazardPieces.Zone(context, item)));
                     break;
+                case "gate":
+                    GatePiece.Build(context, item);
+                    break;
+                case "bridge":
+                    bridges[item.Cell!.Value] = HolePieces.Bridge(context, item);
+                    break;
             }
         }
 
+        HolePieces.Holes(context, bridges);
         BoardObjects.WireSwitches(context);
 
         // Ports and zones may name items that come after them.
@@ -156,7 +164,7 @@ public static class LevelBuilder
             for (var c = 0; c < level.Width; c++)
             {
                 var cell = new Cell(c, r);
-                if (level.CharAt(cell) == ' ')
+                if (level.CharAt(cell) == ' ' || HolePieces.IsBridgeCell(level, cell))
                 {
                     continue;
                 }
@@ -175,7 +183,8 @@ public static class LevelBuilder
         var wall = context.Piece(item, "Wall", BoardDepth.Wall);
         wall.Tag = ProjectSettings.WallTag;
         wall.Layer = ProjectSettings.WallLayer;
-        wall.AddComponent(new SpriteRenderer { Sprite = context.Tiles.GetTile(context.WallMap(cell)) });
+        var sprite = DoorLooks.IsDoor(item, context.Changed) ? Sprite.Square(SpriteNames.Door) : context.Tiles.GetTile(context.WallMap(cell));
+        wall.AddComponent(new SpriteRenderer { Sprite = sprite });
         wall.AddComponent(new BoxCollider { Size = new Vector2(WallSize) });
     }
 
@@ -184,7 +193,8 @@ public static class LevelBuilder
         var blocker = context.Piece(item, "Blocker", BoardDepth.Wall);
         blocker.Tag = ProjectSettings.BlockerTag;
         blocker.Layer = ProjectSettings.BlockerLayer;
-        blocker.AddComponent(new SpriteRenderer { Sprite = Sprite.Square(SpriteNames.Blocker) });
+        var look = DoorLooks.IsDoor(item, context.Changed) ? SpriteNames.Door : SpriteNames.Blocker;
+        blocker.AddComponent(new SpriteRenderer { Sprite = Sprite.Square(look) });
         blocker.AddComponent(new BoxCollider { Size = new Vector2(BlockerSize) });
     }
 

@@ -41,7 +41,7 @@ public static class LevelKinds
     public static readonly IReadOnlyDictionary<string, IReadOnlyDictionary<string, PropType>> Kinds =
         new Dictionary<string, IReadOnlyDictionary<string, PropType>>
         {
-            ["wall"] = Props(),
+            ["wall"] = Props(("look", PropType.Text)),
             ["blocker"] = Props(("look", PropType.Text)),
             ["player"] = Props(("size", PropType.Vector)),
             ["friend"] = Props(("alpha", PropType.Number)),
@@ -57,7 +57,7 @@ public static class LevelKinds
             ["zone"] = Props(
                 ("rect", PropType.Rects), ("type", PropType.Text), ("subject", PropType.Reference), ("revert", PropType.Flag),
                 ("scale", PropType.Vector), ("to", PropType.Cell), ("destroy", PropType.Flag), ("filter", PropType.Text),
-                ("do", PropType.Calls)),
+                ("do", PropType.Calls), ("look", PropType.Text)),
             ["switch"] = Props(
                 ("target", PropType.Reference), ("mode", PropType.Text), ("do", PropType.Calls), ("prio", PropType.Number),
                 ("pass", PropType.Flag), ("far", PropType.Flag), ("look", PropType.Text)),
@@ -66,6 +66,8 @@ public static class LevelKinds
                 ("look", PropType.Text), ("path", PropType.Cells), ("speed", PropType.Number), ("loop", PropType.Vector),
                 ("cycle", PropType.Number)),
             ["editor"] = Props(("anchor", PropType.Cell), ("control", PropType.Cell), ("area", PropType.Rects)),
+            ["gate"] = Props(("side", PropType.Text)),
+            ["bridge"] = Props(("folded", PropType.Flag)),
             ["undo"] = Props(("track", PropType.References), ("activeonly", PropType.Flag)),
         };
 

@@ -116,6 +116,21 @@ public static class LevelValidator
             case "switch" when item.Get("mode") is { } mode && !LevelKinds.SwitchModes.Contains(mode):
                 fail(item.Line, $"{Name(item)}: mode={mode} is not one of {string.Join(", ", LevelKinds.SwitchModes)}");
                 break;
+            case "wall" when item.Get("look") is { } look && !DoorLooks.WallLooks.Contains(look):
+                fail(item.Line, $"{Name(item)}: look={look} is not one of {string.Join(", ", DoorLooks.WallLooks)}");
+                break;
+            case "blocker" when item.Get("look") is { } look && !DoorLooks.BlockerLooks.Contains(look):
+                fail(item.Line, $"{Name(item)}: look={look} is not one of {string.Join(", ", DoorLooks.BlockerLooks)}");
+                break;
+            case "zone" when item.Get("look") is { } look && !DoorLooks.ZoneLooks.Contains(look):
+                fail(item.Line, $"{Name(item)}: look={look} is not one of {string.Join(", ", DoorLooks.ZoneLooks)}");
+                break;
+            case "gate" when item.Get("side") is { } side && !GatePiece.Sides.Contains(side):
+                fail(item.Line, $"{Name(item)}: side={side} is not one of {string.Join(", ", GatePiece.Sides)}");
+                break;
+            case "gate" when item.Cell is { } pivot && !(level.Contains(pivot with { Column = pivot.Column - 1 }) && level.Contains(pivot with { Column = pivot.Column + 1 })):
+                fail(item.Line, $"{Name(item)} at {pivot}: its leaf swings to both sides of the pivot, so both must be on the grid");
+                break;
             case "undo" when item.Get("track") == null:
                 fail(item.Line, $"{Name(item)} needs track=<id;id>");
                 break;

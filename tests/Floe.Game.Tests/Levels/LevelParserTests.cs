@@ -80,6 +80,11 @@ public class LevelParserTests
         { "theme Floe\n[grid]\n#PG#\n[legend]\nP = player\nG = goal\n", "x.lvl:1: expected \"name = value\", got \"theme Floe\"" },
         { "[grid]\n#PGs#\n[legend]\nP = player\nG = goal\ns = switch do=wake(s) id=s\n", "x.lvl:6: switch s: wake() is allowed only in a zone" },
         { "[grid]\n#PG#\n[legend]\nP = player\nG = goal\n[extras]\n", "x.lvl:6: unknown section [extras]" },
+        { "[grid]\n#PGg#\n[legend]\nP = player\nG = goal\ng = gate side=up\n", "x.lvl:6: gate: side=up is not one of right, left" },
+        { "[grid]\ngPG#\n[legend]\nP = player\nG = goal\ng = gate\n", "x.lvl:6: gate at 0,0: its leaf swings to both sides of the pivot, so both must be on the grid" },
+        { "[grid]\n#PGD#\n[legend]\nP = player\nG = goal\nD = wall look=gate\n", "x.lvl:6: wall: look=gate is not one of wall, door" },
+        { "[grid]\n#PGD#\n[legend]\nP = player\nG = goal\nD = blocker look=wall\n", "x.lvl:6: blocker: look=wall is not one of rock, door" },
+        { "[grid]\n#PG#\n[legend]\nP = player\nG = goal\n[objects]\nz = zone rect=1,0..1,0 look=door\n", "x.lvl:7: zone z: look=door is not one of plate, none" },
     };
 
     [Theory]

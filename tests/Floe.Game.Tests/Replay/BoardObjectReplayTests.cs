@@ -33,6 +33,9 @@ public sealed class BoardObjectReplayTests
         { "hatch.lvl", "hatch.push.replay", ["objects.B.cell=[3,1]", "objects.E.active=false", "objects.E.kind=\"egg\"", "objects.h.active=true"] },
         { "hatch.lvl", "hatch.undo.replay", ["objects.B.cell=[2,1]", "objects.E.active=true", "objects.h.active=false", "signals.undo=1"] },
         { "switch.lvl", "switch.door.replay", ["won=true", "objects.D.active=false", "hints=[\"HINT_MoveErrorBlocking\"]", "player.energy=6"] },
+        // The leaf blocks the goal until the lever swings it to the far side of its pivot; undo swings it back.
+        { "gate.lvl", "gate.swing.replay", ["won=true", "objects.g.scale=-1", "hints=[\"HINT_MoveErrorBlocking\"]"] },
+        { "gate.lvl", "gate.undo.replay", ["won=false", "signals.undo=1", "objects.g.scale=1", "player.cell=[5,1]", "hints=[\"HINT_MoveErrorBlocking\"]"] },
         { "switch.lvl", "switch.undo.replay", ["objects.D.active=true", "player.cell=[1,1]", "hints=[\"HINT_MoveErrorBlocking\"]"] },
     };
 

@@ -25,6 +25,18 @@ public sealed class HazardReplayTests
         },
         // The plate hides the door and is gone; the recharge works once.
         { "zone.lvl", "zone.door.replay", ["won=true", "player.energy=8", "objects.D.active=false", "objects.R.active=false"] },
+        // A held plate takes any weight: the pushed block keeps the door open.
+        { "weight.lvl", "weight.block.replay", ["won=true", "objects.B.cell=[3,3]", "objects.D.active=false"] },
+        // Undo lifts the block off the plate, and the door shuts once, not twice.
+        { "weight.lvl", "weight.undo.replay", ["signals.undo=1", "objects.B.cell=[3,2]", "objects.D.active=true"] },
+        { "weight.lvl", "weight.again.replay", ["signals.undo=1", "objects.B.cell=[3,3]", "objects.D.active=false"] },
+        // A void cell is closed to every move, and a folded bridge over one too, until a plate lays it.
+        { "gap.lvl", "gap.folded.replay", ["player.cell=[1,1]", "objects.b.scale=0", "hints=[\"HINT_MoveErrorBlocking\"]"] },
+        { "gap.lvl", "gap.void.replay", ["player.cell=[1,3]", "hints=[\"HINT_MoveErrorBlocking\"]"] },
+        { "gap.lvl", "gap.bridge.replay", ["won=true", "player.cell=[5,1]", "objects.b.scale=1"] },
+        { "gap.lvl", "gap.undo.replay", ["signals.undo=2", "player.cell=[1,1]", "objects.b.scale=0", "hints=[\"HINT_MoveErrorBlocking\"]"] },
+        // The egg hatches on the cell where the unborn friend waits, with an unnamed egg and the block hidden.
+        { "brood.lvl", "brood.push.replay", ["won=true", "objects.E.active=false", "objects.f.active=true", "objects.f.cell=[2,3]"] },
     };
 
     [Theory]
