@@ -89,4 +89,31 @@ internal static class DoorPainter
         canvas.Fill(Shapes.Capsule(4f, 8f, 4f, 120f, 3f).Or(Shapes.Capsule(124f, 8f, 124f, 120f, 3f)), Palette.RockDark.WithAlpha(0.8f));
         return canvas;
     }
+
+    /// <summary>
+    /// The hinge a swing gate turns on: a short post on a floor plate with a stub pointing to the leaf (drawn to the
+    /// right; a flipped pivot mirrors it). Low, so that it reads as a fitting one can stand beside, not a wall.
+    /// </summary>
+    public static Canvas GatePost()
+    {
+        var canvas = new Canvas(Size, Size);
+        var plate = Shapes.Ellipse(C, 84f, 26f, 12f);
+        canvas.Fill(plate.Grow(Outline - 1f), Palette.Ink.WithAlpha(0.6f));
+        canvas.Fill(plate, Paints.Vertical(Palette.Grey, Palette.Rock, 72f, 96f));
+
+        var stub = Shapes.RoundRect(100f, 62f, 28f, 6f, 4f);
+        var post = Shapes.RoundRect(C, 62f, 11f, 24f, 7f);
+        canvas.Fill(stub.Or(post).Grow(Outline), Palette.Ink.WithAlpha(0.92f));
+        canvas.Fill(stub, Paints.Vertical(Palette.Grey.Lighter(0.15f), Palette.Rock, 56f, 68f));
+        canvas.Fill(post, Paints.Vertical(Palette.IceShade, Palette.IceDeep.Darker(0.2f), 38f, 86f).Rim(post, 5f, -0.3f));
+
+        // Two hinge bands and a snow cap, as on the gate's own posts.
+        foreach (var y in new[] { 52f, 72f })
+        {
+            canvas.Fill(Shapes.RoundRect(C, y, 12.5f, 3f, 1.5f), Paints.Dome(Palette.Gold, C - 3f, y - 2f, 13f, 4f, 0.5f));
+        }
+
+        canvas.Fill(Shapes.Ellipse(C, 38f, 13f, 7f), Paints.Dome(Palette.Snow, C - 4f, 34f, 14f, 8f, 0.2f));
+        return canvas;
+    }
 }

@@ -1,13 +1,19 @@
 namespace Floe.Desktop.Art;
 
-/// <summary>The enemy: a grumpy leopard seal, round and soft but with fangs. Frame 1 opens its jaws.</summary>
+/// <summary>
+/// The enemy: a grumpy leopard seal, round and soft but with fangs. Frame 1 opens its jaws. Asleep, it dozes with
+/// its eyes shut and a "z" rising, so a guard that has not woken yet is still there to be seen.
+/// </summary>
 internal static class EnemyPainter
 {
     private const float C = 64f;
 
-    public static Canvas Paint(int frame)
+    public static Canvas Paint(int frame) => Paint(open: frame % 2 == 1, asleep: false);
+
+    public static Canvas Asleep() => Paint(open: false, asleep: true);
+
+    private static Canvas Paint(bool open, bool asleep)
     {
-        var open = frame % 2 == 1;
         var canvas = new Canvas(128, 128);
         BoardObjectPainter.Shadow(canvas, 46f, 112f);
 
@@ -26,9 +32,17 @@ internal static class EnemyPainter
         f.Add(body, spotted);
         f.Add(Shapes.Ellipse(C, 92f, 28f, 16f).And(body.Grow(-3f)), Palette.Seal.Lighter(0.45f).WithAlpha(0.8f), outlined: false);
 
-        // Eyes under angry brows.
+        // Eyes under angry brows, or shut in a doze.
         foreach (var side in new[] { -1f, 1f })
         {
+            if (asleep)
+            {
+                var lid = C + (side * 14f);
+                var shut = Shapes.Ring(lid, 44f, 8f, 3f).And(Shapes.HalfPlaneBelow(47f));
+                f.Add(shut, Palette.Ink, outlined: false);
+                continue;
+            }
+
             var ex = C + (side * 14f);
             f.Add(Shapes.Ellipse(ex, 48f, 8f, 9f), Rgba.White, outlined: false);
             f.Add(Shapes.Circle(ex + (side * -1.5f), 50f, 4.5f), Palette.Ink, outlined: false);
@@ -59,6 +73,26 @@ internal static class EnemyPainter
         }
 
         f.PaintInto(canvas);
+        if (asleep)
+        {
+            Snore(canvas);
+        }
+
         return canvas;
+    }
+
+    // Two letters rising from the head, big then small, each a white "z" on an ink outline.
+    private static void Snore(Canvas canvas)
+    {
+        foreach (var (x, y, h) in new[] { (98f, 26f, 16f), (116f, 10f, 10f) })
+        {
+            var w = h * 0.5f;
+            var z = Shapes.Union(
+                Shapes.Capsule(x - w, y - w, x + w, y - w, h * 0.13f),
+                Shapes.Capsule(x + w, y - w, x - w, y + w, h * 0.13f),
+                Shapes.Capsule(x - w, y + w, x + w, y + w, h * 0.13f));
+            canvas.Fill(z.Grow(2.5f), Palette.Ink.WithAlpha(0.85f));
+            canvas.Fill(z, Rgba.White);
+        }
     }
 }

@@ -65,6 +65,9 @@ internal static class SpriteCatalog
         Cell(SpriteNames.PlatePressed, () => DoorPainter.Plate(pressed: true));
         Cell(SpriteNames.Door, DoorPainter.Door);
         Cell(SpriteNames.Bridge, DoorPainter.Bridge);
+        Cell(SpriteNames.Hole, HolePainter.Hole);
+        Cell(SpriteNames.GatePost, DoorPainter.GatePost);
+        Cell(SpriteNames.EnemyAsleep, EnemyPainter.Asleep);
         Cell(SpriteNames.InteractMark, MarkPainter.InteractFrame);
         Small(SpriteNames.InteractSign, 64, MarkPainter.Sign);
         Cell(SpriteNames.MoveMarker, MarkPainter.MoveArrow);

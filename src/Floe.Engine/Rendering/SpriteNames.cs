@@ -40,6 +40,9 @@ public static class SpriteNames
     public const string PlatePressed = "plate.pressed";
     public const string Door = "door";
     public const string Bridge = "bridge";
+    public const string Hole = "hole";
+    public const string GatePost = "gate.post";
+    public const string EnemyAsleep = "enemy.asleep";
     public const string InteractMark = "mark.interact";
     public const string InteractSign = "mark.sign";
     public const string MoveMarker = "mark.move";
@@ -122,7 +125,7 @@ public static class SpriteNames
         string[] singles =
         [
             Heart, HeartFaded, Goal, Blocker, Block, BlockWithEgg, Egg, MirrorIdle, MirrorWaiting, MirrorBound, Recharge,
-            SwitchOff, SwitchOn, PlateUp, PlatePressed, Door, Bridge, InteractMark, InteractSign, MoveMarker, LowEnergyWarning, StarEmpty, StarFull,
+            SwitchOff, SwitchOn, PlateUp, PlatePressed, Door, Bridge, Hole, GatePost, EnemyAsleep, InteractMark, InteractSign, MoveMarker, LowEnergyWarning, StarEmpty, StarFull,
             PassedCheck, IconUndo, IconReplay, IconLevels, IconSettings, IconPlay, IconBack, IconClose, IconSound,
             IconMusic, IconHint, IconMenu, Light, Dot, Snowflake, CursorPointer, CursorHand,
         ];

@@ -18,5 +18,8 @@ public static class BoardDepth
     public const float Zone = 9f;
     public const float EditArea = 10f;
     public const float Bridge = 10.5f;
+
+    // Open water lies under a bridge, so a bridge that stands covers it.
+    public const float Water = 10.75f;
     public const float Floor = 11f;
 }

@@ -33,6 +33,9 @@ internal sealed class BuildContext(LevelDefinition level, GameObject root)
 
     public Dictionary<string, GameObject> ById { get; } = [];
 
+    /// <summary>The dozing picture of each sleeping enemy, to be told which zones wake it.</summary>
+    public Dictionary<GameObject, DozingLook> Dozing { get; } = [];
+
     /// <summary>Puts an object under the root at a cell centre and the given depth.</summary>
     public GameObject Place(GameObject obj, Cell cell, float z)
     {

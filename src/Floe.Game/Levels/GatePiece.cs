@@ -22,6 +22,9 @@ internal static class GatePiece
     public static GameObject Build(BuildContext context, LevelItem item)
     {
         var pivot = context.Piece(item, "Gate", BoardDepth.Wall);
+
+        // The hinge post points to the leaf; mirroring the pivot swings both.
+        pivot.AddComponent(new SpriteRenderer { Sprite = Sprite.Square(SpriteNames.GatePost) });
         var leaf = new GameObject((item.Id ?? "Gate") + ".leaf") { Tag = ProjectSettings.WallTag, Layer = ProjectSettings.WallLayer };
         leaf.Transform.SetParent(pivot.Transform, keepWorld: false);
         leaf.Transform.LocalPosition = new Vector3(item.Get("side") == Left ? -1f : 1f, 0f, 0f);

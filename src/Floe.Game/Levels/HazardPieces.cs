@@ -54,6 +54,7 @@ internal static class HazardPieces
         if (item.Has("asleep"))
         {
             o.SetActive(false);
+            Dozing(context, item, o);
         }
 
         return o.AddComponent(new Enemy { _killFeedback = Feedback(o, "Kill", "bite") });
@@ -63,6 +64,9 @@ internal static class HazardPieces
     {
         var o = Hostile(context, item, "Tutor");
         o.SetActive(false);
+
+        // Shown as well: it can only ever reach a friend, and its sealed pocket is there to be watched.
+        Dozing(context, item, o);
         return o.AddComponent(new EnemyTutorial { _killFeedback = Feedback(o, "Kill", "bite_soft") });
     }
 
@@ -151,6 +155,10 @@ internal static class HazardPieces
         {
             var target = context.ById[argument];
             zone.customAction.AddListener(Call(context, item, name, target));
+            if (name is "wake" or "tutor" && context.Dozing.TryGetValue(target, out var look))
+            {
+                look.AddWakeZone(zone.GameObject);
+            }
         }
     }
 
@@ -196,6 +204,15 @@ internal static class HazardPieces
 
     // Bound to a component of the target, so that a level copy's zone calls the copy's object.
     private static ObjectCalls CallsOn(GameObject target) => target.GetComponent<ObjectCalls>() ?? target.AddComponent(new ObjectCalls());
+
+    // A picture of the guard asleep at its cell, beside the enemy rather than under it, so it can show while
+    // the enemy is inactive.
+    private static void Dozing(BuildContext context, LevelItem item, GameObject enemy)
+    {
+        var picture = context.Place(new GameObject(enemy.Name + ".asleep") { Layer = ProjectSettings.MarkLayer }, item.Cell!.Value, enemy.Transform.LocalPosition.Z);
+        var renderer = picture.AddComponent(new SpriteRenderer { Sprite = Sprite.Square(SpriteNames.EnemyAsleep) });
+        context.Dozing[enemy] = picture.AddComponent(new DozingLook { _enemy = enemy, _renderer = renderer });
+    }
 
     private static GameObject Hostile(BuildContext context, LevelItem item, string name)
     {

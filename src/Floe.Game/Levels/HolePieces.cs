@@ -65,6 +65,10 @@ internal static class HolePieces
             var hole = context.Place(new GameObject("Hole") { Layer = ProjectSettings.BlockerLayer }, cell, BoardDepth.Wall);
             var edge = hole.AddComponent(new BoxCollider { Size = new Vector2(EdgeSize) });
             hole.AddComponent(new Hole { _bridge = bridges.GetValueOrDefault(cell), _edge = edge });
+
+            // The water is only a picture, on its own object behind the bridge; the hole keeps the rule.
+            var water = context.Place(new GameObject("Water") { Layer = ProjectSettings.MarkLayer }, cell, BoardDepth.Water);
+            water.AddComponent(new SpriteRenderer { Sprite = Sprite.Square(SpriteNames.Hole) });
         }
     }
 }
