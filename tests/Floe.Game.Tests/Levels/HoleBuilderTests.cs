@@ -1,4 +1,5 @@
 using Floe.Engine.Physics;
+using Floe.Engine.Rendering;
 using Floe.Engine.Scene;
 using Floe.Game.Levels;
 
@@ -46,5 +47,21 @@ public sealed class HoleBuilderTests
         var hole = onCell.Single(o => o.GetComponent<Hole>() != null).GetComponent<Hole>()!;
         Assert.Same(root.FindChild("b"), hole._bridge);
         Assert.Equal(bridged, hole.Bridged);
+    }
+
+    // Open water is drawn on every hole, behind the bridge so that a standing bridge covers it, and it is
+    // only a picture: the hole's own edge is what closes the cell.
+    [Fact]
+    public void Every_hole_shows_open_water_behind_its_bridge()
+    {
+        var level = LevelParser.Parse("t.lvl", "theme = Floe\n[grid]\n######\n#Pb G#\n######\n[legend]\nP = player\nG = goal\nb = bridge id=b\n");
+        var root = LevelBuilder.Build(level);
+
+        var children = root.Transform.Children.Select(t => t.GameObject).ToList();
+        var water = children.Where(o => o.Name == "Water").ToList();
+        Assert.Equal(HoleCells(root), [.. water.Select(o => (o.Transform.LocalPosition.X, o.Transform.LocalPosition.Y)).Order()]);
+        Assert.All(water, o => Assert.Equal(SpriteNames.Hole, o.GetComponent<SpriteRenderer>()!.Sprite!.Name));
+        Assert.All(water, o => Assert.Null(o.GetComponent<Collider>()));
+        Assert.All(water, o => Assert.True(o.Transform.LocalPosition.Z > root.FindChild("b")!.Transform.LocalPosition.Z));
     }
 }
