@@ -31,8 +31,8 @@ internal static class Paints
             var n = Vector3.Normalize(new Vector3(u.X, u.Y, z + 0.35f));
             var diffuse = Math.Clamp(Vector3.Dot(n, _light), 0f, 1f);
             var c = shade.Mix(colour, diffuse * 1.5f).Mix(lit, (diffuse - 0.8f) * 5f);
-            var spec = MathF.Pow(diffuse, 28f) * gloss;
-            return c.Mix(Rgba.White.WithAlpha(c.A), spec);
+            var highlight = MathF.Pow(diffuse, 28f) * gloss;
+            return c.Mix(Rgba.White.WithAlpha(c.A), highlight);
         };
     }
 

@@ -11,9 +11,9 @@ public sealed class DispatchTests : RouterTestBase
     // Listeners as "priority:answer:name", registered in this order.
     private void RegisterAll(string listeners)
     {
-        foreach (var spec in listeners.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+        foreach (var entry in listeners.Split(' ', StringSplitOptions.RemoveEmptyEntries))
         {
-            var parts = spec.Split(':');
+            var parts = entry.Split(':');
             Listen(parts[2], int.Parse(parts[0]), Enum.Parse<HandlerResult>(parts[1]));
         }
     }
