@@ -79,7 +79,9 @@ public static partial class GameSceneBuilder
         GameObject hintPanel = null!;
         var buttonSize = new Vector2(124f, 56f);
         const float ButtonStep = 134f;
-        var undo = Button(hud, "UndoButton", TopRight, new Vector2(-(4 * ButtonStep) - 16f, -14f), buttonSize, T("UI_Undo"), font, () => controller?.Undo());
+        // No click action of its own: the controller binds its undo to this button at start-up, and a second
+        // binding would take two steps back per click.
+        var undo = Button(hud, "UndoButton", TopRight, new Vector2(-(4 * ButtonStep) - 16f, -14f), buttonSize, T("UI_Undo"), font, static () => { });
         var replay = Button(hud, "ReplayButton", TopRight, new Vector2(-(3 * ButtonStep) - 16f, -14f), buttonSize, T("UI_Replay"), font, () => controller?.ReplayLevel());
         var hintButton = Button(hud, "HintButton", TopRight, new Vector2(-(2 * ButtonStep) - 16f, -14f), buttonSize, T("UI_Hint"), font, () => hintPanel.SetActive(true));
         var levelsButton = Button(hud, "LevelsButton", TopRight, new Vector2(-ButtonStep - 16f, -14f), buttonSize, T("UI_Levels"), font, () => OpenSelector(selectorPanel, selector));

@@ -47,7 +47,8 @@ internal static class LevelStatsReader
 
     public static Result Read(string? text, int level)
     {
-        if (string.IsNullOrWhiteSpace(text))
+        // Only no text at all is "no record"; blanks are a damaged text, and replacing it is worth a warning.
+        if (string.IsNullOrEmpty(text))
         {
             return new Result(new LevelStatsEntry(level), ReadOutcome.Absent);
         }

@@ -56,6 +56,7 @@ public sealed class LevelStatsRecordTests
     [Theory]
     [InlineData("{\"Level\":3,\"Passed\":true,\"TotalTimeSec\":48,,\"Retries\":0 garbage", true)]
     [InlineData("not json at all", true)]
+    [InlineData("   ", true)]
     [InlineData("{\"Level\":4,\"Passed\":true}", true)]
     [InlineData("{\"Passed\":true,\"Level\":3}", false)]
     [InlineData("", false)]
