@@ -98,4 +98,25 @@ public sealed class EnergyTests : IDisposable
         Assert.True(_board.Undo());
         Assert.Equal(5, energy.CurrentEnergy);
     }
+
+    [Fact]
+    public void AnActionTakenWhileThePlayerTeleportsRecordsTheEnergyItArrivedWith()
+    {
+        var energy = StartAt(10);
+        var player = _board.Player!;
+        _board.PortPair(new Vector2(1f, 0f), new Vector2(5f, 3f));
+        _board.Tap(1f, 0f);
+
+        // The step onto the port has been paid for; only the teleport runs now.
+        _board.RunUntil(() => !player.IsStable && GridPoint.Same(player.Destination, new Vector2(5f, 3f)));
+        Assert.Equal(9, energy.CurrentEnergy);
+        _board.Tap(6f, 3f);
+        _board.Settle();
+        Assert.Equal(new Vector2(6f, 3f), _board.PlayerPosition);
+
+        Assert.True(_board.Undo());
+
+        Assert.Equal(new Vector2(1f, 0f), _board.PlayerPosition);
+        Assert.Equal(9, energy.CurrentEnergy);
+    }
 }

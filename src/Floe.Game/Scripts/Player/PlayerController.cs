@@ -81,6 +81,9 @@ public sealed partial class PlayerController : Component, IGridMoverOwner, IBoar
     /// <summary>True while no step tween runs.</summary>
     public bool IsStable => _tt.IsStable;
 
+    /// <summary>A step runs, as opposed to a teleport or no motion at all.</summary>
+    internal bool IsStepping => !_tt.IsStable && !_tt.IsTeleporting;
+
     /// <summary>
     /// Whether an undo may run now: the player's step is over and the rest of the board has settled
     /// too. The undo button follows this every frame, and the undo request asks it again.

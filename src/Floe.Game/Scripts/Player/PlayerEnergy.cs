@@ -83,7 +83,8 @@ public sealed class PlayerEnergy : Component
         UpdateChange();
     }
 
-    public int GetState() => _player is { IsStable: false } ? _energyBeforeStep : CurrentEnergy;
+    // A teleport is not charged, so a snapshot taken while one runs keeps the energy the player arrived with.
+    public int GetState() => _player is { IsStepping: true } ? _energyBeforeStep : CurrentEnergy;
 
     public void SetState(int s)
     {

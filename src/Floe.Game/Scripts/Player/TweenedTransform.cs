@@ -39,6 +39,9 @@ public sealed class TweenedTransform : IGridMover
 
     public bool IsStable => !_tweening;
 
+    /// <summary>The running motion is a teleport.</summary>
+    internal bool IsTeleporting => _tweening && _teleporting;
+
     /// <summary>The end point of the running motion; when idle, the resting point as last stored.</summary>
     public Vector2 Destination => _destination;
 
