@@ -64,14 +64,17 @@ public sealed class FloeSectionLevelTests
         Assert.Equal([column, row], cell.EnumerateArray().Select(c => c.GetInt32()));
     }
 
-    [Fact]
-    public void With_the_friend_in_tow_the_lever_corridor_of_way_back_is_a_trap()
+    // Level, the script that walks on with the friend in the way, and the cell where the player is refused.
+    [Theory]
+    [InlineData("14-way-back", "tap 2,2\nsettle\ntap 1,1\nsettle\ntap 6,1\nsettle\ntap 7,1\nsettle\ntap 1,1", 6, 1)]
+    [InlineData("15-escort", "tap 5,1\nsettle\ntap 6,1\nsettle\ntap 9,1", 5, 1)]
+    public void With_the_friend_in_tow_the_way_on_along_the_corridor_is_refused(string name, string script, int column, int row)
     {
-        var report = Play(Path.Combine(Folder, "14-way-back.lvl"), "tap 2,2\nsettle\ntap 1,1\nsettle\ntap 6,1\nsettle\ntap 7,1\nsettle\ntap 1,1");
+        var report = Play(Path.Combine(Folder, name + ".lvl"), script);
 
         Assert.False(report.GetProperty("won").GetBoolean());
         Assert.Equal(["F"], report.GetProperty("player").GetProperty("chain").EnumerateArray().Select(f => f.GetString()));
-        Assert.Equal([6, 1], report.GetProperty("player").GetProperty("cell").EnumerateArray().Select(c => c.GetInt32()));
+        Assert.Equal([column, row], report.GetProperty("player").GetProperty("cell").EnumerateArray().Select(c => c.GetInt32()));
         Assert.Equal(["HINT_MoveErrorBlocking"], report.GetProperty("hints").EnumerateArray().Select(h => h.GetString()));
     }
 
