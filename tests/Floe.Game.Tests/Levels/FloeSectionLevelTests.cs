@@ -48,6 +48,7 @@ public sealed class FloeSectionLevelTests
     [InlineData("11-skid", "tap 1,3\nsettle\ntap 3,3\nsettle\ntap 4,3\nsettle\ntap 4,3\nsettle\ntap 4,5\nsettle\ntap 7,5\nsettle\ntap 7,6", 0, "S", 7, 3)]
     [InlineData("12-make-room", "tap 1,3\nsettle\ntap 3,3\nsettle\ntap 3,2", 6, "B", 3, 2)]
     [InlineData("13-latch", "tap 1,2\nsettle\ntap 2,3\nsettle\ntap 4,3\nsettle\ntap 4,1\nsettle\ntap 7,1\nsettle\ntap 7,5", -1, "S", 7, 3)]
+    [InlineData("16-company", "tap 1,2\nsettle\ntap 3,2\nsettle\ntap 4,2\nsettle\ntap 3,1\nsettle\ntap 5,1\nsettle\ntap 6,1\nsettle\ntap 4,1\nsettle\ntap 4,2\nsettle\ntap 3,2\nsettle\ntap 3,1\nsettle\ntap 5,1", 0, "S", 5, 2)]
     [InlineData("17-nook", "tap 2,1\nsettle\ntap 3,1\nsettle\ntap 2,3\nsettle\ntap 3,3\nsettle\ntap 3,2\nsettle\ntap 3,2\nsettle\ntap 9,2\nsettle\ntap 9,5", 0, "B", 3, 1)]
     [InlineData("19-floe", "tap 2,1\nsettle\ntap 3,1\nsettle\ntap 2,3\nsettle\ntap 3,3\nsettle\ntap 3,2\nsettle\ntap 3,2\nsettle\ntap 5,2\nsettle\ntap 5,1\nsettle\ntap 6,2\nsettle\ntap 8,2", -1, "S", 10, 2)]
     public void The_tempting_push_does_not_win(string name, string script, int energyLeft, string block, int column, int row)
