@@ -110,23 +110,17 @@ public static class LevelValidator
             case "zone" when item.Get("rect") == null:
                 fail(item.Line, $"{Name(item)} needs rect=c1,r1..c2,r2");
                 break;
-            case "zone" when item.Get("type") is { } type && !LevelKinds.ZoneTypes.Contains(type):
-                fail(item.Line, $"{Name(item)}: type={type} is not one of {string.Join(", ", LevelKinds.ZoneTypes)}");
+            case "zone" when !IsOneOf(item, "type", LevelKinds.ZoneTypes, fail):
                 break;
-            case "switch" when item.Get("mode") is { } mode && !LevelKinds.SwitchModes.Contains(mode):
-                fail(item.Line, $"{Name(item)}: mode={mode} is not one of {string.Join(", ", LevelKinds.SwitchModes)}");
+            case "switch" when !IsOneOf(item, "mode", LevelKinds.SwitchModes, fail):
                 break;
-            case "wall" when item.Get("look") is { } look && !DoorLooks.WallLooks.Contains(look):
-                fail(item.Line, $"{Name(item)}: look={look} is not one of {string.Join(", ", DoorLooks.WallLooks)}");
+            case "wall" when !IsOneOf(item, "look", DoorLooks.WallLooks, fail):
                 break;
-            case "blocker" when item.Get("look") is { } look && !DoorLooks.BlockerLooks.Contains(look):
-                fail(item.Line, $"{Name(item)}: look={look} is not one of {string.Join(", ", DoorLooks.BlockerLooks)}");
+            case "blocker" when !IsOneOf(item, "look", DoorLooks.BlockerLooks, fail):
                 break;
-            case "zone" when item.Get("look") is { } look && !DoorLooks.ZoneLooks.Contains(look):
-                fail(item.Line, $"{Name(item)}: look={look} is not one of {string.Join(", ", DoorLooks.ZoneLooks)}");
+            case "zone" when !IsOneOf(item, "look", DoorLooks.ZoneLooks, fail):
                 break;
-            case "gate" when item.Get("side") is { } side && !GatePiece.Sides.Contains(side):
-                fail(item.Line, $"{Name(item)}: side={side} is not one of {string.Join(", ", GatePiece.Sides)}");
+            case "gate" when !IsOneOf(item, "side", GatePiece.Sides, fail):
                 break;
             case "gate" when item.Cell is { } pivot && !(level.Contains(pivot with { Column = pivot.Column - 1 }) && level.Contains(pivot with { Column = pivot.Column + 1 })):
                 fail(item.Line, $"{Name(item)} at {pivot}: its leaf swings to both sides of the pivot, so both must be on the grid");
@@ -182,6 +176,18 @@ public static class LevelValidator
 
             CheckReference(item, "do", argument, ids, fail);
         }
+    }
+
+    // A property that must take one of a few words; false (after reporting) when it takes another.
+    private static bool IsOneOf(LevelItem item, string prop, IEnumerable<string> allowed, Action<int, string> fail)
+    {
+        if (item.Get(prop) is not { } value || allowed.Contains(value))
+        {
+            return true;
+        }
+
+        fail(item.Line, $"{Name(item)}: {prop}={value} is not one of {string.Join(", ", allowed)}");
+        return false;
     }
 
     private static string Name(LevelItem item) => item.Id == null ? item.Kind : $"{item.Kind} {item.Id}";
