@@ -33,6 +33,11 @@ public sealed class ReplayCaseTests
         { "friends.lvl", "friends.win.replay", ["won=true", "player.chain=[\"F\"]", "objects.F.cell=[7,1]", "objects.F.tag=\"ConnectedFriend\""] },
         { "friends.lvl", "friends.chain.replay", ["player.chain=[\"H\",\"F\"]", "player.cell=[5,1]", "objects.H.cell=[4,1]", "objects.F.cell=[3,1]"] },
         { "friends.lvl", "friends.diagonal.replay", ["player.chain=[]", "objects.H.tag=\"Friend\"", "hints=[\"HINT_MoveErrorDirection\"]"] },
+        // Tapped as the step begins, the friend is beside the player, but diagonal to the cell it steps into.
+        {
+            "friends.lvl", "friends.midstep.replay",
+            ["player.chain=[]", "player.cell=[3,1]", "objects.F.tag=\"Friend\"", "objects.F.cell=[1,2]", "log=[]", "hints=[\"HINT_MoveErrorDirection\"]"]
+        },
         { "friends.lvl", "friends.cut.replay", ["player.chain=[]", "player.cell=[5,1]", "objects.F.tag=\"Friend\"", "objects.F.cell=[2,1]"] },
         { "friends.lvl", "friends.undojoin.replay", ["player.chain=[]", "objects.F.tag=\"Friend\"", "objects.F.cell=[1,2]", "signals.undo=1"] },
         // An undo back to a fresh join must leave the join fresh: the older member waits one step, as it would have.
