@@ -4,7 +4,7 @@ namespace Floe.Game.Tests.Replay;
 
 /// <summary>
 /// Bodies that ride the ports while the rest of the board goes on: a mirrored friend copying steps during
-/// its teleport, played by scripts on small levels and on shipped ones.
+/// its teleport, a chain friend that does not go along, played by scripts on small levels and on shipped ones.
 /// </summary>
 [Collection(SignalsCollection.Name)]
 public sealed class PortRideReplayTests
@@ -27,6 +27,12 @@ public sealed class PortRideReplayTests
         { SendAFriend, "send.settled.replay", ["objects.F.cell=[7,4]", "objects.M.cell=[6.95,4.05]"] },
         // Sent back while the player walks on, the friend comes to rest on a cell with its mirror at its offset.
         { Parcel, "parcel.back.replay", ["objects.F.cell=[1,3]", "objects.M.cell=[0.95,3.05]", "objects.F.scale=1"] },
+        // A chain friend that refuses the port leaves the chain there, with the friend behind it, and stays free.
+        {
+            "nursery.lvl", "nursery.port.replay",
+            ["player.chain=[\"H\"]", "objects.H.cell=[8,2]", "objects.F.cell=[2,1]", "objects.F.tag=\"Friend\"", "objects.K.cell=[1,2]", "objects.K.tag=\"Friend\""]
+        },
+        { "nursery.lvl", "nursery.undo.replay", ["player.chain=[\"H\",\"F\",\"K\"]", "player.cell=[2,2]", "objects.F.tag=\"ConnectedFriend\"", "objects.K.cell=[1,2]"] },
     };
 
     [Theory]
