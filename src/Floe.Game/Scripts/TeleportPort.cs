@@ -56,7 +56,8 @@ public sealed class TeleportPort : Component, IBoardWork
 
     private void OnUndo() => _teleportCooldown = Now + UndoCooldown;
 
-    private double Now => World?.Now ?? 0;
+    // Entries are seen at fixed steps: timed by the step, the cooldowns hold whatever the frame length.
+    private double Now => World?.StepTime ?? 0;
 
     // Runs up to its wait inside the contact; the engine stops it when the port is deactivated.
     private IEnumerator Enter(Collider c)
