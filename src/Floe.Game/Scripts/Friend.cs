@@ -54,13 +54,18 @@ public sealed partial class Friend : Component, IGridMoverOwner, IBoardWork
     // Switched off by the win, not by a restore or the level's end.
     private bool _celebrating;
 
+    // Copied steps that came while the friend was still in motion (mid-teleport, or landing late after a
+    // retry): each is worked out again from the cell where the friend lands, so no step starts mid-flight.
+    private readonly Queue<Vector2> _stepsAfterLanding = new();
+
     /// <summary>The friend's snapshot; <see cref="Position"/> is the cell the running motion left.</summary>
     public readonly record struct UndoState(Vector2 Position, string Tag, Mirror? Mirror, bool Collider, Vector3 Scale, bool NeverTeleported, bool Dead);
 
     IGridMover? IGridMoverOwner.GridMover => _tt;
 
     bool IBoardWork.IsBusy =>
-        _tt is { IsStable: false } || _pendingMayDisconnect is { IsPending: true } || _retry is { IsRunning: true } || _hitTimer is { IsAlive: true };
+        _tt is { IsStable: false } || _pendingMayDisconnect is { IsPending: true } || _retry is { IsRunning: true } || _hitTimer is { IsAlive: true }
+        || _stepsAfterLanding.Count > 0;
 
     internal bool HasMover => _tt != null;
 
@@ -122,6 +127,11 @@ public sealed partial class Friend : Component, IGridMoverOwner, IBoardWork
 
     protected override void OnLateFrame()
     {
+        if (_stepsAfterLanding.Count > 0 && _tt is { IsStable: true })
+        {
+            OnPlayerMoveOnce(_stepsAfterLanding.Dequeue(), allowRetry: true);
+        }
+
         if (_moved && _tt is { IsStable: true })
         {
             _anim.UpdateMove(false, Vector2.Zero);
@@ -314,6 +324,8 @@ public sealed partial class Friend : Component, IGridMoverOwner, IBoardWork
             _hitTimer?.Kill();
             _hitTimer = null;
         }
+
+        _stepsAfterLanding.Clear();
     }
 
     private IEnumerator OnPlayerMoveOnceRetry(Vector2 delta)
@@ -333,6 +345,12 @@ public sealed partial class Friend : Component, IGridMoverOwner, IBoardWork
     {
         if (_mirror is not { Exists: true } || _tt == null || GridPoint.IsZero(delta))
         {
+            return;
+        }
+
+        if (!_tt.IsStable)
+        {
+            _stepsAfterLanding.Enqueue(delta);
             return;
         }
 

@@ -88,7 +88,8 @@ public sealed class TeleportPort : Component, IBoardWork
         }
     }
 
-    private double Now => World?.Now ?? 0;
+    // Entries are seen at fixed steps: timed by the step, the cooldowns hold whatever the frame length.
+    private double Now => World?.StepTime ?? 0;
 
     // Runs up to its wait inside the contact; the engine stops it when the port is deactivated.
     private IEnumerator Enter(Collider c)
@@ -113,12 +114,22 @@ public sealed class TeleportPort : Component, IBoardWork
         }
     }
 
-    /// <summary>Moves the body of <paramref name="it"/> onto this port; <paramref name="it"/> is expected here whatever follows.</summary>
+    /// <summary>
+    /// Moves the body of <paramref name="it"/> onto this port; <paramref name="it"/> is expected here whatever
+    /// follows, unless another body or a wall holds this port's cell: then nothing is sent and the body stays
+    /// on the port it entered, as after a blocked step.
+    /// </summary>
     public void Receive(Collider it)
     {
-        _expectedEnters.Add(it);
         var body = it.GameObject;
         var where = new Vector2(Transform.Position.X, Transform.Position.Y);
+        if (Sent(it) is { } sent && !IsLandingFree(where, sent))
+        {
+            Log.Info("Teleport blocked: occupied");
+            return;
+        }
+
+        _expectedEnters.Add(it);
         if (body.CompareTag("Player"))
         {
             Log.Info("Teleporting player");
@@ -161,6 +172,34 @@ public sealed class TeleportPort : Component, IBoardWork
             block.TeleportTo(where);
             PlayFeedback();
         }
+    }
+
+    /// <summary>Whether a sent body may land on <paramref name="where"/>: no wall there, and no living body but those sent.</summary>
+    internal static bool IsLandingFree(Vector2 where, IReadOnlyCollection<GameObject> sent) =>
+        !PlayerController.HasBlockerAt(where) && !SolidBodies.RestsOn(where, sent);
+
+    // What goes through together: the player with its chain, a friend alone, or the block under an egg.
+    // Null for any other collider, which sends nothing.
+    private static List<GameObject>? Sent(Collider it)
+    {
+        var body = it.GameObject;
+        if (body.CompareTag("Player"))
+        {
+            var sent = new List<GameObject> { body };
+            if (PlayerController.Instance is { } player)
+            {
+                sent.AddRange(player.Chain.Select(f => f.GameObject));
+            }
+
+            return sent;
+        }
+
+        if (body.CompareTag("Egg"))
+        {
+            return it.Transform.Parent is { } parent ? [parent.GameObject] : null;
+        }
+
+        return body.Tag.EndsWith(Friend.DefaultTag, StringComparison.Ordinal) ? [body] : null;
     }
 
     private void PlayFeedback()

@@ -29,6 +29,11 @@ public sealed class BoardObjectReplayTests
         },
         // The block's own body reaches the port with its egg; only the egg's entry counts, and the block arrives and stays.
         { "egg.lvl", "egg.port.replay", ["objects.B.cell=[7,1]", "log=[\"Push input received by Pushable.\"]"] },
+        // The block that came through rests on the far port: the player stepping on the near one stays there.
+        {
+            "egg.lvl", "egg.blocked.replay",
+            ["player.cell=[3,1]", "objects.B.cell=[7,1]", "log=[\"Push input received by Pushable.\",\"Teleport blocked: occupied\"]"]
+        },
         // Only the egg sets the hatching zone off; its calls act on the live level and undo takes them back.
         { "hatch.lvl", "hatch.push.replay", ["objects.B.cell=[3,1]", "objects.E.active=false", "objects.E.kind=\"egg\"", "objects.h.active=true"] },
         { "hatch.lvl", "hatch.undo.replay", ["objects.B.cell=[2,1]", "objects.E.active=true", "objects.h.active=false", "signals.undo=1"] },

@@ -45,8 +45,9 @@ public sealed partial class PlayerController
     }
 
     /// <summary>
-    /// Sends the chain and then the player to <paramref name="where"/> and ends the plan. Answers the live
-    /// chain, which the port watches for arrivals, or null when the player is already headed there.
+    /// Sends the chain and then the player to <paramref name="where"/> and ends the plan; the chain is cut at
+    /// the first friend that refuses. Answers the live chain, which the port watches for arrivals, or null
+    /// when the player is already headed there.
     /// </summary>
     public List<Friend>? TeleportTo(Vector2 where)
     {
@@ -55,9 +56,15 @@ public sealed partial class PlayerController
             return null;
         }
 
-        foreach (var friend in _chain)
+        // A friend that does not go through stays where it is, free, and the friends behind it with it:
+        // left in the chain, it would follow from the far side of the board.
+        for (var i = 0; i < _chain.Count; i++)
         {
-            friend.TeleportTo(where);
+            if (!_chain[i].TeleportTo(where))
+            {
+                CutChain(i);
+                break;
+            }
         }
 
         _tt.TeleportTo(where);
