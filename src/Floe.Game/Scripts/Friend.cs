@@ -111,7 +111,7 @@ public sealed partial class Friend : Component, IGridMoverOwner, IBoardWork
 
         // The win leaves a struck friend dead, its collider off, and lets its timer run out, so that it
         // vanishes as it would have; any other deactivation ends that too.
-        CancelPendingWork(keepHitTimer: false);
+        CancelPendingWork(keepHitTimer: _celebrating);
         if (_celebrating && _dead)
         {
             return;
