@@ -191,6 +191,11 @@ public sealed partial class Friend : Component, IGridMoverOwner, IBoardWork
 
     private InputManager.HandlerResult OnClick(Vector2 click, Collider?[] hits, bool dryrun)
     {
+        if (PlayerController.IsCurrentPlayerDead)
+        {
+            return InputManager.HandlerResult.Miss;
+        }
+
         var mine = false;
         foreach (var hit in hits)
         {

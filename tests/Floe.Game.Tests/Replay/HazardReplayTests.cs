@@ -28,6 +28,15 @@ public sealed class HazardReplayTests
             "portguard.lvl", "portguard.again.replay",
             ["player.dead=true", "player.cell=[3,2]", "signals.undo=1", "log=[\"Teleporting player\",\"Enemy hit: e -> P-Player\",\"Teleporting player\",\"Enemy hit: e -> P-Player\"]"]
         },
+        // A dead player pushes, arms, flips and cuts nothing, and takes no undo step doing so.
+        {
+            "deadhand.lvl", "deadhand.taps.replay",
+            [
+                "player.dead=true", "player.frozen=false", "player.chain=[\"F\"]", "objects.B.cell=[3,3]", "objects.D.active=true",
+                "objects.F.tag=\"ConnectedFriend\"", "signals.clickSkipped=4", "log=[\"Friend connected\",\"Enemy hit: e -> Player-Player\"]",
+            ]
+        },
+        { "deadhand.lvl", "deadhand.undo.replay", ["player.dead=false", "player.cell=[1,2]", "signals.undo=1", "objects.F.cell=[1,3]"] },
         // The friend is struck on the winning step, once, and vanishes although the win comes first.
         {
             "lastbite.lvl", "lastbite.win.replay",
