@@ -1,4 +1,5 @@
 using System.Numerics;
+using Floe.Engine.Feedback;
 using Floe.Engine.Input;
 using Floe.Engine.Physics;
 using Floe.Engine.Preferences;
@@ -171,9 +172,11 @@ internal sealed class ReplaySession : IDisposable
             return false;
         }
 
+        // A feedback sequence of the board (a recharge's punch, a death's shake) still changes what the board
+        // shows; one that loops never ends and is left out.
         var components = new List<Component>();
         LevelRoot.GetComponentsInChildren(components, includeInactive: true);
-        return !components.Any(c => c.HasPendingWork);
+        return !components.Any(c => c.HasPendingWork || c is FeedbackPlayer { IsPlaying: true, Loop: false });
     }
 
     private void Frame(float seconds) => World.RunFrame(seconds);

@@ -30,11 +30,20 @@ public sealed class ReplayCaseTests
         { "corridor.lvl", "corridor.undo.replay", ["player.cell=[1,1]", "player.energy=10", "signals.undo=1"] },
         // Eleven steps on ten units: the recharge halfway refills, so four are left at the goal.
         { "recharge.lvl", "recharge.win.replay", ["won=true", "player.energy=4", "signals.moveOnce=11", "objects.R.tag=\"Recharge\""] },
+        // The settle lasts until the recharge's punch on the player has played out, two frames after the step.
+        { "recharge.lvl", "recharge.punch.replay", ["time=2.283", "player.cell=[6,1]", "player.energy=10"] },
         { "friends.lvl", "friends.win.replay", ["won=true", "player.chain=[\"F\"]", "objects.F.cell=[7,1]", "objects.F.tag=\"ConnectedFriend\""] },
         { "friends.lvl", "friends.chain.replay", ["player.chain=[\"H\",\"F\"]", "player.cell=[5,1]", "objects.H.cell=[4,1]", "objects.F.cell=[3,1]"] },
         { "friends.lvl", "friends.diagonal.replay", ["player.chain=[]", "objects.H.tag=\"Friend\"", "hints=[\"HINT_MoveErrorDirection\"]"] },
+        // Tapped as the step begins, the friend is beside the player, but diagonal to the cell it steps into.
+        {
+            "friends.lvl", "friends.midstep.replay",
+            ["player.chain=[]", "player.cell=[3,1]", "objects.F.tag=\"Friend\"", "objects.F.cell=[1,2]", "log=[]", "hints=[\"HINT_MoveErrorDirection\"]"]
+        },
         { "friends.lvl", "friends.cut.replay", ["player.chain=[]", "player.cell=[5,1]", "objects.F.tag=\"Friend\"", "objects.F.cell=[2,1]"] },
         { "friends.lvl", "friends.undojoin.replay", ["player.chain=[]", "objects.F.tag=\"Friend\"", "objects.F.cell=[1,2]", "signals.undo=1"] },
+        // An undo back to a fresh join must leave the join fresh: the older member waits one step, as it would have.
+        { "column.lvl", "column.rejoin.replay", ["player.cell=[1,4]", "player.chain=[\"B\",\"A\"]", "objects.B.cell=[1,3]", "objects.A.cell=[1,2]"] },
         { "rocks.lvl", "rocks.blocked.replay", ["hints=[\"HINT_MoveErrorBlocking\"]", "player.cell=[1,1]", "objects.O.collider=true"] },
         { "rocks.lvl", "rocks.around.replay", ["won=true", "player.energy=4", "hints=[]"] },
     };
