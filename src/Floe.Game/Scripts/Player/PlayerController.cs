@@ -72,6 +72,7 @@ public sealed partial class PlayerController : Component, IGridMoverOwner, IBoar
     private PlayerEnergy? _energy;
     private PenguinAnimation _anim = null!;
     private bool _frozen;
+    private readonly List<Mirror> _mirrors = [];
     private bool _dead;
     private Undo<UndoState>? _undo;
 
@@ -98,6 +99,9 @@ public sealed partial class PlayerController : Component, IGridMoverOwner, IBoar
     internal IReadOnlyList<Friend> Chain => _chain;
 
     internal bool IsDead => _dead;
+
+    /// <summary>True while a mirror of the level waits for its friend: the player takes no step.</summary>
+    internal bool IsFrozen => _frozen;
 
     internal int RemainingSteps => _remainingSteps;
 
@@ -158,7 +162,19 @@ public sealed partial class PlayerController : Component, IGridMoverOwner, IBoar
         _anim.UpdateMove(moving, _currentDirection);
     }
 
-    private void OnMirrorState(Mirror.State state) => _frozen = state == Mirror.State.WaitForTarget;
+    // Each mirror announces only its own state, and an undo restores them one after another: the player
+    // stays frozen while any mirror of its level waits, whichever spoke last.
+    private void OnMirrorState(Mirror.State state) => _frozen = state == Mirror.State.WaitForTarget || AnyMirrorWaiting();
+
+    private bool AnyMirrorWaiting()
+    {
+        var level = Transform.Parent?.GameObject ?? GameObject;
+        _mirrors.Clear();
+        level.GetComponentsInChildren(_mirrors);
+        var waiting = _mirrors.Exists(m => m.CurrentState == Mirror.State.WaitForTarget);
+        _mirrors.Clear();
+        return waiting;
+    }
 
     /// <summary>The push animation, for the pushable block's push signal.</summary>
     internal void OnPush(Vector2 position) => _anim.Push();
