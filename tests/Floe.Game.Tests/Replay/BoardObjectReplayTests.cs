@@ -21,6 +21,11 @@ public sealed class BoardObjectReplayTests
             "mirror.lvl", "mirror.undo.replay",
             ["player.frozen=true", "player.cell=[1,1]", "hints=[\"HINT_MoveErrorEnergy\"]", "objects.F.tag=\"Friend\"", "objects.M.cell=[2,1]", "objects.M.collider=true"]
         },
+        // Bind, step, undo both (and the arming): the freed friend no longer copies the player's steps.
+        {
+            "mirror.lvl", "mirror.unbind.replay",
+            ["player.cell=[5,2]", "objects.F.cell=[1,3]", "objects.F.tag=\"Friend\"", "objects.M.cell=[2,1]", "signals.undo=3"]
+        },
         // The first undo comes while the block still moves and is refused.
         { "block.lvl", "block.push.replay", ["objects.B.cell=[2,2]", "signals.undo=1", "log=[\"Push input received by Pushable.\"]"] },
         {
