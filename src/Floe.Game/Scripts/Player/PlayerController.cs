@@ -72,7 +72,7 @@ public sealed partial class PlayerController : Component, IGridMoverOwner, IBoar
     private PlayerEnergy? _energy;
     private PenguinAnimation _anim = null!;
     private bool _frozen;
-    private readonly List<Mirror> _mirrors = [];
+    private bool? _frozenBeforeUndo;
     private bool _dead;
     private Undo<UndoState>? _undo;
 
@@ -127,6 +127,7 @@ public sealed partial class PlayerController : Component, IGridMoverOwner, IBoar
         InputManager.Listen(OnClick, InputPriority.PlayerMove, false);
         Pushable.OnPushStarted += OnPush;
         Mirror.OnMirrorStateChange += OnMirrorState;
+        LevelController.OnUndoRestored += OnUndoRestored;
         BoardWork.Add(this);
         _undo = new Undo<UndoState>(GetUndoState, SetUndoState);
     }
@@ -136,6 +137,7 @@ public sealed partial class PlayerController : Component, IGridMoverOwner, IBoar
         InputManager.Unlisten(OnClick);
         Pushable.OnPushStarted -= OnPush;
         Mirror.OnMirrorStateChange -= OnMirrorState;
+        LevelController.OnUndoRestored -= OnUndoRestored;
         BoardWork.Remove(this);
         if (Instance == this)
         {
@@ -162,18 +164,17 @@ public sealed partial class PlayerController : Component, IGridMoverOwner, IBoar
         _anim.UpdateMove(moving, _currentDirection);
     }
 
-    // Each mirror announces only its own state, and an undo restores them one after another: the player
-    // stays frozen while any mirror of its level waits, whichever spoke last.
-    private void OnMirrorState(Mirror.State state) => _frozen = state == Mirror.State.WaitForTarget || AnyMirrorWaiting();
+    private void OnMirrorState(Mirror.State state) => _frozen = state == Mirror.State.WaitForTarget;
 
-    private bool AnyMirrorWaiting()
+    // The mirrors announce their restored states one after another, and the last one spoken would decide:
+    // once every history is restored, the freeze is what it was before the undone action.
+    private void OnUndoRestored()
     {
-        var level = Transform.Parent?.GameObject ?? GameObject;
-        _mirrors.Clear();
-        level.GetComponentsInChildren(_mirrors);
-        var waiting = _mirrors.Exists(m => m.CurrentState == Mirror.State.WaitForTarget);
-        _mirrors.Clear();
-        return waiting;
+        if (_frozenBeforeUndo is { } frozen)
+        {
+            _frozen = frozen;
+            _frozenBeforeUndo = null;
+        }
     }
 
     /// <summary>The push animation, for the pushable block's push signal.</summary>
