@@ -145,7 +145,7 @@ public static class DesktopHost
 
             demo?.BeforeFrame(screen.Width, screen.Height);
             scene?.FitTo(screen.Width, screen.Height);
-            world.RunFrame(Raylib.GetFrameTime());
+            world.RunFrame(FrameTime.ForWorld(Raylib.GetFrameTime()));
 
             // After the first frame, when the panels have set themselves up.
             if (frames == 0 && scene != null && options.ShowPanel != null)

@@ -78,6 +78,9 @@ public partial class LevelController : Component
     // The move-on scheduled by a pass, so that a level choice or a replay can call it off.
     private ScheduledCall? _pendingMoveOn;
 
+    // The end of the game once it is on its way; a level choice does not call it off.
+    private ScheduledCall? _pendingGameEnd;
+
     /// <summary>The theme tag of the loaded level, for listeners that subscribe after it was announced.</summary>
     public string? CurrentTheme { get; private set; }
 

@@ -86,6 +86,11 @@ public sealed partial class Mirror : Component, IBoardWork
 
     private InputManager.HandlerResult OnClick(Vector2 click, Collider?[] hits, bool dryrun)
     {
+        if (PlayerController.IsCurrentPlayerDead)
+        {
+            return InputManager.HandlerResult.Miss;
+        }
+
         if (IsHitHere(hits))
         {
             return OnOwnHit(click, dryrun);

@@ -180,8 +180,12 @@ public sealed class TeleportTests : IDisposable
         Assert.Equal(sent ? 2 : 0, _log.Texts.Count(t => t == Blocked));
     }
 
-    [Fact]
-    public void AnUndoThatPutsThePlayerBackOnAPortLeavesItThere()
+    // The re-entry is seen at the first fixed step after the undo, however long the frame that holds it:
+    // a hitch right after the undo must not send the player on.
+    [Theory]
+    [InlineData(1f / 60f)]
+    [InlineData(0.25f)]
+    public void AnUndoThatPutsThePlayerBackOnAPortLeavesItThere(float frameSeconds)
     {
         var player = _board.PlacePlayer(0f, 0f);
         var (a, b) = _board.PortPair(new Vector2(1f, 0f), new Vector2(5f, 0f));
@@ -193,7 +197,9 @@ public sealed class TeleportTests : IDisposable
         Assert.Equal(new Vector2(6f, 0f), _board.PlayerPosition);
 
         Assert.True(_board.Undo());
+        _board.Host.FrameDelta = frameSeconds;
         _board.RunFor(1);
+        _board.Host.FrameDelta = 1f / 60f;
         _board.Settle();
 
         Assert.Equal(new Vector2(5f, 0f), _board.PlayerPosition);

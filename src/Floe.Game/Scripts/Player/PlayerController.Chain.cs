@@ -79,6 +79,13 @@ public sealed partial class PlayerController
     public static bool OnEnemy(Transform enemy, Collider who)
     {
         var body = who.GameObject;
+
+        // One contact, one strike: a body already dead is not struck again, and nothing is said or played.
+        if (IsDeadBody(body))
+        {
+            return false;
+        }
+
         Log.Info("Enemy hit: " + enemy.GameObject.Name + " -> " + body.Name + "-" + body.Tag);
         if (body.CompareTag("Player"))
         {
@@ -110,6 +117,9 @@ public sealed partial class PlayerController
 
         return true;
     }
+
+    private static bool IsDeadBody(GameObject body) =>
+        body.CompareTag("Player") ? Instance is { _dead: true } : body.GetComponent<Friend>() is { IsDead: true };
 
     // Tail first, so each friend leaves from the end of the list.
     private void CutChain(int index)
@@ -159,10 +169,13 @@ public sealed partial class PlayerController
         _remainingSteps = 0;
         _anim.Death();
         _deathFeedbacks?.Play();
-        if (GetComponent<Collider>() is { } collider)
+        var collider = GetComponent<Collider>();
+        if (collider != null)
         {
             collider.Enabled = false;
         }
+
+        TeleportPort.CancelQueuedTeleport(_tt, collider);
 
         // The timer only announces the death; it keeps the object active and never blocks an undo.
         var self = GameObject;
