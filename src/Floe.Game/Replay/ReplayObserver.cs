@@ -31,6 +31,9 @@ internal sealed class ReplayObserver : IDisposable
 
     public IEnumerable<string> LogLines => _log.Texts;
 
+    /// <summary>The lines logged as errors: none should come from play, whatever the player does.</summary>
+    public IEnumerable<string> ErrorLines => _log.Lines.Where(l => l.Level == LogLevel.Error).Select(l => l.Text);
+
     /// <summary>Drops the lines logged so far.</summary>
     public void ForgetLog() => _log.Lines.Clear();
 

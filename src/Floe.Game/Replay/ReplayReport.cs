@@ -75,6 +75,12 @@ internal static class ReplayReport
                 json.WriteBoolean("collider", collider.Enabled);
             }
 
+            // The kind's own state, after the fields every object has.
+            if (obj.GetComponent<Mirror>() is { } mirror)
+            {
+                json.WriteString("state", mirror.CurrentState.ToString());
+            }
+
             json.WriteEndObject();
         }
 

@@ -103,6 +103,12 @@ public sealed partial class PlayerController : Component, IGridMoverOwner, IBoar
     /// <summary>True while a mirror of the level waits for its friend: the player takes no step.</summary>
     internal bool IsFrozen => _frozen;
 
+    /// <summary>
+    /// The current player is dead. Every board listener then answers Miss, so that a dead player acts on
+    /// nothing and no undo step is taken: the next undo is the one that revives it.
+    /// </summary>
+    public static bool IsCurrentPlayerDead => Instance is { _dead: true };
+
     internal int RemainingSteps => _remainingSteps;
 
     protected override void OnCreate()
