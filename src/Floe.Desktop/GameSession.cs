@@ -105,5 +105,9 @@ public sealed class GameSession
     }
 
     /// <summary>Lets go of what the session loaded itself; call it while the window still exists.</summary>
-    public void Close() => _demo?.Dispose();
+    public void Close()
+    {
+        _interface.Dispose();
+        _demo?.Dispose();
+    }
 }

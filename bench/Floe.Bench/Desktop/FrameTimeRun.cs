@@ -15,7 +15,9 @@ public static class FrameTimeRun
 {
     public const double TargetRatio = 3.0;
 
-    private const int WarmUpFrames = 60;
+    // Long enough for the one-off growth of the scene's lists (particles, tweens) to be over: what is left is
+    // what every idle frame allocates.
+    private const int WarmUpFrames = 300;
     private const int BlockFrames = 20;
     private const int CappedBlockFrames = 30;
     private const int CappedRounds = 4;
@@ -49,12 +51,14 @@ public static class FrameTimeRun
         Raylib.CloseWindow();
         Console.WriteLine($"{Environment.ProcessorCount} cores, load average {LoadAverage()}, LP_NUM_THREADS={Environment.GetEnvironmentVariable("LP_NUM_THREADS") ?? "(unset)"}, " +
             $"{options.Width}x{options.Height}; {options.Rounds} rounds of {BlockFrames} bare + {BlockFrames} game frames, uncapped, after {WarmUpFrames} warm-up frames");
-        Console.WriteLine($"{"scene",-14} {"game ms",8} {"p95",6} {"bare ms",8} {"p95",6} {"ratio",6} {"alloc B/frame",14} {"CPU ms/frame at 60 FPS game / bare",36} {"ratio",6}");
+        Console.WriteLine($"{"scene",-14} {"game ms",8} {"p95",6} {"bare ms",8} {"p95",6} {"ratio",6} {"B/frame (frames)",16} {"CPU ms/frame at 60 FPS game / bare",36} {"ratio",6}");
         foreach (var row in rows)
         {
             Console.WriteLine(row);
         }
 
+        Console.WriteLine($"B/frame: managed bytes the game's frames allocate on the main thread, on average (in how many of them); " +
+            "FLOE_BENCH_ALLOCATIONS=1 lists the frames that allocate");
         Console.WriteLine($"target: ratio at most {TargetRatio}, 0 B allocated per frame");
         return 0;
     }
@@ -68,9 +72,10 @@ public static class FrameTimeRun
             BareFrame();
         }
 
-        var game = new List<double>();
-        var bare = new List<double>();
+        var game = new List<double>(options.Rounds * BlockFrames);
+        var bare = new List<double>(options.Rounds * BlockFrames);
         long allocated = 0;
+        var allocatingFrames = 0;
         var collections = GC.CollectionCount(0);
         var clock = new Stopwatch();
         for (var round = 0; round < options.Rounds; round++)
@@ -87,8 +92,15 @@ public static class FrameTimeRun
                 var before = GC.GetAllocatedBytesForCurrentThread();
                 clock.Restart();
                 GameFrame(session);
-                game.Add(clock.Elapsed.TotalMilliseconds);
-                allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+                var elapsed = clock.Elapsed.TotalMilliseconds;
+                var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+                game.Add(elapsed);
+                allocated += bytes;
+                allocatingFrames += bytes > 0 ? 1 : 0;
+                if (bytes > 0 && Environment.GetEnvironmentVariable("FLOE_BENCH_ALLOCATIONS") != null)
+                {
+                    Console.WriteLine($"{name}: frame {(round * BlockFrames) + i} allocated {bytes} B");
+                }
             }
         }
 
@@ -127,7 +139,7 @@ public static class FrameTimeRun
         var cpuBare = bareCpu.TotalMilliseconds / cappedFrames;
         var perFrame = (double)allocated / game.Count;
         return $"{name,-14} {gameMedian,8:0.00} {Percentiles.P95(game),6:0.00} {bareMedian,8:0.00} {Percentiles.P95(bare),6:0.00} {gameMedian / bareMedian,6:0.00} " +
-            $"{perFrame,14:0.0} {$"{cpuGame:0.00} / {cpuBare:0.00}",36} {cpuGame / cpuBare,6:0.00}" +
+            $"{$"{perFrame:0.0} ({allocatingFrames})",16} {$"{cpuGame:0.00} / {cpuBare:0.00}",36} {cpuGame / cpuBare,6:0.00}" +
             (collections > 0 ? $"  ({collections} gen-0 collections)" : "");
     }
 

@@ -51,7 +51,8 @@ public static class MemoryRun
             {
                 var lines = File.ReadAllLines(status);
                 peak = Math.Max(peak, Read(lines, "VmHWM:"));
-                last = Read(lines, "VmRSS:");
+                // A process that has ended but not yet been reaped shows no resident size.
+                last = Read(lines, "VmRSS:") is > 0 and var resident ? resident : last;
             }
             catch (IOException)
             {
