@@ -103,11 +103,20 @@ public static partial class GameSceneBuilder
         // binding would take two steps back per click.
         var undo = Button(hud, "UndoButton", TopRight, new Vector2(-(4 * ButtonStep) - 16f, -14f), buttonSize, T("UI_Undo"), font, static () => { });
         var replay = Button(hud, "ReplayButton", TopRight, new Vector2(-(3 * ButtonStep) - 16f, -14f), buttonSize, T("UI_Replay"), font, () => controller?.ReplayLevel());
-        var hintButton = Button(hud, "HintButton", TopRight, new Vector2(-(2 * ButtonStep) - 16f, -14f), buttonSize, T("UI_Hint"), font, () => hintPanel.SetActive(true));
-        var levelsButton = Button(hud, "LevelsButton", TopRight, new Vector2(-ButtonStep - 16f, -14f), buttonSize, T("UI_Levels"), font, () => OpenSelector(selectorPanel, selector));
-        var menuButton = Button(hud, "MenuButton", TopRight, new Vector2(-16f, -14f), buttonSize, T("UI_Menu"), font, () =>
+        Button hintButton = null!;
+        Button levelsButton = null!;
+        Button menuButton = null!;
+        hintButton = Button(hud, "HintButton", TopRight, new Vector2(-(2 * ButtonStep) - 16f, -14f), buttonSize, T("UI_Hint"), font, () => ReturnSelection.Open(hintPanel, hintButton.GameObject));
+        levelsButton = Button(hud, "LevelsButton", TopRight, new Vector2(-ButtonStep - 16f, -14f), buttonSize, T("UI_Levels"), font, () => OpenSelector(selectorPanel, selector, levelsButton.GameObject));
+        void OpenMenu()
         {
             menu.SetActive(true);
+            music.OnMenuOpen();
+        }
+
+        menuButton = Button(hud, "MenuButton", TopRight, new Vector2(-16f, -14f), buttonSize, T("UI_Menu"), font, () =>
+        {
+            ReturnSelection.Open(menu, menuButton.GameObject);
             music.OnMenuOpen();
         });
 
@@ -130,9 +139,12 @@ public static partial class GameSceneBuilder
             controller?.GameStartPlay();
             music.OnStartPanelClose();
         }, 32f);
-        Button(menuCard, "MenuLevelsButton", Top, new Vector2(0f, -218f), new Vector2(320f, 60f), T("UI_Levels"), font, () => OpenSelector(selectorPanel, selector));
-        var settingsButton = Button(menuCard, "SettingsButton", Top, new Vector2(0f, -290f), new Vector2(320f, 60f), T("UI_Settings"), font, () => settingsPanel.SetActive(true));
-        var statisticsButton = Button(menuCard, "StatisticsButton", Top, new Vector2(0f, -362f), new Vector2(320f, 60f), T("UI_Statistics"), font, () => statsPanel.SetActive(true));
+        Button menuLevels = null!;
+        Button settingsButton = null!;
+        Button statisticsButton = null!;
+        menuLevels = Button(menuCard, "MenuLevelsButton", Top, new Vector2(0f, -218f), new Vector2(320f, 60f), T("UI_Levels"), font, () => OpenSelector(selectorPanel, selector, menuLevels.GameObject));
+        settingsButton = Button(menuCard, "SettingsButton", Top, new Vector2(0f, -290f), new Vector2(320f, 60f), T("UI_Settings"), font, () => ReturnSelection.Open(settingsPanel, settingsButton.GameObject));
+        statisticsButton = Button(menuCard, "StatisticsButton", Top, new Vector2(0f, -362f), new Vector2(320f, 60f), T("UI_Statistics"), font, () => ReturnSelection.Open(statsPanel, statisticsButton.GameObject));
         Button(menuCard, "QuitButton", Top, new Vector2(0f, -434f), new Vector2(320f, 60f), T("UI_Quit"), font, () => systems.GetComponent<GameUtils>()?.ExitGame());
 
         // The level selector: the holder stays active so that it hears finished sections while hidden.
@@ -212,7 +224,7 @@ public static partial class GameSceneBuilder
         selector._sectionFinishFeedbacks = sectionFinished;
 
         var panels = new ScenePanels(settings, statsPanel, gameStats, hintPanel, levelHint, reveal, introPanel, music, hintButton, settingsButton, statisticsButton);
-        AddPresentation(world, new PresentationTargets(canvasObject, hud, menu, selectorPanel, gameEnd, panels, play, menuButton, hintLine, font), strings);
+        AddPresentation(world, new PresentationTargets(canvasObject, hud, menu, selectorPanel, gameEnd, panels, play, menuButton, OpenMenu, hintLine, font), strings);
 
         // Last: the controller's start-up loads the stored level and announces it to everything above.
         var levelsNode = new GameObject("Levels");
@@ -233,6 +245,7 @@ public static partial class GameSceneBuilder
         controller = created;
         selector._levelController = created;
         boardView._levelController = created;
+        menu.GetComponent<ResumeCaption>()!._levelController = created;
         world.Spawn(levelsNode);
 
         return new GameScene(created, selector, canvas, hud, menu, selectorPanel, gameEnd, banner, play, undo, replay, levelsButton, menuButton, panels);
@@ -270,9 +283,17 @@ public static partial class GameSceneBuilder
         return (banner, text);
     }
 
-    private static void OpenSelector(GameObject panel, LevelSelector selector)
+    private static void OpenSelector(GameObject panel, LevelSelector selector, GameObject? opener = null)
     {
-        panel.SetActive(true);
+        if (opener != null)
+        {
+            ReturnSelection.Open(panel, opener);
+        }
+        else
+        {
+            panel.SetActive(true);
+        }
+
         selector.OnOpen();
     }
 
