@@ -125,7 +125,7 @@ public static class DesktopHost
         var localization = LocalizationLoader.LoadOrFallback(ContentPaths.Strings);
 
         // The system's language when it is offered; a language the player chose replaces it when the scene loads.
-        localization.SelectedLocale = localization.ChooseStartupLocale(Environment.GetEnvironmentVariable("LANGUAGE") ?? Environment.GetEnvironmentVariable("LANG"));
+        localization.SelectedLocale = localization.ChooseSystemLocale(Environment.GetEnvironmentVariable);
         world.Services.Set(localization);
         var fonts = new UIFonts();
         fonts.LoadLocales(localization);
@@ -145,7 +145,7 @@ public static class DesktopHost
 
             demo?.BeforeFrame(screen.Width, screen.Height);
             scene?.FitTo(screen.Width, screen.Height);
-            world.RunFrame(Raylib.GetFrameTime());
+            world.RunFrame(FrameTime.ForWorld(Raylib.GetFrameTime()));
 
             // After the first frame, when the panels have set themselves up.
             if (frames == 0 && scene != null && options.ShowPanel != null)

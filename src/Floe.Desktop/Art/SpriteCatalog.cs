@@ -89,6 +89,10 @@ internal static class SpriteCatalog
         Small(SpriteNames.Dot, 32, FxPainter.Dot);
         Small(SpriteNames.Snowflake, 64, FxPainter.Snowflake);
         list.Add((new Sprite(SpriteNames.CursorPointer, 64, 64, Vector2.Zero, Sprite.CellPixels), CursorPainter.Pointer));
+        void Backdrop(string name, Func<Canvas> paint) =>
+            list.Add((new Sprite(name, BackdropPainter.Width, BackdropPainter.Height, new Vector2(0.5f, 0.5f), BackdropPainter.Width), paint));
+        Backdrop(SpriteNames.BackdropAurora, BackdropPainter.Aurora);
+        Backdrop(SpriteNames.BackdropDeep, BackdropPainter.Deep);
         list.Add((new Sprite(SpriteNames.CursorHand, 64, 64, Vector2.Zero, Sprite.CellPixels), CursorPainter.Hand));
         return list;
     }

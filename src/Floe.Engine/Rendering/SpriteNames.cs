@@ -66,6 +66,8 @@ public static class SpriteNames
     public const string Snowflake = "fx.snowflake";
     public const string CursorPointer = "cursor.pointer";
     public const string CursorHand = "cursor.hand";
+    public const string BackdropAurora = "backdrop.aurora";
+    public const string BackdropDeep = "backdrop.deep";
 
     public const int FloorVariants = 4;
     public const int WallVariants = 47;
@@ -127,7 +129,7 @@ public static class SpriteNames
             Heart, HeartFaded, Goal, Blocker, Block, BlockWithEgg, Egg, MirrorIdle, MirrorWaiting, MirrorBound, Recharge,
             SwitchOff, SwitchOn, PlateUp, PlatePressed, Door, Bridge, Hole, GatePost, EnemyAsleep, InteractMark, InteractSign, MoveMarker, LowEnergyWarning, StarEmpty, StarFull,
             PassedCheck, IconUndo, IconReplay, IconLevels, IconSettings, IconPlay, IconBack, IconClose, IconSound,
-            IconMusic, IconHint, IconMenu, Light, Dot, Snowflake, CursorPointer, CursorHand,
+            IconMusic, IconHint, IconMenu, Light, Dot, Snowflake, CursorPointer, CursorHand, BackdropAurora, BackdropDeep,
         ];
         foreach (var name in singles)
         {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Floe.Engine.Physics;
+using Floe.Engine.Rendering;
 using Floe.Engine.Scene;
 using Floe.Game.Levels;
 
@@ -59,6 +60,21 @@ public sealed class BoardObjectBuilderTests
             Assert.Equal(("Egg", ProjectSettings.EggLayer), (eggChild.Tag, eggChild.Layer));
             Assert.False(eggChild.GetComponent<Collider>()!.IsTrigger);
         }
+    }
+
+    // Sprites draw by sort order first and depth second, so a higher order shows above a friend on the same cell
+    // (after a teleport the chain lands on the player), while queries still find the friend first by depth.
+    [Fact]
+    public void The_player_and_its_warning_draw_above_friends_that_share_its_depth()
+    {
+        var root = Build("f = friend id=f", "f = friend id=f");
+        var player = root.FindChild("P")!;
+        var friend = root.FindChild("f")!;
+        var friendOrder = friend.GetComponent<SpriteRenderer>()!.SortOrder;
+
+        Assert.Equal(player.Transform.Position.Z, friend.Transform.Position.Z);
+        Assert.True(player.GetComponent<SpriteRenderer>()!.SortOrder > friendOrder);
+        Assert.True(player.FindChild("LowEnergyWarning")!.GetComponent<SpriteRenderer>()!.SortOrder > friendOrder);
     }
 
     [Fact]
