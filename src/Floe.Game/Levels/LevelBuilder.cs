@@ -99,6 +99,8 @@ public static class LevelBuilder
         }
 
         HolePieces.Holes(context, bridges);
+        BoardFrame.Build(context);
+        root.AddComponent(BoardFrame.Area(context));
         BoardObjects.WireSwitches(context);
 
         // Ports and zones may name items that come after them.

@@ -111,7 +111,7 @@ public sealed partial class Friend : Component, IGridMoverOwner, IBoardWork
 
         // The win leaves a struck friend dead, its collider off, and lets its timer run out, so that it
         // vanishes as it would have; any other deactivation ends that too.
-        CancelPendingWork(keepHitTimer: false);
+        CancelPendingWork(keepHitTimer: _celebrating);
         if (_celebrating && _dead)
         {
             return;
@@ -191,6 +191,11 @@ public sealed partial class Friend : Component, IGridMoverOwner, IBoardWork
 
     private InputManager.HandlerResult OnClick(Vector2 click, Collider?[] hits, bool dryrun)
     {
+        if (PlayerController.IsCurrentPlayerDead)
+        {
+            return InputManager.HandlerResult.Miss;
+        }
+
         var mine = false;
         foreach (var hit in hits)
         {
