@@ -113,7 +113,7 @@ public static class DesktopHost
         var localization = LocalizationLoader.LoadOrFallback(ContentPaths.Strings);
 
         // The system's language when it is offered; a language the player chose replaces it when the scene loads.
-        localization.SelectedLocale = localization.ChooseStartupLocale(Environment.GetEnvironmentVariable("LANGUAGE") ?? Environment.GetEnvironmentVariable("LANG"));
+        localization.SelectedLocale = localization.ChooseSystemLocale(Environment.GetEnvironmentVariable);
         world.Services.Set(localization);
         var fonts = new UIFonts();
         fonts.LoadLocales(localization);

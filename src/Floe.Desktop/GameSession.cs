@@ -81,7 +81,7 @@ public sealed class GameSession
         _screen.FullScreen = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
         _demo?.BeforeFrame(_screen.Width, _screen.Height);
         Scene?.FitTo(_screen.Width, _screen.Height);
-        _world.RunFrame(deltaTime);
+        _world.RunFrame(FrameTime.ForWorld(deltaTime));
         _sound.Update(deltaTime);
     }
 

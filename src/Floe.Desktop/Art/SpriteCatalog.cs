@@ -54,6 +54,8 @@ internal static class SpriteCatalog
         Cell(SpriteNames.Blocker, BoardObjectPainter.Blocker);
         Cell(SpriteNames.Block, () => BoardObjectPainter.Block(egg: false));
         Cell(SpriteNames.BlockWithEgg, () => BoardObjectPainter.Block(egg: true));
+        Cell(SpriteNames.SlidingBlock, BoardObjectPainter.SlidingBlock);
+        Cell(SpriteNames.PortOneWay, TilePainter.OneWayArrows);
         Cell(SpriteNames.Egg, BoardObjectPainter.Egg);
         Cell(SpriteNames.MirrorIdle, () => BoardObjectPainter.Mirror(0));
         Cell(SpriteNames.MirrorWaiting, () => BoardObjectPainter.Mirror(1));
@@ -89,6 +91,10 @@ internal static class SpriteCatalog
         Small(SpriteNames.Dot, 32, FxPainter.Dot);
         Small(SpriteNames.Snowflake, 64, FxPainter.Snowflake);
         list.Add((new Sprite(SpriteNames.CursorPointer, 64, 64, Vector2.Zero, Sprite.CellPixels), CursorPainter.Pointer));
+        void Backdrop(string name, Func<Canvas> paint) =>
+            list.Add((new Sprite(name, BackdropPainter.Width, BackdropPainter.Height, new Vector2(0.5f, 0.5f), BackdropPainter.Width), paint));
+        Backdrop(SpriteNames.BackdropAurora, BackdropPainter.Aurora);
+        Backdrop(SpriteNames.BackdropDeep, BackdropPainter.Deep);
         list.Add((new Sprite(SpriteNames.CursorHand, 64, 64, Vector2.Zero, Sprite.CellPixels), CursorPainter.Hand));
         return list;
     }

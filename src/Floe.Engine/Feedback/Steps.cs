@@ -40,6 +40,31 @@ public sealed class SetActiveStep(GameObject target, bool active) : FeedbackStep
     }
 }
 
+/// <summary>
+/// Shows an object for the step's length and hides it at the end. Stopping the sequence meanwhile hides it
+/// too, so a banner never outlives the sequence that showed it.
+/// </summary>
+public sealed class ShowForStep(GameObject target, float seconds) : FeedbackStep
+{
+    private readonly GameObject _target = target;
+
+    public override float Duration => seconds;
+
+    public override void Begin(FeedbackPlayer player) => Set(true);
+
+    public override void End(FeedbackPlayer player) => Set(false);
+
+    public override void Cancel(FeedbackPlayer player) => Set(false);
+
+    private void Set(bool active)
+    {
+        if (_target.Exists)
+        {
+            _target.SetActive(active);
+        }
+    }
+}
+
 /// <summary>Calls a method (an authored event such as opening the level selector).</summary>
 public sealed class InvokeStep(Action action) : FeedbackStep
 {

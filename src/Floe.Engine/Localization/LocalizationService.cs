@@ -141,6 +141,10 @@ public sealed class LocalizationService
         return Fallback;
     }
 
+    /// <summary>The start-up locale for the user's locale variables, read the way gettext reads them.</summary>
+    public Locale ChooseSystemLocale(Func<string, string?> environment) =>
+        ChooseStartupLocale(SystemLanguage.FromVariables(environment));
+
     private bool TryGet(Locale locale, string table, string key, out string text)
     {
         text = "";

@@ -18,6 +18,7 @@ public sealed partial class World
     private readonly Dictionary<FramePhase, List<Action>> _steps = [];
     private readonly List<Func<bool>> _busyChecks = [];
     private double _fixedTime;
+    private bool _inFixedStep;
 
     public World()
     {
@@ -32,6 +33,12 @@ public sealed partial class World
     public double Now { get; private set; }
 
     public float DeltaTime { get; private set; }
+
+    /// <summary>
+    /// The game time of the fixed step being run, or <see cref="Now"/> outside one. Contacts happen at
+    /// their step's time: a cooldown measured with it holds however long the frame that holds the step.
+    /// </summary>
+    public double StepTime => _inFixedStep ? _fixedTime : Now;
 
     public float FixedDeltaTime { get; set; } = DefaultFixedDeltaTime;
 
@@ -100,8 +107,16 @@ public sealed partial class World
             _fixedTime += FixedDeltaTime;
             steps++;
             RunPendingStarts();
-            Tick(_physicsList, static c => c.OnPhysicsStep());
-            RunSteps(FramePhase.FixedStep);
+            _inFixedStep = true;
+            try
+            {
+                Tick(_physicsList, static c => c.OnPhysicsStep());
+                RunSteps(FramePhase.FixedStep);
+            }
+            finally
+            {
+                _inFixedStep = false;
+            }
         }
 
         if (steps == MaxFixedStepsPerFrame)

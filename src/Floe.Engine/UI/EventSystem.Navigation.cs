@@ -13,8 +13,9 @@ public sealed partial class EventSystem
     ];
 
     /// <summary>
-    /// The keyboard step: each arrow that went down moves the selection (with nothing selected, or an
-    /// inactive selection, it does nothing), then Enter or Space submits the selection once.
+    /// The keyboard step: each arrow that went down moves the selection (with nothing selected, an inactive
+    /// selection, or one outside the topmost panel, it does nothing), then Enter or Space submits the selection
+    /// once when a key may (<see cref="SubmittableSelection"/>).
     /// </summary>
     public void ProcessNavigation()
     {
@@ -31,21 +32,26 @@ public sealed partial class EventSystem
             }
         }
 
-        if (Input.WentDown(UIKey.Enter) || Input.WentDown(UIKey.Space))
+        if ((Input.WentDown(UIKey.Enter) || Input.WentDown(UIKey.Space)) && SubmittableSelection is { } selected)
         {
-            var selected = CurrentSelected;
-            if (selected != null && selected.ActiveInHierarchy)
-            {
-                Submit(selected);
-            }
+            Submit(selected);
         }
     }
 
-    /// <summary>Offers the arrow to the selected control, else moves the selection to the nearest usable control that way.</summary>
+    /// <summary>
+    /// Offers the arrow to the selected control, else moves the selection to the nearest usable control that way.
+    /// Only the topmost panel's controls take part, and only when that panel takes arrows.
+    /// </summary>
     public void Move(MoveDirection direction)
     {
         var selected = CurrentSelected;
         if (selected == null || !selected.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        var top = TopPanel();
+        if (top != null && (!top.TakesArrows || !IsUnder(selected, top.GameObject)))
         {
             return;
         }
@@ -73,9 +79,11 @@ public sealed partial class EventSystem
     /// The usable control whose centre lies most directly in <paramref name="direction"/> from the centre of
     /// <paramref name="from"/>: the smallest distance along the direction plus twice the sideways offset, so a
     /// control straight ahead beats a nearer one off to the side. Ties go to the earlier activated control.
+    /// Controls outside the topmost panel are never chosen.
     /// </summary>
     public Selectable? FindNearest(RectTransform from, MoveDirection direction)
     {
+        var scope = TopPanel()?.GameObject;
         var origin = from.ScreenRect.Center;
         var forward = direction.ToVector();
         var sideways = new Vector2(-forward.Y, forward.X);
@@ -83,7 +91,7 @@ public sealed partial class EventSystem
         var bestCost = float.PositiveInfinity;
         foreach (var candidate in UIRegistry.Of(World!).Selectables)
         {
-            if (candidate.GameObject == from.GameObject || !candidate.IsUsable || candidate.Rect == null)
+            if (candidate.GameObject == from.GameObject || !candidate.IsUsable || candidate.Rect == null || (scope != null && !IsUnder(candidate.GameObject, scope)))
             {
                 continue;
             }

@@ -8,8 +8,8 @@ public sealed partial class EventSystem
 
     /// <summary>
     /// The pointer step. Hover goes to the first enabled control on the topmost hit object or its ancestors.
-    /// A press marks that control as pressed and, when it is usable, selects it and tells it (a slider jumps
-    /// to the point); a press elsewhere leaves the selection alone. While held, the pressed control is dragged.
+    /// A press marks that control as pressed and, when it is usable, selects it without showing the selection and
+    /// tells it (a slider jumps to the point); a press elsewhere leaves the selection alone. While held, the pressed control is dragged.
     /// A release over the same control clicks it when it is still usable.
     /// </summary>
     public void ProcessPointer()
@@ -33,7 +33,7 @@ public sealed partial class EventSystem
                 target.IsPointerDown = true;
                 if (target.IsUsable)
                 {
-                    CurrentSelected = target.GameObject;
+                    Select(target.GameObject, shown: false);
                     target.OnPointerDown(point);
                 }
             }
@@ -48,7 +48,15 @@ public sealed partial class EventSystem
             ReleasePressed();
             if (released == target && released.IsUsable)
             {
-                released.OnPointerClick();
+                IsPointerClicking = true;
+                try
+                {
+                    released.OnPointerClick();
+                }
+                finally
+                {
+                    IsPointerClicking = false;
+                }
             }
         }
 

@@ -19,6 +19,7 @@ public sealed partial class EventSystem : Component
     private readonly List<RaycastResult> _scratch = [];
     private readonly List<RectTransform> _drawOrder = [];
     private GameObject? _selected;
+    private bool _selectionShown;
     private Selectable? _hovered;
     private Selectable? _pressed;
     private bool _wasHeld;
@@ -28,12 +29,69 @@ public sealed partial class EventSystem : Component
 
     /// <summary>
     /// The selected object: a plain selection with no pointer data, possibly none. It may be inactive (it is
-    /// then neither moved from nor submitted); a destroyed object reads as none.
+    /// then neither moved from nor submitted); a destroyed object reads as none. Setting it shows it.
     /// </summary>
     public GameObject? CurrentSelected
     {
         get => _selected is { Exists: true } ? _selected : null;
-        set => _selected = value is { Exists: true } ? value : null;
+        set => Select(value, shown: true);
+    }
+
+    /// <summary>
+    /// Whether the selection is drawn as selected: true when keys or code put it there, false when a pointer press
+    /// did. A key submits only a shown selection, so a clicked button is not pressed again by a later key.
+    /// </summary>
+    public bool SelectionShown => CurrentSelected != null && _selectionShown;
+
+    /// <summary>True while a pointer click is being delivered to a control.</summary>
+    public bool IsPointerClicking { get; private set; }
+
+    public void Select(GameObject? value, bool shown)
+    {
+        _selected = value is { Exists: true } ? value : null;
+        _selectionShown = shown;
+    }
+
+    /// <summary>
+    /// The selection a key may submit: active, shown, and inside the topmost panel; otherwise null.
+    /// </summary>
+    public GameObject? SubmittableSelection =>
+        CurrentSelected is { ActiveInHierarchy: true } selected && _selectionShown && IsInTopPanel(selected) ? selected : null;
+
+    /// <summary>The active panel drawn last, or null when the world has none.</summary>
+    public UIPanel? TopPanel()
+    {
+        if (World == null || UIRegistry.Of(World).Panels.Count == 0)
+        {
+            return null;
+        }
+
+        UITree.CollectDrawOrder(World, _drawOrder);
+        for (var i = _drawOrder.Count - 1; i >= 0; i--)
+        {
+            if (_drawOrder[i].GetComponent<UIPanel>() is { IsActiveAndEnabled: true } panel)
+            {
+                return panel;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Whether <paramref name="obj"/> lies in the topmost panel; anything does when there is no panel.</summary>
+    public bool IsInTopPanel(GameObject obj) => TopPanel() is not { } top || IsUnder(obj, top.GameObject);
+
+    private static bool IsUnder(GameObject obj, GameObject ancestor)
+    {
+        for (var t = obj.Transform; t != null; t = t.Parent)
+        {
+            if (t.GameObject == ancestor)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     /// <summary>The control under the pointer at the last pointer step.</summary>

@@ -26,6 +26,9 @@ public abstract class Selectable : Component, ISubmitHandler
 
     public bool IsSelected => World != null && EventSystem.Of(World)?.CurrentSelected == GameObject;
 
+    /// <summary>Selected, and drawn so: a selection made by a pointer press is not shown.</summary>
+    public bool ShowsSelection => World != null && EventSystem.Of(World) is { } events && events.CurrentSelected == GameObject && events.SelectionShown;
+
     public bool IsUsable => Exists && IsActiveAndEnabled && Interactable;
 
     public SelectionState State
@@ -42,7 +45,7 @@ public abstract class Selectable : Component, ISubmitHandler
                 return SelectionState.Pressed;
             }
 
-            if (IsSelected)
+            if (ShowsSelection)
             {
                 return SelectionState.Selected;
             }

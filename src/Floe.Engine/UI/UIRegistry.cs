@@ -14,5 +14,7 @@ internal sealed class UIRegistry
 
     public List<EventSystem> EventSystems { get; } = [];
 
+    public List<UIPanel> Panels { get; } = [];
+
     public static UIRegistry Of(World world) => _byWorld.GetValue(world, static _ => new UIRegistry());
 }

@@ -22,4 +22,10 @@ public static class BoardDepth
     // Open water lies under a bridge, so a bridge that stands covers it.
     public const float Water = 10.75f;
     public const float Floor = 11f;
+
+    /// <summary>
+    /// The player shares its friends' depth, so queries keep finding a friend first; it is drawn above them by its
+    /// sort order instead, or a teleport that lands it on a friend's cell would hide it under that friend.
+    /// </summary>
+    public const int PlayerSortOrder = 1;
 }

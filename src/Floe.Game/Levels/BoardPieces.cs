@@ -17,7 +17,11 @@ internal static class BoardPieces
         var player = context.Piece(item, "Player", BoardDepth.Penguin);
         player.Tag = ProjectSettings.PlayerTag;
         player.Layer = ProjectSettings.PlayerLayer;
-        var body = player.AddComponent(new SpriteRenderer { Sprite = Sprite.Square(SpriteNames.Player(SpriteNames.Idle, 0)) });
+        var body = player.AddComponent(new SpriteRenderer
+        {
+            Sprite = Sprite.Square(SpriteNames.Player(SpriteNames.Idle, 0)),
+            SortOrder = BoardDepth.PlayerSortOrder,
+        });
         var animator = player.AddComponent(new Animator { Controller = PenguinAnimators.Player });
         player.AddComponent(new CircleCollider { Radius = PenguinRadius });
         player.AddComponent(new Body2D());
@@ -25,7 +29,7 @@ internal static class BoardPieces
         var warning = new GameObject("LowEnergyWarning") { Layer = ProjectSettings.MarkLayer };
         warning.Transform.SetParent(player.Transform, keepWorld: false);
         warning.Transform.LocalPosition = new Vector3(0.3f, 0.45f, -0.1f);
-        warning.AddComponent(new SpriteRenderer { Sprite = Sprite.Square(SpriteNames.LowEnergyWarning, 56) });
+        warning.AddComponent(new SpriteRenderer { Sprite = Sprite.Square(SpriteNames.LowEnergyWarning, 56), SortOrder = BoardDepth.PlayerSortOrder });
 
         // The particles mark a cell in world space, so they must not ride along with the player.
         var particles = new GameObject("ClickParticles") { Layer = ProjectSettings.MarkLayer };

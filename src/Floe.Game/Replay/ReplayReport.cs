@@ -44,7 +44,7 @@ internal static class ReplayReport
             WriteCell(json, session.ToGrid(player.Transform.Position));
             json.WriteNumber("energy", player.GetComponent<PlayerEnergy>()?.CurrentEnergy ?? 0);
             json.WriteBoolean("dead", player.IsDead);
-            json.WriteBoolean("frozen", observer.Frozen);
+            json.WriteBoolean("frozen", player.IsFrozen);
             WriteStrings(json, "chain", player.Chain.Select(f => f.GetComponent<LevelPiece>()?.Id ?? f.Name));
         }
 
@@ -73,6 +73,12 @@ internal static class ReplayReport
             if (obj.GetComponent<Collider>() is { } collider)
             {
                 json.WriteBoolean("collider", collider.Enabled);
+            }
+
+            // The kind's own state, after the fields every object has.
+            if (obj.GetComponent<Mirror>() is { } mirror)
+            {
+                json.WriteString("state", mirror.CurrentState.ToString());
             }
 
             json.WriteEndObject();

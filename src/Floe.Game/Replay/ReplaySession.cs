@@ -1,4 +1,5 @@
 using System.Numerics;
+using Floe.Engine.Feedback;
 using Floe.Engine.Input;
 using Floe.Engine.Physics;
 using Floe.Engine.Preferences;
@@ -28,15 +29,33 @@ internal sealed class ReplaySession : IDisposable
     private readonly ScriptedInputDevices _devices = new();
     private readonly InputActions _actions;
     private readonly GameObject _template;
+    private bool _disposed;
+
+    // The board's signals, listener lists and current player are the process's, not the world's: two
+    // sessions side by side would read each other's board, so only one may be live at a time.
+    private static int _liveSessions;
 
     public ReplaySession(LevelDefinition level, GameObject template, string inputAssetPath)
     {
-        Level = level;
-        _template = template;
-        _actions = LoadActions(inputAssetPath);
-        World = new World();
-        ProjectSettings.Apply(World);
-        _ = World.Tweens;
+        if (Interlocked.CompareExchange(ref _liveSessions, 1, 0) != 0)
+        {
+            throw new InvalidOperationException("a replay session is already running in this process; run one at a time");
+        }
+
+        try
+        {
+            Level = level;
+            _template = template;
+            _actions = LoadActions(inputAssetPath);
+            World = new World();
+            ProjectSettings.Apply(World);
+            _ = World.Tweens;
+        }
+        catch
+        {
+            Volatile.Write(ref _liveSessions, 0);
+            throw;
+        }
     }
 
     public LevelDefinition Level { get; }
@@ -155,25 +174,41 @@ internal sealed class ReplaySession : IDisposable
 
     public void Dispose()
     {
-        _actions.Dispose();
-        foreach (var root in World.Roots.ToArray())
+        if (_disposed)
         {
-            World.Destroy(root);
+            return;
         }
 
-        World.RunFrame(0f);
+        _disposed = true;
+        try
+        {
+            _actions.Dispose();
+            foreach (var root in World.Roots.ToArray())
+            {
+                World.Destroy(root);
+            }
+
+            World.RunFrame(0f);
+        }
+        finally
+        {
+            Volatile.Write(ref _liveSessions, 0);
+        }
     }
 
-    private bool IsBoardSettled()
+    /// <summary>Nothing on the board is in motion or pending, the test that ends a settle.</summary>
+    internal bool IsBoardSettled()
     {
         if (!BoardWork.IsSettled() || World.Tweens.HasFiniteWork || (PlayerController.Instance?.RemainingSteps ?? 0) > 0)
         {
             return false;
         }
 
+        // A feedback sequence of the board (a recharge's punch, a death's shake) still changes what the board
+        // shows; one that loops never ends and is left out.
         var components = new List<Component>();
         LevelRoot.GetComponentsInChildren(components, includeInactive: true);
-        return !components.Any(c => c.HasPendingWork);
+        return !components.Any(c => c.HasPendingWork || c is FeedbackPlayer { IsPlaying: true, Loop: false });
     }
 
     private void Frame(float seconds) => World.RunFrame(seconds);

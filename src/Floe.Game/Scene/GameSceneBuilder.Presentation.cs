@@ -37,6 +37,7 @@ public static partial class GameSceneBuilder
         ScenePanels Panels,
         Button PlayButton,
         Button MenuButton,
+        Action OpenMenu,
         Label HintLine,
         string Font);
 
@@ -47,6 +48,9 @@ public static partial class GameSceneBuilder
     }
 
     /// <summary>The hover hint line along the bottom edge. Neither it nor its bar takes taps.</summary>
+    // The hint line's bar and the gap under it, which the board view keeps clear.
+    private const float HintLineBand = 10f + 46f + 6f;
+
     private static Label HintLine(GameObject canvas, string font)
     {
         var bar = Element(canvas, "HintLine", Bottom, new Vector2(0f, 10f), new Vector2(1040f, 46f));
@@ -70,38 +74,54 @@ public static partial class GameSceneBuilder
         var playerInput = FindPlayerInput(world);
         var click = ClickFeedback(world);
 
-        // The HUD: number keys on its buttons from left to right, Escape opens the menu.
+        // Each full panel holds the keys while it is on top. The HUD's arrows belong to the interact mark on the board.
+        targets.Hud.AddComponent(new UIPanel { TakesArrows = false });
+        foreach (var panel in (GameObject[])[targets.Menu, targets.SelectorPanel, targets.GameEndPanel, targets.Panels.Settings.Panel, targets.Panels.StatsPanel, targets.Panels.HintPanel, targets.Panels.IntroPanel])
+        {
+            panel.AddComponent<UIPanel>();
+        }
+
+        // The HUD: number keys on its buttons from left to right, Escape opens the menu (no entry of the HUD
+        // opened it, so the selection stays where it was when the menu closes).
         var hudButtons = ButtonsInReadingOrder(targets.Hud);
-        AddNumberKeys(targets.Hud, [.. hudButtons.Select(b => b.GameObject)], RaycastMark(targets.Hud, new Vector2(0.5f, 0.5f), new Vector2(-10f, 0f)), playerInput);
-        AddEscape(targets.Hud, targets.MenuButton.OnClick.Invoke, click);
-        AddBadges(targets.Hud, hudButtons, targets.Font);
+        var hudKeys = AddNumberKeys(targets.Hud, [.. hudButtons.Select(b => b.GameObject)], RaycastMark(targets.Hud, new Vector2(0.5f, 0.5f), new Vector2(-10f, 0f)), playerInput, withArrows: false);
+        AddEscape(targets.Hud, targets.OpenMenu, click);
+        AddBadges(targets.Hud, hudKeys, targets.Font);
 
         // Panels that open over the HUD close on Escape. They are hidden now, so they join the stack when shown.
+        // Escape on the end panel is its Close, which also brings the level's music back.
+        targets.SelectorPanel.AddComponent<ReturnSelection>();
         AddEscape(targets.SelectorPanel, () => targets.SelectorPanel.SetActive(false), null);
-        AddEscape(targets.GameEndPanel, () => targets.GameEndPanel.SetActive(false), null);
+        AddEscape(targets.GameEndPanel, () => CloseButton(targets.GameEndPanel)?.GetComponent<Button>()?.OnClick.Invoke(), null);
 
         // The menu is shown at launch, so its listener is activated last and answers Escape first.
         var card = targets.Menu.FindChild("Card") ?? targets.Menu;
         targets.PlayButton.GameObject.AddComponent<SelectOnEnable>();
-        AddNumberKeys(targets.Menu, [.. ButtonsInReadingOrder(card).Select(b => b.GameObject)], CornerMark(card), playerInput);
+        targets.Menu.AddComponent<ReturnSelection>();
+        targets.Menu.AddComponent(new ResumeCaption { _caption = targets.PlayButton.GameObject.FindChild("Caption") });
+        var menuKeys = AddNumberKeys(targets.Menu, [.. ButtonsInReadingOrder(card).Select(b => b.GameObject)], CornerMark(card), playerInput);
         AddEscape(targets.Menu, targets.PlayButton.OnClick.Invoke, null);
+        AddBadges(card, menuKeys, targets.Font);
 
         // The cards that open over the menu or the HUD. Settings lists its sliders and toggle too: they take the
         // selection from the arrows, while the number keys click only the buttons among them.
         var settings = targets.Panels.Settings;
-        AddCardKeys(settings.Panel, [settings.Effects.GameObject, settings.Music.GameObject, settings.TextSize.GameObject, settings.FullScreen.GameObject, CloseButton(settings.Panel)], playerInput);
-        AddCardKeys(targets.Panels.StatsPanel, [CloseButton(targets.Panels.StatsPanel)], playerInput);
-        AddCardKeys(targets.Panels.HintPanel, [targets.Panels.RevealButton.GameObject, CloseButton(targets.Panels.HintPanel)], playerInput);
+        AddCardKeys(settings.Panel, [settings.Effects.GameObject, settings.Music.GameObject, settings.TextSize.GameObject, settings.FullScreen.GameObject, CloseButton(settings.Panel)], playerInput, targets.Font);
+        AddCardKeys(targets.Panels.StatsPanel, [CloseButton(targets.Panels.StatsPanel)], playerInput, targets.Font);
+        AddCardKeys(targets.Panels.HintPanel, [targets.Panels.RevealButton.GameObject, CloseButton(targets.Panels.HintPanel)], playerInput, targets.Font);
 
         // The intro is shown at launch above the menu; its listener joins after the menu's, so Escape closes it first.
         var intro = targets.Panels.IntroPanel;
         AddEscape(intro, () => intro.SetActive(false), null);
     }
 
-    /// <summary>Number keys on a card's entries while it is on top, and Escape to close its panel.</summary>
-    private static void AddCardKeys(GameObject panel, GameObject?[] entries, PlayerInput? input)
+    /// <summary>Number keys on a card's entries while it is on top, with their badges, and Escape to close its panel.</summary>
+    private static void AddCardKeys(GameObject panel, GameObject?[] entries, PlayerInput? input, string font)
     {
-        AddNumberKeys(panel, entries, CornerMark(panel.FindChild("Card") ?? panel), input);
+        var card = panel.FindChild("Card") ?? panel;
+        var keys = AddNumberKeys(panel, entries, CornerMark(card), input);
+        AddBadges(card, keys, font);
+        panel.AddComponent<ReturnSelection>();
         AddEscape(panel, () => panel.SetActive(false), null);
     }
 
@@ -136,7 +156,7 @@ public static partial class GameSceneBuilder
         return mark.Transform;
     }
 
-    private static void AddNumberKeys(GameObject panel, GameObject?[] entries, Transform raycastTarget, PlayerInput? input)
+    private static KeyboardForUI AddNumberKeys(GameObject panel, GameObject?[] entries, Transform raycastTarget, PlayerInput? input, bool withArrows = true)
     {
         var keys = panel.AddComponent(new KeyboardForUI
         {
@@ -145,10 +165,10 @@ public static partial class GameSceneBuilder
         });
         if (input == null)
         {
-            return;
+            return keys;
         }
 
-        foreach (var arrow in (string[])[PlayerActions.Up, PlayerActions.Down, PlayerActions.Left, PlayerActions.Right])
+        foreach (var arrow in withArrows ? (string[])[PlayerActions.Up, PlayerActions.Down, PlayerActions.Left, PlayerActions.Right] : [])
         {
             input.EventFor(arrow).AddListener(keys.OnArrow);
         }
@@ -157,6 +177,8 @@ public static partial class GameSceneBuilder
         {
             input.EventFor(number).AddListener(keys.OnNumber);
         }
+
+        return keys;
     }
 
     private static void AddEscape(GameObject panel, Action action, FeedbackPlayer? click)
@@ -167,19 +189,30 @@ public static partial class GameSceneBuilder
     }
 
     /// <summary>
-    /// Key badges "1" to "5" on the buttons for play without a gamepad, and the pad controls of the same number
-    /// actions for play with one; each set decides at its first frame whether it stays.
+    /// Key badges "1" to "5" on the entries that a number key clicks, for play without a gamepad, and the pad
+    /// controls of the same number actions for play with one; each set decides at its first frame whether it stays.
+    /// The badges lie in <paramref name="container"/>, the entries' own parent, and show while the panel is on top.
     /// </summary>
-    private static void AddBadges(GameObject hud, IReadOnlyList<Button> buttons, string font)
+    private static void AddBadges(GameObject container, KeyboardForUI keys, string font)
     {
+        var sets = new GameObject?[2];
+        var badges = new List<(GameObject, GameObject)>();
         for (var set = 0; set < 2; set++)
         {
             var forGamepad = set == 1;
-            var group = Fill(hud, forGamepad ? "PadBadges" : "KeyBadges");
-            for (var i = 0; i < buttons.Count && i < PadBadgeTexts.Length; i++)
+            var group = Fill(container, forGamepad ? "PadBadges" : "KeyBadges");
+            sets[set] = group;
+            for (var i = 0; i < keys._buttons.Length && i < PadBadgeTexts.Length; i++)
             {
-                var rect = buttons[i].GameObject.GetComponent<RectTransform>()!;
+                // Number keys click buttons only: a slider or toggle among the entries has no number.
+                if (keys._buttons[i]?.GetComponent<Button>() is not { } button)
+                {
+                    continue;
+                }
+
+                var rect = button.GameObject.GetComponent<RectTransform>()!;
                 var badge = Element(group, $"Badge {i + 1}", new Vector2(1f, 1f), Vector2.Zero, new Vector2(26f, 26f));
+                badges.Add((badge, button.GameObject));
                 var badgeRect = badge.GetComponent<RectTransform>()!;
 
                 // Over the button's top-left corner, wherever the button sits in the HUD.
@@ -195,6 +228,8 @@ public static partial class GameSceneBuilder
             group.AddComponent(new PlayerInput { Actions = InputActionAsset.FromJson(BadgeActionsJson, "badges") });
             group.AddComponent(new DetectController { _forGamepad = forGamepad });
         }
+
+        keys.GameObject.AddComponent(new NumberBadges { _keys = keys, _sets = sets, _badges = badges });
     }
 
     private const string BadgeActionsJson = """{ "name": "Badges", "controlSchemes": [], "maps": [] }""";

@@ -22,6 +22,19 @@ public static partial class GameSceneBuilder
     private const int LevelButtonsPerRow = 10;
     private const float BannerSeconds = 1.6f;
 
+    // The HUD strip along the top, and under it the band the banners use; the board view keeps both clear.
+    private const float HudHeight = 84f;
+    private const float BannerTop = HudHeight + 6f;
+    private const float BannerHeight = 60f;
+    private const float TopBand = BannerTop + BannerHeight + 6f;
+
+    // A finished section's celebration: each of its stars swells in turn, and the banner stays this long.
+    private const float CelebrationSeconds = 3f;
+    private const float StarPunch = 0.6f;
+    private const float StarPunchSeconds = 0.35f;
+
+    private static readonly Vector2 SelectorCardSize = new(1000f, 630f);
+
     public static GameScene Build(World world, IReadOnlyList<GameObject> levels, LocalizationService? strings, GameUtils.BuildType? buildType = null)
     {
         ProjectSettings.Apply(world);
@@ -39,8 +52,15 @@ public static partial class GameSceneBuilder
         var camera = new GameObject("Camera");
         camera.AddComponent(new Camera { OrthographicSize = CameraSize });
         camera.AddComponent<CameraFitter>();
+        var boardView = camera.AddComponent(new BoardView
+        {
+            _reference = InterfaceReference,
+            _topBand = TopBand,
+            _bottomBand = HintLineBand,
+            _sideBand = 12f,
+        });
         world.Spawn(camera);
-        BuildBackdrop(world, themes);
+        BuildBackdrop(camera, themes);
         var click = BuildClick(world);
 
         var systems = new GameObject("Systems");
@@ -55,7 +75,7 @@ public static partial class GameSceneBuilder
         FitToWindow(canvasObject);
 
         // The HUD along the top.
-        var hud = Element(canvasObject, "HUD", Top, Vector2.Zero, new Vector2(GameScene.ReferenceWidth, 84f));
+        var hud = Element(canvasObject, "HUD", Top, Vector2.Zero, new Vector2(GameScene.ReferenceWidth, HudHeight));
         Panel(hud, Bar).RaycastTarget = false;
         Text(hud, "LevelCaption", TopLeft, new Vector2(24f, -10f), new Vector2(120f, 28f), T("UI_Level"), 22f, Ink, font).Alignment = TextAnchor.MiddleLeft;
         var levelText = Text(hud, "LevelNumber", TopLeft, new Vector2(24f, -36f), new Vector2(120f, 44f), "1", 40f, Ink, font);
@@ -83,22 +103,27 @@ public static partial class GameSceneBuilder
         // binding would take two steps back per click.
         var undo = Button(hud, "UndoButton", TopRight, new Vector2(-(4 * ButtonStep) - 16f, -14f), buttonSize, T("UI_Undo"), font, static () => { });
         var replay = Button(hud, "ReplayButton", TopRight, new Vector2(-(3 * ButtonStep) - 16f, -14f), buttonSize, T("UI_Replay"), font, () => controller?.ReplayLevel());
-        var hintButton = Button(hud, "HintButton", TopRight, new Vector2(-(2 * ButtonStep) - 16f, -14f), buttonSize, T("UI_Hint"), font, () => hintPanel.SetActive(true));
-        var levelsButton = Button(hud, "LevelsButton", TopRight, new Vector2(-ButtonStep - 16f, -14f), buttonSize, T("UI_Levels"), font, () => OpenSelector(selectorPanel, selector));
-        var menuButton = Button(hud, "MenuButton", TopRight, new Vector2(-16f, -14f), buttonSize, T("UI_Menu"), font, () =>
+        Button hintButton = null!;
+        Button levelsButton = null!;
+        Button menuButton = null!;
+        hintButton = Button(hud, "HintButton", TopRight, new Vector2(-(2 * ButtonStep) - 16f, -14f), buttonSize, T("UI_Hint"), font, () => ReturnSelection.Open(hintPanel, hintButton.GameObject));
+        levelsButton = Button(hud, "LevelsButton", TopRight, new Vector2(-ButtonStep - 16f, -14f), buttonSize, T("UI_Levels"), font, () => OpenSelector(selectorPanel, selector, levelsButton.GameObject));
+        void OpenMenu()
         {
             menu.SetActive(true);
+            music.OnMenuOpen();
+        }
+
+        menuButton = Button(hud, "MenuButton", TopRight, new Vector2(-16f, -14f), buttonSize, T("UI_Menu"), font, () =>
+        {
+            ReturnSelection.Open(menu, menuButton.GameObject);
             music.OnMenuOpen();
         });
 
         var hintLine = HintLine(canvasObject, font);
 
-        // A short banner under the HUD, shown by the feedback sequences.
-        var banner = Element(canvasObject, "Banner", Top, new Vector2(0f, -110f), new Vector2(620f, 84f));
-        Panel(banner, Frost).RaycastTarget = false;
-        var bannerText = Text(banner, "Text", Centre, Vector2.Zero, new Vector2(600f, 80f), "", 40f, Accent, font);
-        bannerText.WordWrap = false;
-        banner.SetActive(false);
+        // A short banner in the band under the HUD that the board view keeps clear, shown by the feedback sequences.
+        var (banner, bannerText) = Banner(canvasObject, "Banner", Top, new Vector2(0f, -BannerTop), font);
 
         // The start panel, which is also the menu: shown at launch over the stored level.
         menu = Fill(canvasObject, "Menu");
@@ -114,16 +139,19 @@ public static partial class GameSceneBuilder
             controller?.GameStartPlay();
             music.OnStartPanelClose();
         }, 32f);
-        Button(menuCard, "MenuLevelsButton", Top, new Vector2(0f, -218f), new Vector2(320f, 60f), T("UI_Levels"), font, () => OpenSelector(selectorPanel, selector));
-        var settingsButton = Button(menuCard, "SettingsButton", Top, new Vector2(0f, -290f), new Vector2(320f, 60f), T("UI_Settings"), font, () => settingsPanel.SetActive(true));
-        var statisticsButton = Button(menuCard, "StatisticsButton", Top, new Vector2(0f, -362f), new Vector2(320f, 60f), T("UI_Statistics"), font, () => statsPanel.SetActive(true));
+        Button menuLevels = null!;
+        Button settingsButton = null!;
+        Button statisticsButton = null!;
+        menuLevels = Button(menuCard, "MenuLevelsButton", Top, new Vector2(0f, -218f), new Vector2(320f, 60f), T("UI_Levels"), font, () => OpenSelector(selectorPanel, selector, menuLevels.GameObject));
+        settingsButton = Button(menuCard, "SettingsButton", Top, new Vector2(0f, -290f), new Vector2(320f, 60f), T("UI_Settings"), font, () => ReturnSelection.Open(settingsPanel, settingsButton.GameObject));
+        statisticsButton = Button(menuCard, "StatisticsButton", Top, new Vector2(0f, -362f), new Vector2(320f, 60f), T("UI_Statistics"), font, () => ReturnSelection.Open(statsPanel, statisticsButton.GameObject));
         Button(menuCard, "QuitButton", Top, new Vector2(0f, -434f), new Vector2(320f, 60f), T("UI_Quit"), font, () => systems.GetComponent<GameUtils>()?.ExitGame());
 
         // The level selector: the holder stays active so that it hears finished sections while hidden.
         var holder = Fill(canvasObject, "LevelSelector");
         selector = holder.AddComponent<LevelSelector>();
         selectorPanel = Fill(holder, "Panel");
-        Panel(selectorPanel, Blocker);
+        Panel(selectorPanel, Dim);
         var shownLevels = edition == GameUtils.BuildType.Demo ? Math.Min(levels.Count, GameUtils.DemoLevels) : levels.Count;
         var stars = new StarContainer?[LevelController.NewSectionStarts.Count];
         var levelButtons = BuildSelectorCard(selectorPanel, shownLevels, stars, font, T, i =>
@@ -139,6 +167,11 @@ public static partial class GameSceneBuilder
         });
         selector._levels = levelButtons;
         selector._sectionStars = stars;
+
+        // Over the selector's title, so a finished section is told above the card that opens for it.
+        var (celebration, celebrationText) = Banner(selectorPanel, "Celebration", Centre, new Vector2(0f, (SelectorCardSize.Y / 2f) - 42f), font);
+        celebration.GetComponent<Image>()!.Color = Gold;
+        celebrationText.Color = Ink;
         selectorPanel.SetActive(false);
 
         // The end of the game.
@@ -179,16 +212,11 @@ public static partial class GameSceneBuilder
 
         // Looked up when shown, so a banner speaks the language chosen since the scene was built.
         FeedbackStep Say(string key) => new InvokeStep(() => bannerText.Text = T(key));
-        var levelUp = Sequence("LevelUp", new SoundStep("level_up"), Say("UI_LevelComplete"), new SetActiveStep(banner, true), new WaitStep(BannerSeconds), new SetActiveStep(banner, false));
+        // Shown for a while: a move-on called off by a replay or a level choice stops this, and the banner goes with it.
+        var levelUp = Sequence("LevelUp", new SoundStep("level_up"), Say("UI_LevelComplete"), new ShowForStep(banner, BannerSeconds));
         var nextLevel = Sequence("NextLevel", new SetActiveStep(banner, false), new SoundStep("next_level"));
         var openSelector = Sequence("OpenSelector", new SetActiveStep(banner, false), new SoundStep("click"), new InvokeStep(() => OpenSelector(selectorPanel, selector)));
-        var sectionFinished = Enumerable.Range(0, stars.Length).Select(s => (FeedbackPlayer?)Sequence(
-            $"SectionFinished {s}",
-            new SoundStep("section_finished"),
-            Say($"UI_SectionComplete_{s}"),
-            new SetActiveStep(banner, true),
-            new WaitStep(BannerSeconds + 0.8f),
-            new SetActiveStep(banner, false))).ToArray();
+        var sectionFinished = Enumerable.Range(0, stars.Length).Select(s => (FeedbackPlayer?)SectionCelebration(Sequence($"SectionFinished {s}"), s, stars[s], celebration, celebrationText, T)).ToArray();
         var endOfGame = Sequence("GameEnd", new SetActiveStep(banner, false), new InvokeStep(music.OnGameEnd), new SoundStep("game_end"), new SetActiveStep(gameEnd, true));
         world.Spawn(feedbacks);
 
@@ -196,7 +224,7 @@ public static partial class GameSceneBuilder
         selector._sectionFinishFeedbacks = sectionFinished;
 
         var panels = new ScenePanels(settings, statsPanel, gameStats, hintPanel, levelHint, reveal, introPanel, music, hintButton, settingsButton, statisticsButton);
-        AddPresentation(world, new PresentationTargets(canvasObject, hud, menu, selectorPanel, gameEnd, panels, play, menuButton, hintLine, font), strings);
+        AddPresentation(world, new PresentationTargets(canvasObject, hud, menu, selectorPanel, gameEnd, panels, play, menuButton, OpenMenu, hintLine, font), strings);
 
         // Last: the controller's start-up loads the stored level and announces it to everything above.
         var levelsNode = new GameObject("Levels");
@@ -216,29 +244,74 @@ public static partial class GameSceneBuilder
         levelsNode.AddComponent(created);
         controller = created;
         selector._levelController = created;
+        boardView._levelController = created;
+        menu.GetComponent<ResumeCaption>()!._levelController = created;
         world.Spawn(levelsNode);
 
         return new GameScene(created, selector, canvas, hud, menu, selectorPanel, gameEnd, banner, play, undo, replay, levelsButton, menuButton, panels);
     }
 
-    private static void OpenSelector(GameObject panel, LevelSelector selector)
+    // The finished section's banner over the selector while its stars light up one after another.
+    private static FeedbackPlayer SectionCelebration(FeedbackPlayer sequence, int section, StarContainer? stars, GameObject banner, Label text, Func<string, string> T)
     {
-        panel.SetActive(true);
+        sequence.Steps.Add(new SoundStep("section_finished"));
+        sequence.Steps.Add(new InvokeStep(() => text.Text = T($"UI_SectionComplete_{section}")));
+        sequence.Steps.Add(new SetActiveStep(banner, true));
+        var lit = 0f;
+        foreach (var star in stars?.stars ?? [])
+        {
+            if (star != null)
+            {
+                sequence.Steps.Add(new ScalePunchStep(star.Transform, StarPunch, StarPunchSeconds) { Delay = 0.1f });
+                lit += StarPunchSeconds + 0.1f;
+            }
+        }
+
+        sequence.Steps.Add(new WaitStep(Math.Max(0f, CelebrationSeconds - lit)));
+        sequence.Steps.Add(new SetActiveStep(banner, false));
+        return sequence;
+    }
+
+    /// <summary>A banner that never takes a tap: a frosted strip with one line of text, hidden until shown.</summary>
+    private static (GameObject Banner, Label Text) Banner(GameObject parent, string name, Vector2 anchor, Vector2 offset, string font)
+    {
+        var banner = Element(parent, name, anchor, offset, new Vector2(640f, BannerHeight));
+        Panel(banner, Frost).RaycastTarget = false;
+        var text = Text(banner, "Text", Centre, Vector2.Zero, new Vector2(610f, BannerHeight - 6f), "", 36f, Accent, font);
+        text.WordWrap = false;
+        banner.SetActive(false);
+        return (banner, text);
+    }
+
+    private static void OpenSelector(GameObject panel, LevelSelector selector, GameObject? opener = null)
+    {
+        if (opener != null)
+        {
+            ReturnSelection.Open(panel, opener);
+        }
+        else
+        {
+            panel.SetActive(true);
+        }
+
         selector.OnOpen();
     }
 
-    // One header per section (title and three stars), then its level buttons in rows.
+    // One header per section (title and three stars), then its level buttons in rows; all 70 fit the card, and
+    // the card fits the reference screen, which the interface's scaler keeps inside every window.
     private static Button?[] BuildSelectorCard(GameObject panel, int levelCount, StarContainer?[] stars, string font, Func<string, string> T, Action<int> play)
     {
-        const float Width = 1000f;
-        const float Cell = 64f;
-        var card = Element(panel, "Card", Centre, Vector2.Zero, new Vector2(Width, 660f));
+        const float Margin = 40f;
+        const float Row = 58f;
+        const float Column = 92f;
+        const float HeaderHeight = 36f;
+        var card = Element(panel, "Card", Centre, Vector2.Zero, SelectorCardSize);
         Panel(card, Frost);
-        Text(card, "Title", Top, new Vector2(0f, -16f), new Vector2(600f, 56f), T("UI_Levels"), 40f, Ink, font);
-        Button(card, "CloseButton", TopRight, new Vector2(-20f, -18f), new Vector2(130f, 50f), T("UI_Close"), font, () => panel.SetActive(false), 22f);
+        Text(card, "Title", Top, new Vector2(0f, -14f), new Vector2(600f, 54f), T("UI_Levels"), 40f, Ink, font);
+        Button(card, "CloseButton", TopRight, new Vector2(-20f, -16f), new Vector2(130f, 50f), T("UI_Close"), font, () => panel.SetActive(false), 22f);
 
         var buttons = new Button?[levelCount];
-        var y = -86f;
+        var y = -76f;
         var starts = LevelController.NewSectionStarts;
         for (var s = 0; s < starts.Count; s++)
         {
@@ -250,39 +323,39 @@ public static partial class GameSceneBuilder
                 continue;
             }
 
-            var header = Element(card, $"Section {s}", TopLeft, new Vector2(40f, y), new Vector2(Width - 80f, 40f));
-            Text(header, "Title", TopLeft, Vector2.Zero, new Vector2(400f, 40f), T($"UI_Section_{s}"), 26f, Ink, font).Alignment = TextAnchor.MiddleLeft;
+            var header = Element(card, $"Section {s}", TopLeft, new Vector2(Margin, y), new Vector2(SelectorCardSize.X - (2f * Margin), HeaderHeight));
+            Text(header, "Title", TopLeft, Vector2.Zero, new Vector2(400f, HeaderHeight), T($"UI_Section_{s}"), 26f, Ink, font).Alignment = TextAnchor.MiddleLeft;
             var row = new StarContainer { stars = new Image[3] };
             for (var i = 0; i < row.stars.Length; i++)
             {
-                var star = Element(header, $"Star {i}", TopLeft, new Vector2(410f + (i * 40f), -2f), new Vector2(36f, 36f)).AddComponent<Image>();
+                var star = Element(header, $"Star {i}", TopLeft, new Vector2(410f + (i * 40f), -1f), new Vector2(34f, 34f)).AddComponent<Image>();
                 star.SpriteName = SpriteNames.StarEmpty;
                 star.RaycastTarget = false;
                 row.stars[i] = star;
             }
 
             stars[s] = row;
-            y -= 46f;
+            y -= HeaderHeight;
             for (var i = first; i < end; i++)
             {
                 var column = (i - first) % LevelButtonsPerRow;
                 if (column == 0 && i > first)
                 {
-                    y -= Cell;
+                    y -= Row;
                 }
 
                 var level = i;
-                var button = Button(card, $"Level {i + 1}", TopLeft, new Vector2(40f + (column * (Cell + 28f)), y), new Vector2(Cell + 16f, Cell - 8f), (i + 1).ToString(CultureInfo.InvariantCulture), font, () => play(level));
+                var button = Button(card, $"Level {i + 1}", TopLeft, new Vector2(Margin + (column * Column), y), new Vector2(Column - 12f, Row - 8f), (i + 1).ToString(CultureInfo.InvariantCulture), font, () => play(level));
 
                 // Child 0 is the number (the caption); child 1 the passed mark.
-                var mark = Element(button.GameObject, "Passed", TopRight, new Vector2(6f, 6f), new Vector2(26f, 26f)).AddComponent<Image>();
+                var mark = Element(button.GameObject, "Passed", TopRight, new Vector2(6f, 6f), new Vector2(24f, 24f)).AddComponent<Image>();
                 mark.SpriteName = SpriteNames.PassedCheck;
                 mark.RaycastTarget = false;
                 mark.GameObject.SetActive(false);
                 buttons[i] = button;
             }
 
-            y -= Cell + 10f;
+            y -= Row + 8f;
         }
 
         return buttons;

@@ -31,6 +31,8 @@ public sealed partial class Friend
             RestoreTag(GameObject.Tag, s);
         }
 
+        // The binding decides whether the friend copies the player's steps; the tag only gives the look.
+        _mirror = s.Mirror;
         GameObject.Tag = s.Tag;
         if (_collider != null)
         {
@@ -40,6 +42,7 @@ public sealed partial class Friend
         Transform.LocalScale = s.Scale;
     }
 
+    // The look of the state the friend goes back to: fades and feedbacks; a return from mirrored to free has none.
     private void RestoreTag(string current, UndoState s)
     {
         if (current == ConnectedTag && s.Tag == DefaultTag)
@@ -53,10 +56,6 @@ public sealed partial class Friend
         else if (s.Tag == MirroredTag)
         {
             BindMirror(s.Mirror);
-        }
-        else if (current == MirroredTag && s.Tag == DefaultTag)
-        {
-            _mirror = null;
         }
     }
 }

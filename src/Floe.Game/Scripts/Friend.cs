@@ -51,13 +51,21 @@ public sealed partial class Friend : Component, IGridMoverOwner, IBoardWork
     private Routine? _retry;
     private Tween? _hitTimer;
 
+    // Switched off by the win, not by a restore or the level's end.
+    private bool _celebrating;
+
+    // Copied steps that came while the friend was still in motion (mid-teleport, or landing late after a
+    // retry): each is worked out again from the cell where the friend lands, so no step starts mid-flight.
+    private readonly Queue<Vector2> _stepsAfterLanding = new();
+
     /// <summary>The friend's snapshot; <see cref="Position"/> is the cell the running motion left.</summary>
     public readonly record struct UndoState(Vector2 Position, string Tag, Mirror? Mirror, bool Collider, Vector3 Scale, bool NeverTeleported, bool Dead);
 
     IGridMover? IGridMoverOwner.GridMover => _tt;
 
     bool IBoardWork.IsBusy =>
-        _tt is { IsStable: false } || _pendingMayDisconnect is { IsPending: true } || _retry is { IsRunning: true } || _hitTimer is { IsAlive: true };
+        _tt is { IsStable: false } || _pendingMayDisconnect is { IsPending: true } || _retry is { IsRunning: true } || _hitTimer is { IsAlive: true }
+        || _stepsAfterLanding.Count > 0;
 
     internal bool HasMover => _tt != null;
 
@@ -78,6 +86,7 @@ public sealed partial class Friend : Component, IGridMoverOwner, IBoardWork
         BoardWork.Add(this);
         _undo = new Undo<UndoState>(GetUndoState, SetUndoState);
         _neverTeleported = true;
+        _celebrating = false;
     }
 
     protected override void OnStart()
@@ -99,7 +108,15 @@ public sealed partial class Friend : Component, IGridMoverOwner, IBoardWork
         BoardWork.Remove(this);
         _undo?.Destroy();
         _undo = null;
-        CancelPendingWork();
+
+        // The win leaves a struck friend dead, its collider off, and lets its timer run out, so that it
+        // vanishes as it would have; any other deactivation ends that too.
+        CancelPendingWork(keepHitTimer: _celebrating);
+        if (_celebrating && _dead)
+        {
+            return;
+        }
+
         if (_collider != null)
         {
             _collider.Enabled = true;
@@ -110,6 +127,11 @@ public sealed partial class Friend : Component, IGridMoverOwner, IBoardWork
 
     protected override void OnLateFrame()
     {
+        if (_stepsAfterLanding.Count > 0 && _tt is { IsStable: true })
+        {
+            OnPlayerMoveOnce(_stepsAfterLanding.Dequeue(), allowRetry: true);
+        }
+
         if (_moved && _tt is { IsStable: true })
         {
             _anim.UpdateMove(false, Vector2.Zero);
@@ -169,6 +191,11 @@ public sealed partial class Friend : Component, IGridMoverOwner, IBoardWork
 
     private InputManager.HandlerResult OnClick(Vector2 click, Collider?[] hits, bool dryrun)
     {
+        if (PlayerController.IsCurrentPlayerDead)
+        {
+            return InputManager.HandlerResult.Miss;
+        }
+
         var mine = false;
         foreach (var hit in hits)
         {
@@ -272,6 +299,7 @@ public sealed partial class Friend : Component, IGridMoverOwner, IBoardWork
             _collider.Enabled = false;
         }
 
+        TeleportPort.CancelQueuedTeleport(_tt, _collider);
         _anim.Death();
         _dead = true;
         var self = GameObject;
@@ -279,20 +307,30 @@ public sealed partial class Friend : Component, IGridMoverOwner, IBoardWork
             .OnComplete(() => self.Transform.LocalScale = Vector3.Zero);
     }
 
+    // A struck friend does not celebrate: it keeps its death until it vanishes.
     private void PlayWinFeedback()
     {
+        _celebrating = true;
         Enabled = false;
-        _anim.Win();
+        if (!_dead)
+        {
+            _anim.Win();
+        }
     }
 
-    private void CancelPendingWork()
+    private void CancelPendingWork(bool keepHitTimer = false)
     {
         _pendingMayDisconnect?.Cancel();
         _pendingMayDisconnect = null;
         _retry?.Stop();
         _retry = null;
-        _hitTimer?.Kill();
-        _hitTimer = null;
+        if (!keepHitTimer)
+        {
+            _hitTimer?.Kill();
+            _hitTimer = null;
+        }
+
+        _stepsAfterLanding.Clear();
     }
 
     private IEnumerator OnPlayerMoveOnceRetry(Vector2 delta)
@@ -312,6 +350,12 @@ public sealed partial class Friend : Component, IGridMoverOwner, IBoardWork
     {
         if (_mirror is not { Exists: true } || _tt == null || GridPoint.IsZero(delta))
         {
+            return;
+        }
+
+        if (!_tt.IsStable)
+        {
+            _stepsAfterLanding.Enqueue(delta);
             return;
         }
 

@@ -207,19 +207,29 @@ public partial class LevelController
 
         _levelUpFeedback?.Play();
         OnLevelUpdate?.Invoke(_currentLevelIndex, LevelUpdateType.Pass);
-        if (_levelState[_currentLevelIndex])
+        var firstPass = !_levelState[_currentLevelIndex];
+        if (firstPass)
         {
-            ScheduleMoveOn();
+            _levelState[_currentLevelIndex] = true;
+            ReportStats();
+        }
+
+        // Also on a repeat pass: a game closed during the wait after its last first pass never showed its
+        // end, and the flag, stored only when the end starts, still says so.
+        if (AllLevelsPassed() && GamePreferences.Of(World).GetInt(GameEndKey(_edition), 0) == 0)
+        {
+            if (_pendingGameEnd is not { IsPending: true })
+            {
+                _pendingGameEnd = Invoke(nameof(PlayGameEndFeedback), MoveOnDelay);
+                Log.Info("Invoking game end");
+            }
+
             return;
         }
 
-        _levelState[_currentLevelIndex] = true;
-        ReportStats();
-        if (AllLevelsPassed() && GamePreferences.Of(World).GetInt(GameEndKey(_edition), 0) == 0)
+        if (!firstPass)
         {
-            // The flag is stored when the end really starts, so that it means "shown".
-            Invoke(nameof(PlayGameEndFeedback), MoveOnDelay);
-            Log.Info("Invoking game end");
+            ScheduleMoveOn();
             return;
         }
 

@@ -25,6 +25,9 @@ public partial class LevelController : Component
     /// <summary>The player asked for one undo step.</summary>
     public static event Action? OnUndo;
 
+    /// <summary>Raised right after <see cref="OnUndo"/>, once every history has restored its snapshot.</summary>
+    internal static event Action? OnUndoRestored;
+
     /// <summary>A level began or was passed: the level index and the kind of update.</summary>
     public static event Action<int, LevelUpdateType>? OnLevelUpdate;
 
@@ -78,6 +81,9 @@ public partial class LevelController : Component
     // The move-on scheduled by a pass, so that a level choice or a replay can call it off.
     private ScheduledCall? _pendingMoveOn;
 
+    // The end of the game once it is on its way; a level choice does not call it off.
+    private ScheduledCall? _pendingGameEnd;
+
     /// <summary>The theme tag of the loaded level, for listeners that subscribe after it was announced.</summary>
     public string? CurrentTheme { get; private set; }
 
@@ -91,7 +97,11 @@ public partial class LevelController : Component
     public bool IsMoveOnPending => _pendingMoveOn is { IsPending: true };
 
     /// <summary>Raises <see cref="OnUndo"/> unguarded; callers check that an undo is allowed.</summary>
-    internal static void RaiseOnUndo() => OnUndo?.Invoke();
+    internal static void RaiseOnUndo()
+    {
+        OnUndo?.Invoke();
+        OnUndoRestored?.Invoke();
+    }
 
     internal static void RaiseOnThemeUpdate(string tag) => OnThemeUpdate?.Invoke(tag);
 

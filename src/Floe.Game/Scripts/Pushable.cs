@@ -104,8 +104,16 @@ public sealed class Pushable : Component, IGridMoverOwner, IBoardWork, ITeleport
         // A push started just now makes the mover busy, so a waiting teleport always follows the push.
         if (_teleportPending && !_pushPending && _tt.IsStable)
         {
-            _tt.TeleportTo(_teleportDest);
+            // The block may have waited out a slide: whoever reached the landing cell meanwhile keeps it.
             _teleportPending = false;
+            if (TeleportPort.IsLandingFree(_teleportDest, [GameObject]))
+            {
+                _tt.TeleportTo(_teleportDest);
+            }
+            else
+            {
+                Log.Info("Teleport blocked: occupied");
+            }
         }
     }
 

@@ -32,6 +32,9 @@ public sealed class TeleportPort : Component, IBoardWork
     // Game time before which entries are ignored.
     private double _teleportCooldown;
 
+    // A body that drops the teleport it had queued, because it died first, never arrives.
+    private static event Action<Collider, Vector2>? ArrivalDropped;
+
     // A hand-over waiting out its delay is board work: an undo meanwhile would be overtaken by the send.
     bool IBoardWork.IsBusy => HasPendingWork;
 
@@ -44,9 +47,30 @@ public sealed class TeleportPort : Component, IBoardWork
         _teleportCooldown = 0;
     }
 
-    protected override void OnStart() => LevelController.OnUndo += OnUndo;
+    /// <summary>
+    /// A body that dies in mid-step drops the teleport waiting behind that step, and the port that would have
+    /// received it forgets the arrival, so that the body's next real entry there is sent on. The dead stay
+    /// where they fell.
+    /// </summary>
+    internal static void CancelQueuedTeleport(TweenedTransform? mover, Collider? body)
+    {
+        if (mover?.DropQueuedTeleport() is { } where && body != null)
+        {
+            ArrivalDropped?.Invoke(body, where);
+        }
+    }
 
-    protected override void OnDestroyed() => LevelController.OnUndo -= OnUndo;
+    protected override void OnStart()
+    {
+        LevelController.OnUndo += OnUndo;
+        ArrivalDropped += OnArrivalDropped;
+    }
+
+    protected override void OnDestroyed()
+    {
+        LevelController.OnUndo -= OnUndo;
+        ArrivalDropped -= OnArrivalDropped;
+    }
 
     protected override void OnActivate() => BoardWork.Add(this);
 
@@ -56,7 +80,16 @@ public sealed class TeleportPort : Component, IBoardWork
 
     private void OnUndo() => _teleportCooldown = Now + UndoCooldown;
 
-    private double Now => World?.Now ?? 0;
+    private void OnArrivalDropped(Collider body, Vector2 at)
+    {
+        if (GridPoint.Same(at, new Vector2(Transform.Position.X, Transform.Position.Y)))
+        {
+            _expectedEnters.Remove(body);
+        }
+    }
+
+    // Entries are seen at fixed steps: timed by the step, the cooldowns hold whatever the frame length.
+    private double Now => World?.StepTime ?? 0;
 
     // Runs up to its wait inside the contact; the engine stops it when the port is deactivated.
     private IEnumerator Enter(Collider c)
@@ -81,12 +114,22 @@ public sealed class TeleportPort : Component, IBoardWork
         }
     }
 
-    /// <summary>Moves the body of <paramref name="it"/> onto this port; <paramref name="it"/> is expected here whatever follows.</summary>
+    /// <summary>
+    /// Moves the body of <paramref name="it"/> onto this port; <paramref name="it"/> is expected here whatever
+    /// follows, unless another body or a wall holds this port's cell: then nothing is sent and the body stays
+    /// on the port it entered, as after a blocked step.
+    /// </summary>
     public void Receive(Collider it)
     {
-        _expectedEnters.Add(it);
         var body = it.GameObject;
         var where = new Vector2(Transform.Position.X, Transform.Position.Y);
+        if (Sent(it) is { } sent && !IsLandingFree(where, sent))
+        {
+            Log.Info("Teleport blocked: occupied");
+            return;
+        }
+
+        _expectedEnters.Add(it);
         if (body.CompareTag("Player"))
         {
             Log.Info("Teleporting player");
@@ -129,6 +172,34 @@ public sealed class TeleportPort : Component, IBoardWork
             block.TeleportTo(where);
             PlayFeedback();
         }
+    }
+
+    /// <summary>Whether a sent body may land on <paramref name="where"/>: no wall there, and no living body but those sent.</summary>
+    internal static bool IsLandingFree(Vector2 where, IReadOnlyCollection<GameObject> sent) =>
+        !PlayerController.HasBlockerAt(where) && !SolidBodies.RestsOn(where, sent);
+
+    // What goes through together: the player with its chain, a friend alone, or the block under an egg.
+    // Null for any other collider, which sends nothing.
+    private static List<GameObject>? Sent(Collider it)
+    {
+        var body = it.GameObject;
+        if (body.CompareTag("Player"))
+        {
+            var sent = new List<GameObject> { body };
+            if (PlayerController.Instance is { } player)
+            {
+                sent.AddRange(player.Chain.Select(f => f.GameObject));
+            }
+
+            return sent;
+        }
+
+        if (body.CompareTag("Egg"))
+        {
+            return it.Transform.Parent is { } parent ? [parent.GameObject] : null;
+        }
+
+        return body.Tag.EndsWith(Friend.DefaultTag, StringComparison.Ordinal) ? [body] : null;
     }
 
     private void PlayFeedback()

@@ -175,4 +175,17 @@ public sealed class LocalizationServiceTests
 
         Assert.Equal(expected, SystemLanguage.FromVariables(name => env.GetValueOrDefault(name)));
     }
+
+    [Theory]
+    [InlineData("de_DE.UTF-8", null, "en_US.UTF-8", null, "de")]
+    [InlineData(null, null, "de_DE.UTF-8", "", "de")]
+    [InlineData(null, "zh_CN.UTF-8", "en_US.UTF-8", null, "zh-Hans")]
+    [InlineData(null, null, "en_US.UTF-8", "de:en", "de")]
+    [InlineData("C", null, "de_DE.UTF-8", "de", "en")]
+    public void The_start_up_locale_follows_the_locale_variables_in_gettext_order(string? all, string? messages, string? lang, string? language, string expected)
+    {
+        var env = new Dictionary<string, string?> { ["LC_ALL"] = all, ["LC_MESSAGES"] = messages, ["LANG"] = lang, ["LANGUAGE"] = language };
+
+        Assert.Equal(expected, Make().ChooseSystemLocale(name => env.GetValueOrDefault(name)).Code);
+    }
 }

@@ -124,7 +124,12 @@ public class ButtonTests
 
         _ui.PointerUp(150, 150);
         _ui.PointerMove(700, 500);
-        Assert.Equal(SelectionState.Selected, button.State); // a press selects the button
+
+        // A press selects the button without showing it; a selection made by keys or code shows.
+        Assert.True(button.IsSelected);
+        Assert.Equal(SelectionState.Normal, button.State);
+        EventSystem.Of(button.World)!.CurrentSelected = button.GameObject;
+        Assert.Equal(SelectionState.Selected, button.State);
 
         button.Interactable = false;
         Assert.Equal(SelectionState.Disabled, button.State);

@@ -9,6 +9,7 @@ namespace Floe.Game.Tests.Board;
 public sealed class TeleportTests : IDisposable
 {
     private const string Cooldown = "Ignore trigger due to cooldown.";
+    private const string Blocked = "Teleport blocked: occupied";
 
     private readonly BoardFixture _board = new();
     private readonly LogCapture _log = Log.Capture();
@@ -28,6 +29,12 @@ public sealed class TeleportTests : IDisposable
         friend.Drop(31f, 30f);
         _board.Frames(2);
         return friend;
+    }
+
+    private static GameObject DropAt(Component c, float x, float y)
+    {
+        c.Drop(x, y);
+        return c.GameObject;
     }
 
     [Fact]
@@ -124,11 +131,13 @@ public sealed class TeleportTests : IDisposable
         Assert.Equal(1, b.FeedbackStarts());
     }
 
+    // Once the cooldown is over the second entry is handed over, and the first, resting on the far
+    // port, keeps that cell: the second stays where it entered.
     [Theory]
     [InlineData(0.05, false)]
     [InlineData(0.3, false)]
     [InlineData(0.6, true)]
-    public void ASecondEntryWithinHalfASecondOfASendIsIgnored(double after, bool secondSent)
+    public void ASecondEntryWithinHalfASecondOfASendIsIgnored(double after, bool handedOver)
     {
         _board.PlacePlayer(-5f, -5f);
         var (a, b) = _board.PortPair(new Vector2(0f, 0f), new Vector2(5f, 0f));
@@ -142,8 +151,9 @@ public sealed class TeleportTests : IDisposable
         _board.Settle();
 
         Assert.Equal(new Vector2(5f, 0f), first.Flat());
-        Assert.Equal(secondSent ? new Vector2(5f, 0f) : Vector2.Zero, second.Flat());
-        Assert.Equal(secondSent ? 0 : 1, _log.Texts.Count(t => t == Cooldown));
+        Assert.Equal(Vector2.Zero, second.Flat());
+        Assert.Equal(handedOver ? 0 : 1, _log.Texts.Count(t => t == Cooldown));
+        Assert.Equal(handedOver ? 1 : 0, _log.Texts.Count(t => t == Blocked));
     }
 
     [Theory]
@@ -163,14 +173,19 @@ public sealed class TeleportTests : IDisposable
         _board.RunFor(1);
         _board.Settle();
 
-        // Sent both ways, or both stay put.
-        Assert.Equal(sent ? new Vector2(5f, 0f) : Vector2.Zero, atA.Flat());
-        Assert.Equal(sent ? Vector2.Zero : new Vector2(5f, 0f), atB.Flat());
+        // Both are handed over, or neither; each landing cell holds the other, so both stay put.
+        Assert.Equal(Vector2.Zero, atA.Flat());
+        Assert.Equal(new Vector2(5f, 0f), atB.Flat());
         Assert.Equal(sent ? 0 : 2, _log.Texts.Count(t => t == Cooldown));
+        Assert.Equal(sent ? 2 : 0, _log.Texts.Count(t => t == Blocked));
     }
 
-    [Fact]
-    public void AnUndoThatPutsThePlayerBackOnAPortLeavesItThere()
+    // The re-entry is seen at the first fixed step after the undo, however long the frame that holds it:
+    // a hitch right after the undo must not send the player on.
+    [Theory]
+    [InlineData(1f / 60f)]
+    [InlineData(0.25f)]
+    public void AnUndoThatPutsThePlayerBackOnAPortLeavesItThere(float frameSeconds)
     {
         var player = _board.PlacePlayer(0f, 0f);
         var (a, b) = _board.PortPair(new Vector2(1f, 0f), new Vector2(5f, 0f));
@@ -182,7 +197,9 @@ public sealed class TeleportTests : IDisposable
         Assert.Equal(new Vector2(6f, 0f), _board.PlayerPosition);
 
         Assert.True(_board.Undo());
+        _board.Host.FrameDelta = frameSeconds;
         _board.RunFor(1);
+        _board.Host.FrameDelta = 1f / 60f;
         _board.Settle();
 
         Assert.Equal(new Vector2(5f, 0f), _board.PlayerPosition);
@@ -238,7 +255,8 @@ public sealed class TeleportTests : IDisposable
     [MemberData(nameof(Unsendable))]
     public void AReceiveThatMovesNothingPlaysNothingAndKeepsTheColliderExpected(string what)
     {
-        var player = _board.PlacePlayer(5f, 0f);
+        // Only the player that is sent may stand on the landing port.
+        var player = _board.PlacePlayer(what == "player already there" ? 5f : -5f, 0f);
         var (a, b) = _board.PortPair(new Vector2(0f, 0f), new Vector2(5f, 0f));
         var it = what switch
         {
@@ -269,11 +287,43 @@ public sealed class TeleportTests : IDisposable
 
         first.Drop(0f, 0f);
         _board.RunFor(0.7);
+        first.Drop(6f, 0f);
         second.Drop(0f, 0f);
         _board.RunFor(0.7);
 
         Assert.Equal(new Vector2(5f, 0f), second.Flat());
         Assert.Equal(1, b.FeedbackStarts());
+    }
+
+    public static TheoryData<string> Holders => ["player", "friend", "block", "blocker"];
+
+    [Theory]
+    [MemberData(nameof(Holders))]
+    public void NothingIsSentOntoALandingCellAnotherBodyHolds(string holder)
+    {
+        _board.PlacePlayer(holder == "player" ? 5f : -5f, 0f);
+        var (a, b) = _board.PortPair(new Vector2(0f, 0f), new Vector2(5f, 0f));
+
+        // One way, so that the holder standing on the far port is not sent itself.
+        b._otherPort = null;
+        var friend = LoneFriend();
+        _ = holder switch
+        {
+            "friend" => DropAt(LoneFriend("holder"), 5f, 0f),
+            "block" => _board.PushBlock(5f, 0f).GameObject,
+            "blocker" => _board.Blocker(5f, 0f),
+            _ => null,
+        };
+        _board.Frames(2);
+
+        friend.Drop(0f, 0f);
+        _board.RunFor(1);
+        _board.Settle();
+
+        Assert.Equal(Vector2.Zero, friend.Flat());
+        Assert.False(b.Expects(ColliderOf(friend)));
+        Assert.Equal(0, b.FeedbackStarts());
+        Assert.Single(_log.Texts, t => t == Blocked);
     }
 
     [Fact]

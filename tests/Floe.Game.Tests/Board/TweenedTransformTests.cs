@@ -116,13 +116,15 @@ public sealed class TweenedTransformTests
         Assert.False(_collider.Enabled);
     }
 
+    // A death during a step switches the collider off; the step's end must not hand the dead body a
+    // fresh contact by switching it on again.
     [Fact]
-    public void AColliderSwitchedOffDuringAPlainMoveIsOnAgainAtItsEnd()
+    public void AColliderSwitchedOffDuringAPlainMoveStaysOffAtItsEnd()
     {
         _tt.Move(new Vector2(1f, 0f), easeIn: false);
         _collider.Enabled = false;
         Settle();
 
-        Assert.True(_collider.Enabled);
+        Assert.False(_collider.Enabled);
     }
 }

@@ -21,6 +21,8 @@ public sealed class ControllerPassTests
         { "the pass that completes every level ends the game", BuildType.Release, Upto(68), 69, 69, ["level up", "game end"], [] },
         { "demo: level 20 alone is a section", BuildType.Demo, [19], 20, 20, ["level up"], [1] },
         { "demo: all 21 passed ends the game", BuildType.Demo, Upto(19), 20, 20, ["level up", "game end"], [] },
+        { "a repeat pass with every level passed and the end never shown ends the game", BuildType.Release, Upto(69), 5, 5, ["level up", "game end"], [] },
+        { "demo: a repeat pass with all 21 passed and the end never shown ends the game", BuildType.Demo, Upto(20), 20, 20, ["level up", "game end"], [] },
     };
 
     [Theory]

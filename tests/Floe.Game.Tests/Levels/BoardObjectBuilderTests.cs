@@ -1,5 +1,6 @@
 using System.Numerics;
 using Floe.Engine.Physics;
+using Floe.Engine.Rendering;
 using Floe.Engine.Scene;
 using Floe.Game.Levels;
 
@@ -35,10 +36,10 @@ public sealed class BoardObjectBuilderTests
     private static GameObjectUndo FullUndo(GameObject root) => root.Components.OfType<GameObjectUndo>().Single(u => !u._trackActiveOnly);
 
     [Theory]
-    [InlineData("B = block id=B", false, false, 10)]
-    [InlineData("B = block id=B until prio=4", true, false, 4)]
-    [InlineData("B = block id=B egg", false, true, 10)]
-    public void A_block_gets_its_push_switch_its_options_and_the_full_undo(string item, bool until, bool egg, int priority)
+    [InlineData("B = block id=B", false, false, 10, "Pushable")]
+    [InlineData("B = block id=B until prio=4", true, false, 4, "SlidingBlock")]
+    [InlineData("B = block id=B egg", false, true, 10, "Pushable")]
+    public void A_block_gets_its_push_switch_its_options_and_the_full_undo(string item, bool until, bool egg, int priority, string tag)
     {
         var root = Build("B = block id=B", item);
 
@@ -46,7 +47,7 @@ public sealed class BoardObjectBuilderTests
         var pushable = block.GetComponent<Pushable>()!;
         Assert.Equal(until, pushable._moveUntilBlocked);
         Assert.Same(block.Transform, pushable._body);
-        Assert.Equal(("Pushable", ProjectSettings.BlockLayer), (block.Tag, block.Layer));
+        Assert.Equal((tag, ProjectSettings.BlockLayer), (block.Tag, block.Layer));
         var push = block.GetComponent<ClickSwitch>()!;
         Assert.Equal((ClickSwitch.Mode.None, priority, true, false), (push._mode, push._priority, push._stopPropagation, push._longDistance));
         Assert.Equal(1, push._onClick.ListenerCount);
@@ -59,6 +60,21 @@ public sealed class BoardObjectBuilderTests
             Assert.Equal(("Egg", ProjectSettings.EggLayer), (eggChild.Tag, eggChild.Layer));
             Assert.False(eggChild.GetComponent<Collider>()!.IsTrigger);
         }
+    }
+
+    // Sprites draw by sort order first and depth second, so a higher order shows above a friend on the same cell
+    // (after a teleport the chain lands on the player), while queries still find the friend first by depth.
+    [Fact]
+    public void The_player_and_its_warning_draw_above_friends_that_share_its_depth()
+    {
+        var root = Build("f = friend id=f", "f = friend id=f");
+        var player = root.FindChild("P")!;
+        var friend = root.FindChild("f")!;
+        var friendOrder = friend.GetComponent<SpriteRenderer>()!.SortOrder;
+
+        Assert.Equal(player.Transform.Position.Z, friend.Transform.Position.Z);
+        Assert.True(player.GetComponent<SpriteRenderer>()!.SortOrder > friendOrder);
+        Assert.True(player.FindChild("LowEnergyWarning")!.GetComponent<SpriteRenderer>()!.SortOrder > friendOrder);
     }
 
     [Fact]

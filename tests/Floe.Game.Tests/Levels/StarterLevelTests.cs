@@ -29,7 +29,8 @@ public sealed class StarterLevelTests
     [Theory]
     [InlineData("01-energy.lvl", "tap 7,1\nsettle\ntap 7,3\nsettle\ntap 3,3", 0)]
     [InlineData("05-cut.lvl", "tap 1,1\nsettle\ntap 6,1\nsettle\ntap 6,4", -1)]
-    [InlineData("07-undo.lvl", "tap 7,1\nsettle\ntap 7,4\nsettle\ntap 7,1\nsettle\ntap 1,1", 0)]
+    // The short-looking way round runs dry next to the goal, where no move is left but an undo.
+    [InlineData("07-undo.lvl", "tap 9,1\nsettle\ntap 9,5\nsettle\ntap 8,5", 0)]
     [InlineData("08-trail.lvl", "tap 2,2\nsettle\ntap 2,1\nsettle\ntap 5,2\nsettle\ntap 5,1\nsettle\ntap 8,2\nsettle\ntap 8,4", -1)]
     public void The_tempting_way_does_not_win(string file, string script, int energyLeft)
     {

@@ -13,13 +13,18 @@ public sealed class BoardObjectReplayTests
             "mirror.lvl", "mirror.bind.replay",
             [
                 "won=true", "player.cell=[5,1]", "player.frozen=false", "objects.F.cell=[5,3]", "objects.F.tag=\"MirroredFriend\"",
-                "objects.M.cell=[4.95,3.05]", "objects.M.collider=false", "log=[\"Waiting for target.\",\"Mirror active for F\",\"Goal met!\"]",
+                "objects.M.cell=[4.95,3.05]", "objects.M.collider=false", "objects.M.state=\"Active\"", "log=[\"Waiting for target.\",\"Mirror active for F\",\"Goal met!\"]",
             ]
         },
         // The move while the mirror waits is refused as if out of energy; the undo of the bind arms it again.
         {
             "mirror.lvl", "mirror.undo.replay",
-            ["player.frozen=true", "player.cell=[1,1]", "hints=[\"HINT_MoveErrorEnergy\"]", "objects.F.tag=\"Friend\"", "objects.M.cell=[2,1]", "objects.M.collider=true"]
+            ["player.frozen=true", "player.cell=[1,1]", "hints=[\"HINT_MoveErrorEnergy\"]", "objects.F.tag=\"Friend\"", "objects.M.cell=[2,1]", "objects.M.collider=true", "objects.M.state=\"WaitForTarget\""]
+        },
+        // Bind, step, undo both (and the arming): the freed friend no longer copies the player's steps.
+        {
+            "mirror.lvl", "mirror.unbind.replay",
+            ["player.cell=[5,2]", "objects.F.cell=[1,3]", "objects.F.tag=\"Friend\"", "objects.M.cell=[2,1]", "objects.M.state=\"None\"", "signals.undo=3"]
         },
         // The first undo comes while the block still moves and is refused.
         { "block.lvl", "block.push.replay", ["objects.B.cell=[2,2]", "signals.undo=1", "log=[\"Push input received by Pushable.\"]"] },
@@ -29,6 +34,11 @@ public sealed class BoardObjectReplayTests
         },
         // The block's own body reaches the port with its egg; only the egg's entry counts, and the block arrives and stays.
         { "egg.lvl", "egg.port.replay", ["objects.B.cell=[7,1]", "log=[\"Push input received by Pushable.\"]"] },
+        // The block that came through rests on the far port: the player stepping on the near one stays there.
+        {
+            "egg.lvl", "egg.blocked.replay",
+            ["player.cell=[3,1]", "objects.B.cell=[7,1]", "log=[\"Push input received by Pushable.\",\"Teleport blocked: occupied\"]"]
+        },
         // Only the egg sets the hatching zone off; its calls act on the live level and undo takes them back.
         { "hatch.lvl", "hatch.push.replay", ["objects.B.cell=[3,1]", "objects.E.active=false", "objects.E.kind=\"egg\"", "objects.h.active=true"] },
         { "hatch.lvl", "hatch.undo.replay", ["objects.B.cell=[2,1]", "objects.E.active=true", "objects.h.active=false", "signals.undo=1"] },

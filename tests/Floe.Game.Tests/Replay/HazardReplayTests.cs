@@ -15,8 +15,33 @@ public sealed class HazardReplayTests
     {
         // Two steps onto the port, out of its twin, one step to the goal.
         { "port.lvl", "port.win.replay", ["won=true", "player.cell=[6,1]", "player.energy=7", "objects.a.tag=\"Teleport\""] },
-        // The zone wakes the guard; walking past next to it is deadly.
-        { "enemy.lvl", "enemy.death.replay", ["player.dead=true", "won=false", "objects.e.active=true", "objects.z.active=false"] },
+        // The zone wakes the guard; walking past next to it is deadly. One contact is one strike: the step's
+        // end does not switch the dead player's collider back on for a second bite.
+        {
+            "enemy.lvl", "enemy.death.replay",
+            ["player.dead=true", "won=false", "objects.e.active=true", "objects.z.active=false", "objects.P.collider=false", "log=[\"Enemy hit: e -> P-Player\"]"]
+        },
+        // The port hands the player over while it is alive; it dies before the step ends, and stays where it fell.
+        { "portguard.lvl", "portguard.death.replay", ["player.dead=true", "player.cell=[3,2]", "log=[\"Teleporting player\",\"Enemy hit: e -> P-Player\"]"] },
+        // The far port forgot the arrival that never came: entered later, it sends the player on.
+        {
+            "portguard.lvl", "portguard.again.replay",
+            ["player.dead=true", "player.cell=[3,2]", "signals.undo=1", "log=[\"Teleporting player\",\"Enemy hit: e -> P-Player\",\"Teleporting player\",\"Enemy hit: e -> P-Player\"]"]
+        },
+        // A dead player pushes, arms, flips and cuts nothing, and takes no undo step doing so.
+        {
+            "deadhand.lvl", "deadhand.taps.replay",
+            [
+                "player.dead=true", "player.frozen=false", "player.chain=[\"F\"]", "objects.B.cell=[3,3]", "objects.D.active=true",
+                "objects.F.tag=\"ConnectedFriend\"", "signals.clickSkipped=4", "log=[\"Friend connected\",\"Enemy hit: e -> Player-Player\"]",
+            ]
+        },
+        { "deadhand.lvl", "deadhand.undo.replay", ["player.dead=false", "player.cell=[1,2]", "signals.undo=1", "objects.F.cell=[1,3]"] },
+        // The friend is struck on the winning step, once, and vanishes although the win comes first.
+        {
+            "lastbite.lvl", "lastbite.win.replay",
+            ["won=true", "objects.F.scale=0", "objects.F.collider=false", "log=[\"Friend connected\",\"Enemy hit: e -> F-ConnectedFriend\",\"Goal met!\"]"]
+        },
         // The friend vanished and came back; the lesson is ready to play again. One settle covers it all:
         // the step, the wake (0.5 s), the strike (0.5 s), the return (2 s) and the zone coming back (0.1 s).
         {
@@ -25,6 +50,8 @@ public sealed class HazardReplayTests
         },
         // The plate hides the door and is gone; the recharge works once.
         { "zone.lvl", "zone.door.replay", ["won=true", "player.energy=8", "objects.D.active=false", "objects.R.active=false"] },
+        // The cell's own zone switched it off and heard no exit; undo gives the zone back its first turn.
+        { "oncecharge.lvl", "oncecharge.again.replay", ["objects.R.active=false", "signals.undo=1", "player.energy=9"] },
         // A held plate takes any weight: the pushed block keeps the door open.
         { "weight.lvl", "weight.block.replay", ["won=true", "objects.B.cell=[3,3]", "objects.D.active=false"] },
         // Undo lifts the block off the plate, and the door shuts once, not twice.

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Floe.Engine;
 using Floe.Game.Levels;
 using Floe.Game.Replay;
 using static Floe.Game.Tests.Replay.ReplayFixture;
@@ -30,11 +31,22 @@ public sealed class ReplayCaseTests
         { "corridor.lvl", "corridor.undo.replay", ["player.cell=[1,1]", "player.energy=10", "signals.undo=1"] },
         // Eleven steps on ten units: the recharge halfway refills, so four are left at the goal.
         { "recharge.lvl", "recharge.win.replay", ["won=true", "player.energy=4", "signals.moveOnce=11", "objects.R.tag=\"Recharge\""] },
+        // The settle lasts until the recharge's punch on the player has played out, two frames after the step.
+        { "recharge.lvl", "recharge.punch.replay", ["time=2.283", "player.cell=[6,1]", "player.energy=10"] },
         { "friends.lvl", "friends.win.replay", ["won=true", "player.chain=[\"F\"]", "objects.F.cell=[7,1]", "objects.F.tag=\"ConnectedFriend\""] },
         { "friends.lvl", "friends.chain.replay", ["player.chain=[\"H\",\"F\"]", "player.cell=[5,1]", "objects.H.cell=[4,1]", "objects.F.cell=[3,1]"] },
         { "friends.lvl", "friends.diagonal.replay", ["player.chain=[]", "objects.H.tag=\"Friend\"", "hints=[\"HINT_MoveErrorDirection\"]"] },
+        // Tapped as the step begins, the friend is beside the player, but diagonal to the cell it steps into.
+        {
+            "friends.lvl", "friends.midstep.replay",
+            ["player.chain=[]", "player.cell=[3,1]", "objects.F.tag=\"Friend\"", "objects.F.cell=[1,2]", "log=[]", "hints=[\"HINT_MoveErrorDirection\"]"]
+        },
         { "friends.lvl", "friends.cut.replay", ["player.chain=[]", "player.cell=[5,1]", "objects.F.tag=\"Friend\"", "objects.F.cell=[2,1]"] },
         { "friends.lvl", "friends.undojoin.replay", ["player.chain=[]", "objects.F.tag=\"Friend\"", "objects.F.cell=[1,2]", "signals.undo=1"] },
+        // An undo back to a fresh join must leave the join fresh: the older member waits one step, as it would have.
+        { "column.lvl", "column.rejoin.replay", ["player.cell=[1,4]", "player.chain=[\"B\",\"A\"]", "objects.B.cell=[1,3]", "objects.A.cell=[1,2]"] },
+        // An undo back to a waiting mirror freezes the player again, whichever mirror was restored last.
+        { "mirrors.lvl", "mirrors.rearm.replay", ["player.cell=[3,2]", "player.energy=10", "player.frozen=true", "signals.moveOnce=0"] },
         { "rocks.lvl", "rocks.blocked.replay", ["hints=[\"HINT_MoveErrorBlocking\"]", "player.cell=[1,1]", "objects.O.collider=true"] },
         { "rocks.lvl", "rocks.around.replay", ["won=true", "player.energy=4", "hints=[]"] },
     };
@@ -75,6 +87,44 @@ public sealed class ReplayCaseTests
         Assert.Equal(
             ["id", "kind", "cell", "tag", "active", "scale", "collider"],
             root.GetProperty("objects")[0].EnumerateObject().Select(p => p.Name));
+    }
+
+    // A kind with a state of its own adds it after the common fields: a mirror its state's name.
+    [Fact]
+    public void A_mirror_in_the_report_has_the_common_fields_and_its_state()
+    {
+        var (_, output, _) = Run(Path.Combine(TestLevelsFolder, "mirror.lvl"), Path.Combine(TestLevelsFolder, "mirror.undo.replay"));
+
+        using var report = JsonDocument.Parse(output);
+        var mirror = report.RootElement.GetProperty("objects").EnumerateArray().Single(o => o.GetProperty("id").GetString() == "M");
+        Assert.Equal(["id", "kind", "cell", "tag", "active", "scale", "collider", "state"], mirror.EnumerateObject().Select(p => p.Name));
+        Assert.Equal("WaitForTarget", mirror.GetProperty("state").GetString());
+    }
+
+    // The board's signals and current player belong to the whole process: a second session beside a live
+    // one is refused rather than mixed into it, and the live one plays on as if alone.
+    [Fact]
+    public void One_replay_session_runs_at_a_time_in_a_process()
+    {
+        var level = LevelParser.Load(Path.Combine(TestLevelsFolder, "walk.lvl"));
+        var input = Path.Combine(ContentPaths.Root, "Input", "InputActions.json");
+        using (var first = new ReplaySession(level, LevelBuilder.Build(level), input))
+        {
+            first.Start();
+
+            var refused = Assert.Throws<InvalidOperationException>(() => new ReplaySession(level, LevelBuilder.Build(level), input));
+
+            Assert.Equal("a replay session is already running in this process; run one at a time", refused.Message);
+            foreach (var command in ReplayScript.Parse("script", "tap 5,1\nsettle\n"))
+            {
+                first.Execute(command);
+            }
+
+            Assert.True(first.Player!.Won);
+        }
+
+        using var report = JsonDocument.Parse(ReplayRunner.Play(level, ReplayScript.Parse("script", "tap 5,1\n")));
+        Assert.Equal("true", Field(report.RootElement, "won"));
     }
 
     [Fact]

@@ -19,6 +19,9 @@ public static class BoardWork
 
     public static void Remove(IBoardWork work) => _active.Remove(work);
 
+    /// <summary>The board objects active now, in the order they joined.</summary>
+    internal static IReadOnlyList<IBoardWork> Active => _active;
+
     /// <summary>No active board object has a motion running, a routine or timed call pending, or a timer running.</summary>
     public static bool IsSettled()
     {

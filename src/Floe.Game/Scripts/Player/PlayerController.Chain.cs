@@ -45,8 +45,9 @@ public sealed partial class PlayerController
     }
 
     /// <summary>
-    /// Sends the chain and then the player to <paramref name="where"/> and ends the plan. Answers the live
-    /// chain, which the port watches for arrivals, or null when the player is already headed there.
+    /// Sends the chain and then the player to <paramref name="where"/> and ends the plan; the chain is cut at
+    /// the first friend that refuses. Answers the live chain, which the port watches for arrivals, or null
+    /// when the player is already headed there.
     /// </summary>
     public List<Friend>? TeleportTo(Vector2 where)
     {
@@ -55,9 +56,15 @@ public sealed partial class PlayerController
             return null;
         }
 
-        foreach (var friend in _chain)
+        // A friend that does not go through stays where it is, free, and the friends behind it with it:
+        // left in the chain, it would follow from the far side of the board.
+        for (var i = 0; i < _chain.Count; i++)
         {
-            friend.TeleportTo(where);
+            if (!_chain[i].TeleportTo(where))
+            {
+                CutChain(i);
+                break;
+            }
         }
 
         _tt.TeleportTo(where);
@@ -72,6 +79,13 @@ public sealed partial class PlayerController
     public static bool OnEnemy(Transform enemy, Collider who)
     {
         var body = who.GameObject;
+
+        // One contact, one strike: a body already dead is not struck again, and nothing is said or played.
+        if (IsDeadBody(body))
+        {
+            return false;
+        }
+
         Log.Info("Enemy hit: " + enemy.GameObject.Name + " -> " + body.Name + "-" + body.Tag);
         if (body.CompareTag("Player"))
         {
@@ -103,6 +117,9 @@ public sealed partial class PlayerController
 
         return true;
     }
+
+    private static bool IsDeadBody(GameObject body) =>
+        body.CompareTag("Player") ? Instance is { _dead: true } : body.GetComponent<Friend>() is { IsDead: true };
 
     // Tail first, so each friend leaves from the end of the list.
     private void CutChain(int index)
@@ -152,10 +169,13 @@ public sealed partial class PlayerController
         _remainingSteps = 0;
         _anim.Death();
         _deathFeedbacks?.Play();
-        if (GetComponent<Collider>() is { } collider)
+        var collider = GetComponent<Collider>();
+        if (collider != null)
         {
             collider.Enabled = false;
         }
+
+        TeleportPort.CancelQueuedTeleport(_tt, collider);
 
         // The timer only announces the death; it keeps the object active and never blocks an undo.
         var self = GameObject;

@@ -39,6 +39,20 @@ public sealed partial class PlayerController
         return first.Transform != exclude && !IsMovingFriend(first.Transform);
     }
 
+    /// <summary>Whether a wall or blocker stands on <paramref name="cell"/>.</summary>
+    public static bool HasBlockerAt(Vector2 cell)
+    {
+        if (_physics == null)
+        {
+            return false;
+        }
+
+        _probe[0] = null;
+        var found = _physics.OverlapCircle(cell, ProbeRadius, _probe, new QueryFilter(includeTriggers: true, BlockingLayers)) > 0;
+        _probe[0] = null;
+        return found;
+    }
+
     /// <summary>A friend away from its destination occupies neither the cell it leaves nor the one it enters.</summary>
     public static bool IsMovingFriend(Transform who)
     {

@@ -61,6 +61,14 @@ public sealed partial class PlayerController
                 return InputManager.HandlerResult.Miss;
             }
 
+            // Beside the player mid-step is not enough: the head must be next to the cell the step ends on,
+            // or it would follow on a diagonal. Such a tap is read as a move instead.
+            if (!IsNextToDestination(friend.Destination()))
+            {
+                var towards = Vector2.Zero;
+                return UpdateMovement(cursor, dryrun, ref towards) ? InputManager.HandlerResult.Terminate : InputManager.HandlerResult.Miss;
+            }
+
             if (!dryrun)
             {
                 JoinFriend(friend);
@@ -139,6 +147,15 @@ public sealed partial class PlayerController
         }
 
         return true;
+    }
+
+    // One of the four cells around the destination, with no blocker between.
+    private bool IsNextToDestination(Vector2 cell)
+    {
+        var d = Destination;
+        var offset = cell - d;
+        var along = MathF.Abs(offset.X) + MathF.Abs(offset.Y);
+        return MathF.Abs(along - StepSize) < 1e-3f && MathF.Min(MathF.Abs(offset.X), MathF.Abs(offset.Y)) < 1e-3f && !HasBlockerBetween(d, cell);
     }
 
     private static bool ShowMoveError(string tag, bool dryrun)

@@ -3,16 +3,17 @@ using Floe.Engine;
 
 namespace Floe.Game;
 
-// The player's undo snapshot: alive or dead, where it rests, and who is in the chain.
+// The player's undo snapshot: alive or dead, where it rests, who is in the chain, whether the newest
+// member still waits for its first step, and whether a mirror held the player frozen.
 public sealed partial class PlayerController
 {
     /// <summary>
     /// The player's snapshot. <see cref="Position"/> is the cell the running step left, so a snapshot taken
     /// mid-step records a resting point.
     /// </summary>
-    public readonly record struct UndoState(bool Dead, Vector2 Position, List<Friend> Friends);
+    public readonly record struct UndoState(bool Dead, Vector2 Position, List<Friend> Friends, bool FirstMoveAfterNewFriend, bool Frozen);
 
-    private UndoState GetUndoState() => new(_dead, _tt.Start, [.. _chain]);
+    private UndoState GetUndoState() => new(_dead, _tt.Start, [.. _chain], _firstMoveAfterNewFriend, _frozen);
 
     private void SetUndoState(UndoState s)
     {
@@ -31,6 +32,12 @@ public sealed partial class PlayerController
         _dead = s.Dead;
         _tt.InstantMove(s.Position);
         _chain = s.Friends;
+
+        // Without it, a join undone back to and then walked on moves the older members one step early.
+        _firstMoveAfterNewFriend = s.FirstMoveAfterNewFriend;
+
+        // Applied once every mirror has announced its restored state.
+        _frozenBeforeUndo = s.Frozen;
 
         // Every restore ends the plan: what follows must be a new, recorded action.
         _remainingSteps = 0;

@@ -28,6 +28,10 @@ public sealed class TweenedTransform : IGridMover
     private Vector2 _start;
     private readonly Action _onTweenComplete;
 
+    // Whether the running or queued teleports switched the collider off: only then does their end switch it
+    // on again. A collider that something else switched off (a death during a step) stays off.
+    private bool _colliderSwitchedOff;
+
     public TweenedTransform(Transform t, Ease ease)
     {
         _transform = t;
@@ -99,9 +103,10 @@ public sealed class TweenedTransform : IGridMover
         }
 
         BeginMotion(where, teleporting: true);
-        if (_collider != null)
+        if (_collider is { Enabled: true })
         {
             _collider.Enabled = false;
+            _colliderSwitchedOff = true;
         }
 
         var scale = _transform.LocalScale.X;
@@ -111,6 +116,17 @@ public sealed class TweenedTransform : IGridMover
             .Append(_transform.TweenPosition(where, 0f))
             .Append(_transform.TweenScale(scale, SCALE_DURATION))
             .OnComplete(_onTweenComplete);
+    }
+
+    /// <summary>
+    /// Forgets a teleport waiting behind the running motion, for a body that dies before it could go: answers
+    /// where it would have gone, or null when none was waiting.
+    /// </summary>
+    public Vector2? DropQueuedTeleport()
+    {
+        var dropped = _savedTeleport;
+        _savedTeleport = null;
+        return dropped;
     }
 
     // An idle mover takes its resting point from the transform again. Answers false when the request
@@ -155,9 +171,10 @@ public sealed class TweenedTransform : IGridMover
 
         // The collider stays off until the last teleport has ended, whether it was asked of an idle
         // mover or came out of the queue.
-        if (_collider != null && !(_tweening && _teleporting) && _savedTeleport == null)
+        if (_colliderSwitchedOff && _collider != null && !(_tweening && _teleporting) && _savedTeleport == null)
         {
             _collider.Enabled = true;
+            _colliderSwitchedOff = false;
         }
     }
 }

@@ -52,7 +52,7 @@ public sealed class ClickSwitch : Component
 
     private InputManager.HandlerResult OnClick(Vector2 click, Collider?[] hits, bool dryrun)
     {
-        if (!Enabled)
+        if (!Enabled || PlayerController.IsCurrentPlayerDead)
         {
             return InputManager.HandlerResult.Miss;
         }

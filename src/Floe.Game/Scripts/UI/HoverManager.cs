@@ -51,6 +51,9 @@ public sealed class HoverManager : Component
     private LocalizationService? _strings;
     private bool _reportedCursors;
 
+    // The "UI" key of the text on the line ("" for none), so a change of language rewrites it at once.
+    private string _shownKey = "";
+
     internal static void RaiseRequestHint(string key) => RequestHint?.Invoke(key);
 
     protected override void OnCreate()
@@ -62,6 +65,7 @@ public sealed class HoverManager : Component
         }
 
         _strings = GameLocalization.Of(World, nameof(HoverManager));
+        _strings?.SelectedLocaleChanged += OnLocaleChanged;
 
         RequestHint += HandleCustomHint;
         PlayerController.OnWinFeedbackStart += ClearHint;
@@ -72,6 +76,7 @@ public sealed class HoverManager : Component
     // The component lives as long as its scene; this only keeps a torn-down scene from being called.
     protected override void OnDestroyed()
     {
+        _strings?.SelectedLocaleChanged -= OnLocaleChanged;
         RequestHint -= HandleCustomHint;
         PlayerController.OnWinFeedbackStart -= ClearHint;
         LevelController.OnLevelUpdate -= OnLevelUpdate;
@@ -79,18 +84,20 @@ public sealed class HoverManager : Component
     }
 
     /// <summary>Shows the hint of a full "UI" key as it stands; the empty key clears the line.</summary>
-    public void HandleCustomHint(string key) => SetHint(key.Length == 0 ? "" : Lookup(_strings, key));
+    public void HandleCustomHint(string key) => SetHint(key);
 
+    // While a panel lies over the board where the pointer or the focus is, the board under it gives no feedback:
+    // a tap there would reach the panel, not the board.
     protected override void OnFrame()
     {
         var pointer = PointerWorldPosition();
         var target = pointer;
-        PlaceMoveMark(ref target);
+        PlaceMoveMark(ref target, covered: InputManager.IsInterfaceAt(pointer));
         UpdateCursor(target);
         ShowHoverHint();
     }
 
-    private void PlaceMoveMark(ref Vector2 p)
+    private void PlaceMoveMark(ref Vector2 p, bool covered)
     {
         var canMove = PlayerController.TestMousePosition(ref p);
         if (_moveMark is not { Exists: true } mark)
@@ -98,7 +105,7 @@ public sealed class HoverManager : Component
             return;
         }
 
-        if (canMove && PlayerController.Instance is { } player)
+        if (canMove && !covered && PlayerController.Instance is { } player)
         {
             var d = p - player.Destination;
             float rotation = d.X < 0f ? 90f : d.Y < 0f ? 180f : d.X > 0f ? 270f : 0f;
@@ -146,6 +153,11 @@ public sealed class HoverManager : Component
         }
 
         var focus = InputManager.GetFocus();
+        if (InputManager.IsInterfaceAt(focus))
+        {
+            return;
+        }
+
         _hitBuffer[0] = null;
         if (World.Physics.OverlapCircle(focus, ProbeRadius, _hitBuffer, ProbeFilter) == 0 || _hitBuffer[0] is not { } found)
         {
@@ -163,7 +175,7 @@ public sealed class HoverManager : Component
             var entry = tags[i];
             if (found.GameObject.CompareTag(entry.tag))
             {
-                SetHint(GetLocalizedHint(_strings, entry.tag));
+                SetHint(GetHintKey(entry.tag));
                 return;
             }
         }
@@ -171,7 +183,7 @@ public sealed class HoverManager : Component
 
     private void ClearHint() => SetHint("");
 
-    private void ShowHintHint() => SetHint(GetLocalizedHint(_strings, GeneralHintTag));
+    private void ShowHintHint() => SetHint(GetHintKey(GeneralHintTag));
 
     private void OnLevelUpdate(int level, LevelUpdateType type)
     {
@@ -186,7 +198,7 @@ public sealed class HoverManager : Component
     // The hint under the pointer is looked up every frame: keep each tag's key instead of building it anew.
     private static readonly Dictionary<string, string> _hintKeys = [];
 
-    private static string GetLocalizedHint(LocalizationService? strings, string tag)
+    private static string GetHintKey(string tag)
     {
         if (!_hintKeys.TryGetValue(tag, out var key))
         {
@@ -194,19 +206,24 @@ public sealed class HoverManager : Component
             _hintKeys[tag] = key;
         }
 
-        return Lookup(strings, key);
+        return key;
     }
 
     // Without a localisation service the key itself shows, as it does for a missing entry.
     private static string Lookup(LocalizationService? strings, string key) => strings?.GetString(GameUtils.UI_STRING_TABLE, key) ?? key;
 
-    private void SetHint(string text)
+    /// <summary>Shows the text of a full "UI" key; the empty key clears the line.</summary>
+    private void SetHint(string key)
     {
+        _shownKey = key;
+        var text = key.Length == 0 ? "" : Lookup(_strings, key);
         if (_hint != null && _hint.Text != text)
         {
             _hint.Text = text;
         }
     }
+
+    private void OnLocaleChanged(Locale locale) => SetHint(_shownKey);
 
     private Vector2 PointerWorldPosition()
     {

@@ -119,7 +119,7 @@ public sealed partial class InputManager
 
     /// <summary>
     /// The interact key: a real tap at the shown mark; otherwise it presses the interface's selected
-    /// element, so the same key works in menus.
+    /// element when a key may submit it, so the same key works in menus.
     /// </summary>
     internal void HandleInteract(bool actionPerformed)
     {
@@ -139,7 +139,8 @@ public sealed partial class InputManager
             }
         }
 
-        if (EventSystem.Of(World) is { CurrentSelected: { } selected } events)
+        // Only what keys selected and the top panel shows: a clicked HUD button or one behind a panel stays unpressed.
+        if (EventSystem.Of(World) is { SubmittableSelection: { } selected } events)
         {
             Log.Info("selected object: " + selected.Name);
             events.Submit(selected);

@@ -41,6 +41,9 @@ public sealed partial class InputManager
         return PointerWorldPosition(_instance?.World);
     }
 
+    /// <summary>Whether an interface element that takes taps lies over a world point, as an open panel lies over the board.</summary>
+    public static bool IsInterfaceAt(Vector2 worldPosition) => IsUIAtWorldPosition(_instance?.World, worldPosition);
+
     /// <summary>Whether an interface element lies under the pointer.</summary>
     public static bool IsPointerOverUIElement() => IsPointerOverUIElement(_instance?.World);
 

@@ -10,7 +10,8 @@ namespace Floe.Game;
 /// Lets a panel be worked from the keyboard or pad while it is the topmost interface at its reference point:
 /// an arrow gives the selection to its first usable entry when none of its entries holds it (moving it on from
 /// there is the toolkit's own navigation), and the number actions "1" to "5" click its first to fifth usable entry.
-/// Which entries are usable is decided each time the panel is activated.
+/// Which entries are usable is decided each time the panel is activated. One press acts on one panel only, the
+/// one on top when it arrived.
 /// </summary>
 public sealed class KeyboardForUI : Component
 {
@@ -24,11 +25,19 @@ public sealed class KeyboardForUI : Component
 
     private readonly List<RaycastResult> _hits = [];
 
+    // The press that a panel has already taken. Every panel hears every press in one dispatch, and a panel that
+    // an earlier one opened must not take the same press: "5" on the HUD opens the menu, whose "5" is Quit.
+    private static InputAction? _takenAction;
+    private static long _takenFrame = -1;
+
+    /// <summary>Whether this panel is the topmost interface at its reference point now.</summary>
+    public bool IsTopmost => IsTopLevel();
+
     protected override void OnActivate() => UpdateButtons();
 
     public void OnArrow(InputCallbackContext context)
     {
-        if (!IsTopLevel() || !context.Performed)
+        if (!IsTopLevel() || !context.Performed || !Take(context))
         {
             return;
         }
@@ -53,7 +62,7 @@ public sealed class KeyboardForUI : Component
 
     public void OnNumber(InputCallbackContext context)
     {
-        if (!IsTopLevel() || !context.Performed)
+        if (!IsTopLevel() || !context.Performed || !Take(context))
         {
             return;
         }
@@ -71,6 +80,19 @@ public sealed class KeyboardForUI : Component
 
         // Straight to the listeners: no interactable test now, no selection, no pressed look.
         _activeButtons[index].GetComponent<Button>()?.OnClick.Invoke();
+    }
+
+    /// <summary>Takes this press for this panel; false when another panel took it first.</summary>
+    private bool Take(InputCallbackContext context)
+    {
+        var frame = World?.FrameCount ?? -1;
+        if (context.Action == _takenAction && frame == _takenFrame)
+        {
+            return false;
+        }
+
+        (_takenAction, _takenFrame) = (context.Action, frame);
+        return true;
     }
 
     private void UpdateButtons()

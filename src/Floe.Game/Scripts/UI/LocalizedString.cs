@@ -26,6 +26,13 @@ public class LocalizedString : Component
 
     protected override void OnActivate() => Apply();
 
+    /// <summary>Shows another entry of the same table from now on.</summary>
+    public void SetKey(string key)
+    {
+        _key = key;
+        Apply();
+    }
+
     protected override void OnDestroyed() => _service?.SelectedLocaleChanged -= OnLocaleChanged;
 
     private void OnLocaleChanged(Locale locale) => Apply();
