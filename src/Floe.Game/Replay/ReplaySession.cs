@@ -196,7 +196,8 @@ internal sealed class ReplaySession : IDisposable
         }
     }
 
-    private bool IsBoardSettled()
+    /// <summary>Nothing on the board is in motion or pending, the test that ends a settle.</summary>
+    internal bool IsBoardSettled()
     {
         if (!BoardWork.IsSettled() || World.Tweens.HasFiniteWork || (PlayerController.Instance?.RemainingSteps ?? 0) > 0)
         {

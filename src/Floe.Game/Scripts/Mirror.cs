@@ -28,7 +28,7 @@ public sealed partial class Mirror : Component, IBoardWork
     private const string WaitingParameter = "Waiting";
 
     // Where a bound mirror sits on its friend.
-    private static readonly Vector3 BoundOffset = new(-0.05f, -0.05f, 0f);
+    internal static readonly Vector3 BoundOffset = new(-0.05f, -0.05f, 0f);
 
     /// <summary>Raised on every state change, and with <see cref="State.Destroyed"/> when a mirror is deactivated.</summary>
     public static event Action<State>? OnMirrorStateChange;

@@ -1,0 +1,83 @@
+using Floe.Engine;
+using Floe.Game.Levels;
+using Floe.Game.Replay;
+
+namespace Floe.Game.Tests.Campaign;
+
+/// <summary>
+/// One random script on one level, played as the replay command plays it. The board's rules are checked
+/// at every settle, and when the level is not won the run ends with a full undo, which must give back
+/// the board exactly as it started. A failure names the level and the script, ready for the replay command.
+/// </summary>
+internal static class RandomPlay
+{
+    public sealed record Outcome(bool Won, bool UndoCompared);
+
+    public static Outcome Run(LevelDefinition level, IReadOnlyList<string> lines)
+    {
+        var script = ReplayScript.Parse("random.replay", string.Join("\n", lines) + "\n");
+        var template = LevelBuilder.Build(level);
+        using var observer = new ReplayObserver();
+        using var session = new ReplaySession(level, template, Path.Combine(ContentPaths.Root, "Input", "InputActions.json"));
+        session.Start(observer.ForgetLog);
+        var start = BoardSnapshot.Take(session);
+        var depth = 0;
+        foreach (var command in script)
+        {
+            var accepted = observer.ClickHappened - observer.ClickSkipped;
+            var undone = observer.Undo;
+            session.Execute(command);
+            depth += observer.ClickHappened - observer.ClickSkipped - accepted;
+            depth = Math.Max(0, depth - (observer.Undo - undone));
+            if (command.Kind == ReplayCommandKind.Settle)
+            {
+                Expect(session, observer, level, lines, command.Line);
+            }
+        }
+
+        session.Settle();
+        Expect(session, observer, level, lines, lines.Count + 1);
+        if (session.Player?.Won ?? false)
+        {
+            return new Outcome(Won: true, UndoCompared: false);
+        }
+
+        // Only the aftermath of the last undo counts: what guards did before it, later undos took back.
+        var logged = observer.LogLines.Count();
+
+        for (var i = 0; i < depth; i++)
+        {
+            var before = observer.Undo;
+            logged = observer.LogLines.Count();
+            session.Execute(new ReplayCommand(ReplayCommandKind.Undo, 0));
+            Require(observer.Undo == before + 1, $"undo {i + 1} of {depth} was refused", level, lines, observer);
+            session.Settle();
+            Expect(session, observer, level, lines, lines.Count + 2 + i);
+        }
+
+        // A guard on its round, which no undo moves back, may walk into the player on its start cell again:
+        // then the start cannot be had back, and the run says so rather than compare.
+        var struck = observer.LogLines.Skip(logged).Any(l => l.StartsWith("Enemy hit:", StringComparison.Ordinal));
+        var end = BoardSnapshot.Take(session);
+        Require(struck || start.SequenceEqual(end), $"{depth} undos do not give back the start:" + BoardSnapshot.Difference(start, end), level, lines, observer);
+        return new Outcome(Won: false, UndoCompared: !struck);
+    }
+
+    private static void Expect(ReplaySession session, ReplayObserver observer, LevelDefinition level, IReadOnlyList<string> lines, int line)
+    {
+        Require(session.IsBoardSettled(), $"the board never settled (line {line})", level, lines, observer);
+        var broken = BoardInvariants.Check(session);
+        Require(broken == null, $"{broken} (line {line})", level, lines, observer);
+        var errors = observer.ErrorLines.ToList();
+        Require(errors.Count == 0, $"error logged: {errors.FirstOrDefault()} (line {line})", level, lines, observer);
+    }
+
+    private static void Require(bool holds, string what, LevelDefinition level, IReadOnlyList<string> lines, ReplayObserver observer)
+    {
+        if (!holds)
+        {
+            throw new InvalidOperationException(
+                $"{Path.GetFileName(level.FilePath)}: {what}\nscript:\n{string.Join("\n", lines)}\nlog tail:\n  {string.Join("\n  ", observer.LogLines.TakeLast(8))}");
+        }
+    }
+}
