@@ -4,7 +4,7 @@ namespace Floe.Game.Replay;
 
 /// <summary>
 /// Listens to the game's static signals for one run and keeps what the report needs: how often each
-/// signal was raised, the hints asked for, the last mirror state, and every log line.
+/// signal was raised, the hints asked for, and every log line.
 /// </summary>
 internal sealed class ReplayObserver : IDisposable
 {
@@ -17,7 +17,6 @@ internal sealed class ReplayObserver : IDisposable
         LevelController.OnUndo += CountUndo;
         PlayerController.OnMoveOnce += CountMoveOnce;
         HoverManager.RequestHint += AddHint;
-        Mirror.OnMirrorStateChange += OnMirrorState;
     }
 
     public int ClickHappened { get; private set; }
@@ -29,9 +28,6 @@ internal sealed class ReplayObserver : IDisposable
     public int MoveOnce { get; private set; }
 
     public List<string> Hints { get; } = [];
-
-    /// <summary>The player freezes while the last mirror state announced is a mirror waiting for its friend.</summary>
-    public bool Frozen { get; private set; }
 
     public IEnumerable<string> LogLines => _log.Texts;
 
@@ -48,7 +44,6 @@ internal sealed class ReplayObserver : IDisposable
         LevelController.OnUndo -= CountUndo;
         PlayerController.OnMoveOnce -= CountMoveOnce;
         HoverManager.RequestHint -= AddHint;
-        Mirror.OnMirrorStateChange -= OnMirrorState;
         _log.Dispose();
     }
 
@@ -61,6 +56,4 @@ internal sealed class ReplayObserver : IDisposable
     private void CountMoveOnce(System.Numerics.Vector2 delta) => MoveOnce++;
 
     private void AddHint(string key) => Hints.Add(key);
-
-    private void OnMirrorState(Mirror.State state) => Frozen = state == Mirror.State.WaitForTarget;
 }

@@ -44,7 +44,7 @@ internal static class ReplayReport
             WriteCell(json, session.ToGrid(player.Transform.Position));
             json.WriteNumber("energy", player.GetComponent<PlayerEnergy>()?.CurrentEnergy ?? 0);
             json.WriteBoolean("dead", player.IsDead);
-            json.WriteBoolean("frozen", observer.Frozen);
+            json.WriteBoolean("frozen", player.IsFrozen);
             WriteStrings(json, "chain", player.Chain.Select(f => f.GetComponent<LevelPiece>()?.Id ?? f.Name));
         }
 

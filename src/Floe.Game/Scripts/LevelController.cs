@@ -25,6 +25,9 @@ public partial class LevelController : Component
     /// <summary>The player asked for one undo step.</summary>
     public static event Action? OnUndo;
 
+    /// <summary>Raised right after <see cref="OnUndo"/>, once every history has restored its snapshot.</summary>
+    internal static event Action? OnUndoRestored;
+
     /// <summary>A level began or was passed: the level index and the kind of update.</summary>
     public static event Action<int, LevelUpdateType>? OnLevelUpdate;
 
@@ -94,7 +97,11 @@ public partial class LevelController : Component
     public bool IsMoveOnPending => _pendingMoveOn is { IsPending: true };
 
     /// <summary>Raises <see cref="OnUndo"/> unguarded; callers check that an undo is allowed.</summary>
-    internal static void RaiseOnUndo() => OnUndo?.Invoke();
+    internal static void RaiseOnUndo()
+    {
+        OnUndo?.Invoke();
+        OnUndoRestored?.Invoke();
+    }
 
     internal static void RaiseOnThemeUpdate(string tag) => OnThemeUpdate?.Invoke(tag);
 

@@ -50,6 +50,8 @@ public sealed class HazardReplayTests
         },
         // The plate hides the door and is gone; the recharge works once.
         { "zone.lvl", "zone.door.replay", ["won=true", "player.energy=8", "objects.D.active=false", "objects.R.active=false"] },
+        // The cell's own zone switched it off and heard no exit; undo gives the zone back its first turn.
+        { "oncecharge.lvl", "oncecharge.again.replay", ["objects.R.active=false", "signals.undo=1", "player.energy=9"] },
         // A held plate takes any weight: the pushed block keeps the door open.
         { "weight.lvl", "weight.block.replay", ["won=true", "objects.B.cell=[3,3]", "objects.D.active=false"] },
         // Undo lifts the block off the plate, and the door shuts once, not twice.

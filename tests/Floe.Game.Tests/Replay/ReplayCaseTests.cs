@@ -45,6 +45,8 @@ public sealed class ReplayCaseTests
         { "friends.lvl", "friends.undojoin.replay", ["player.chain=[]", "objects.F.tag=\"Friend\"", "objects.F.cell=[1,2]", "signals.undo=1"] },
         // An undo back to a fresh join must leave the join fresh: the older member waits one step, as it would have.
         { "column.lvl", "column.rejoin.replay", ["player.cell=[1,4]", "player.chain=[\"B\",\"A\"]", "objects.B.cell=[1,3]", "objects.A.cell=[1,2]"] },
+        // An undo back to a waiting mirror freezes the player again, whichever mirror was restored last.
+        { "mirrors.lvl", "mirrors.rearm.replay", ["player.cell=[3,2]", "player.energy=10", "player.frozen=true", "signals.moveOnce=0"] },
         { "rocks.lvl", "rocks.blocked.replay", ["hints=[\"HINT_MoveErrorBlocking\"]", "player.cell=[1,1]", "objects.O.collider=true"] },
         { "rocks.lvl", "rocks.around.replay", ["won=true", "player.energy=4", "hints=[]"] },
     };

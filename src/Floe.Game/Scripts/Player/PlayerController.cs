@@ -72,6 +72,7 @@ public sealed partial class PlayerController : Component, IGridMoverOwner, IBoar
     private PlayerEnergy? _energy;
     private PenguinAnimation _anim = null!;
     private bool _frozen;
+    private bool? _frozenBeforeUndo;
     private bool _dead;
     private Undo<UndoState>? _undo;
 
@@ -98,6 +99,9 @@ public sealed partial class PlayerController : Component, IGridMoverOwner, IBoar
     internal IReadOnlyList<Friend> Chain => _chain;
 
     internal bool IsDead => _dead;
+
+    /// <summary>True while a mirror of the level waits for its friend: the player takes no step.</summary>
+    internal bool IsFrozen => _frozen;
 
     /// <summary>
     /// The current player is dead. Every board listener then answers Miss, so that a dead player acts on
@@ -129,6 +133,7 @@ public sealed partial class PlayerController : Component, IGridMoverOwner, IBoar
         InputManager.Listen(OnClick, InputPriority.PlayerMove, false);
         Pushable.OnPushStarted += OnPush;
         Mirror.OnMirrorStateChange += OnMirrorState;
+        LevelController.OnUndoRestored += OnUndoRestored;
         BoardWork.Add(this);
         _undo = new Undo<UndoState>(GetUndoState, SetUndoState);
     }
@@ -138,6 +143,7 @@ public sealed partial class PlayerController : Component, IGridMoverOwner, IBoar
         InputManager.Unlisten(OnClick);
         Pushable.OnPushStarted -= OnPush;
         Mirror.OnMirrorStateChange -= OnMirrorState;
+        LevelController.OnUndoRestored -= OnUndoRestored;
         BoardWork.Remove(this);
         if (Instance == this)
         {
@@ -165,6 +171,17 @@ public sealed partial class PlayerController : Component, IGridMoverOwner, IBoar
     }
 
     private void OnMirrorState(Mirror.State state) => _frozen = state == Mirror.State.WaitForTarget;
+
+    // The mirrors announce their restored states one after another, and the last one spoken would decide:
+    // once every history is restored, the freeze is what it was before the undone action.
+    private void OnUndoRestored()
+    {
+        if (_frozenBeforeUndo is { } frozen)
+        {
+            _frozen = frozen;
+            _frozenBeforeUndo = null;
+        }
+    }
 
     /// <summary>The push animation, for the pushable block's push signal.</summary>
     internal void OnPush(Vector2 position) => _anim.Push();

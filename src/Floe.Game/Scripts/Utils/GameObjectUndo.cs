@@ -7,7 +7,7 @@ namespace Floe.Game;
 /// <summary>
 /// Gives an undo history to scene objects that keep none of their own: switch targets, zone subjects,
 /// pushable blocks. Each snapshot records every tracked object's own active flag, local position and
-/// local scale; an undo puts them back in list order.
+/// local scale, and the state of a zone on it; an undo puts them back in list order.
 /// </summary>
 public sealed class GameObjectUndo : Component
 {
@@ -19,7 +19,7 @@ public sealed class GameObjectUndo : Component
 
     private Undo<SingleState?[]>? _undo;
 
-    private sealed record class SingleState(bool Active, Vector3 Position, Vector3 Scale);
+    private sealed record class SingleState(bool Active, Vector3 Position, Vector3 Scale, TriggerHandler.TurnState? Zone);
 
     protected override void OnActivate() => _undo = new Undo<SingleState?[]>(GetState, SetState);
 
@@ -38,7 +38,7 @@ public sealed class GameObjectUndo : Component
             var o = _trackedObjects[i];
             if (o is { Exists: true })
             {
-                state[i] = new SingleState(o.ActiveSelf, RestingLocalPosition(o), o.Transform.LocalScale);
+                state[i] = new SingleState(o.ActiveSelf, RestingLocalPosition(o), o.Transform.LocalScale, o.GetComponent<TriggerHandler>()?.Turn);
             }
         }
 
@@ -57,6 +57,13 @@ public sealed class GameObjectUndo : Component
             }
 
             o.SetActive(r.Active);
+
+            // An undo to before an entry leaves a zone that acts on the next entry as on the first.
+            if (r.Zone is { } turn && o.GetComponent<TriggerHandler>() is { } zone)
+            {
+                zone.Turn = turn;
+            }
+
             if (_trackActiveOnly)
             {
                 continue;
@@ -79,10 +86,16 @@ public sealed class GameObjectUndo : Component
         }
     }
 
-    // An object caught between two cells (a block mid-slide) is recorded at the cell its motion left:
-    // a snapshot must describe a resting state, never a point between cells.
+    // An object caught between two cells (a block mid-slide) is recorded at the cell its motion left, and
+    // one the map editor carries at the cell it was picked up from: a snapshot must describe a resting
+    // state, never a point between cells.
     private static Vector3 RestingLocalPosition(GameObject o)
     {
+        if (EditorCarry.LocalPickUpPoint(o) is { } pickUp)
+        {
+            return pickUp;
+        }
+
         var local = o.Transform.LocalPosition;
         var mover = o.GetComponent<IGridMoverOwner>()?.GridMover;
         if (mover == null || mover.IsStable)

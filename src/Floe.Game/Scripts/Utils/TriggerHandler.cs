@@ -59,6 +59,23 @@ public class TriggerHandler : Component, IBoardWork
     /// <summary>The zone has acted and waits for its latest entrant to leave.</summary>
     public bool triggered { get; private set; }
 
+    /// <summary>The zone's own state, which an undo of the objects it acts on puts back with them.</summary>
+    public readonly record struct TurnState(bool Triggered, Collider? Hit);
+
+    /// <summary>Whether the zone has acted, and whose exit it waits for.</summary>
+    public TurnState Turn
+    {
+        get => new(triggered, _hit);
+
+        // Only an undo restore sets it: a zone deactivated by its own action hears no exit, so nothing
+        // else would make it act again on the next entry.
+        set
+        {
+            triggered = value.Triggered;
+            _hit = value.Hit;
+        }
+    }
+
     // A scale or slide still running would overwrite what an undo restores.
     bool IBoardWork.IsBusy => _tween is { IsAlive: true };
 
