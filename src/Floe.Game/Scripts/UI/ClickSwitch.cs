@@ -97,7 +97,11 @@ public sealed class ClickSwitch : Component
                 _target.LocalScale = new Vector3(-scale.X, scale.Y, scale.Z);
                 break;
             case Mode.ActiveFlip:
-                _target.GameObject.SetActive(!_target.GameObject.ActiveSelf);
+                if (!WallChanges.TryFlip(_target.GameObject))
+                {
+                    _target.GameObject.SetActive(!_target.GameObject.ActiveSelf);
+                }
+
                 break;
             case Mode.None:
                 break;

@@ -86,10 +86,16 @@ public sealed class GameObjectUndo : Component
         }
     }
 
-    // An object caught between two cells (a block mid-slide) is recorded at the cell its motion left:
-    // a snapshot must describe a resting state, never a point between cells.
+    // An object caught between two cells (a block mid-slide) is recorded at the cell its motion left, and
+    // one the map editor carries at the cell it was picked up from: a snapshot must describe a resting
+    // state, never a point between cells.
     private static Vector3 RestingLocalPosition(GameObject o)
     {
+        if (EditorCarry.LocalPickUpPoint(o) is { } pickUp)
+        {
+            return pickUp;
+        }
+
         var local = o.Transform.LocalPosition;
         var mover = o.GetComponent<IGridMoverOwner>()?.GridMover;
         if (mover == null || mover.IsStable)

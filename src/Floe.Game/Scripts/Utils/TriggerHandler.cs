@@ -151,7 +151,7 @@ public class TriggerHandler : Component, IBoardWork
         switch (type)
         {
             case ActionType.FlipActive:
-                subject?.SetActive(!subject.ActiveSelf);
+                Flip();
                 break;
             case ActionType.Scale:
                 ScaleTo(localScale);
@@ -170,7 +170,7 @@ public class TriggerHandler : Component, IBoardWork
         switch (type)
         {
             case ActionType.FlipActive:
-                subject?.SetActive(!subject.ActiveSelf);
+                Flip();
                 break;
             case ActionType.Scale:
                 ScaleTo(originalScale);
@@ -181,6 +181,15 @@ public class TriggerHandler : Component, IBoardWork
             case ActionType.Custom:
                 customAction.Invoke(Transform, leaving);
                 break;
+        }
+    }
+
+    // A wall or blocker that would shut on a body waits for its cell to be free.
+    private void Flip()
+    {
+        if (subject != null && !WallChanges.TryFlip(subject))
+        {
+            subject.SetActive(!subject.ActiveSelf);
         }
     }
 
@@ -195,9 +204,15 @@ public class TriggerHandler : Component, IBoardWork
 
     private void SlideTo(Vector3 position)
     {
-        if (subject != null)
+        if (subject is not { } moved)
         {
-            Track(subject.Transform.TweenLocalPosition(position, TweenDuration));
+            return;
+        }
+
+        void Start() => Track(moved.Transform.TweenLocalPosition(position, TweenDuration));
+        if (!WallChanges.TrySlide(moved, position, Start))
+        {
+            Start();
         }
     }
 
