@@ -1,6 +1,7 @@
 using System.Numerics;
 using Floe.Engine.Physics;
 using Floe.Engine.Scene;
+using Floe.Engine.Tweening;
 
 namespace Floe.Game;
 
@@ -67,6 +68,13 @@ public sealed class GameObjectUndo : Component
             if (_trackActiveOnly)
             {
                 continue;
+            }
+
+            // A zone's scale or slide still running would carry on over the restored pose. A grid mover's
+            // own tween is left alone: only its end brings the mover to rest.
+            if (o.GetComponent<IGridMoverOwner>() == null)
+            {
+                o.World?.Tweens.KillAll(o);
             }
 
             var collider = o.GetComponent<Collider>();
