@@ -98,17 +98,7 @@ public static class DesktopHost
         var soundManager = new SoundManager(audio);
 
         var application = new DesktopApplication();
-        var screen = new Screen();
-        var world = new World();
-        world.Services.Set(screen);
-        var cursor = new CursorService();
-        world.Services.Set(cursor);
-        world.Services.Set<IApplication>(application);
-        world.Services.Set<IPreferenceStore>(progress);
-        world.Services.Set(soundManager);
-        world.Services.Set(sounds);
-        world.Services.Set<IEffectSounds>(new SynthEffectSounds(soundManager, sounds));
-        GameInput.Install(world, new RaylibInputDevices());
+        var world = GameSession.CreateWorld(application, progress, soundManager, sounds, new RaylibInputDevices());
 
         if (!Splash.ShowUntil(painting))
         {
@@ -120,8 +110,6 @@ public static class DesktopHost
         }
 
         var sprites = SpriteLibrary.Upload(painting.Result);
-        var renderer = new WorldRenderer(sprites);
-        var demo = options.DemoUi ? DemoScene.Open(world, sprites) : null;
         var localization = LocalizationLoader.LoadOrFallback(ContentPaths.Strings);
 
         // The system's language when it is offered; a language the player chose replaces it when the scene loads.
@@ -129,47 +117,26 @@ public static class DesktopHost
         world.Services.Set(localization);
         var fonts = new UIFonts();
         fonts.LoadLocales(localization);
-        var interfaceRenderer = new UIRenderer(sprites, fonts);
-        var cursorRenderer = new CursorRenderer(sprites);
-        var scene = demo == null ? GameSceneBuilder.Build(world, levels, localization) : null;
+        var session = options.DemoUi
+            ? GameSession.OpenDemo(world, sprites, fonts)
+            : GameSession.Open(world, levels, localization, sprites, fonts);
         var frames = 0;
-        var clock = Stopwatch.StartNew();
 
         // Update and draw
         while (!Raylib.WindowShouldClose() && !application.QuitRequested)
         {
             ApplyWindowRequests(application);
-            screen.Width = Raylib.GetScreenWidth();
-            screen.Height = Raylib.GetScreenHeight();
-            screen.FullScreen = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
-
-            demo?.BeforeFrame(screen.Width, screen.Height);
-            scene?.FitTo(screen.Width, screen.Height);
-            world.RunFrame(FrameTime.ForWorld(Raylib.GetFrameTime()));
+            session.Update(Raylib.GetFrameTime());
 
             // After the first frame, when the panels have set themselves up.
-            if (frames == 0 && scene != null && options.ShowPanel != null)
+            if (frames == 0 && session.Scene != null && options.ShowPanel != null)
             {
-                scene.Panels.IntroPanel.SetActive(false);
-                scene.Show(options.ShowPanel);
+                session.Scene.Panels.IntroPanel.SetActive(false);
+                session.Scene.Show(options.ShowPanel);
             }
-
-            soundManager.Update(Raylib.GetFrameTime());
 
             Raylib.BeginDrawing();
-            Raylib.ClearBackground(new Color(28, 44, 66, 255));
-            if (!screen.IsMinimised)
-            {
-                renderer.Draw(world);
-                demo?.Draw(screen.Height);
-                if (scene != null)
-                {
-                    interfaceRenderer.Draw(world, screen.Height);
-                }
-
-                cursorRenderer.Draw(cursor);
-            }
-
+            session.Draw();
             Raylib.EndDrawing();
             frames++;
             if (options.ScreenshotPath != null && frames >= options.ScreenshotFrames)
@@ -185,7 +152,7 @@ public static class DesktopHost
         synthesis.Wait();
 
         // Textures must go while the window's GL context still exists; unloading them after CloseWindow crashes.
-        demo?.Dispose();
+        session.Close();
         fonts.Dispose();
         sprites.Dispose();
         Raylib.CloseWindow();

@@ -4,7 +4,7 @@ namespace Floe.Bench.Desktop;
 public static class DesktopModes
 {
     public const string Usage =
-        "usage: Floe.Bench frames [--png PATH] | startup [--runs N] [--exe PATH] | memory [--frames N] [--exe PATH]";
+        "usage: Floe.Bench frames [--scene menu,LEVEL] [--size WxH] [--rounds N] [--png PREFIX] | startup [--runs N] [--cold] [--exe PATH] | memory [--frames N] [--exe PATH]";
 
     public static bool Has(string mode) => mode is "frames" or "startup" or "memory";
 

@@ -1,135 +1,172 @@
 using System.Diagnostics;
 using Floe.Desktop;
-using Floe.Desktop.Art;
 using Floe.Desktop.Rendering;
 using Raylib_cs;
 
 namespace Floe.Bench.Desktop;
 
 /// <summary>
-/// Frame time of the host's drawing against a bare clear-and-present loop, side by side in one process:
-/// 1280x720 window, no frame cap, 20 warm-up frames, then 300 frames timed one by one with a stopwatch.
-/// Two more loops, the host without multisampling and bare with the host's window flags (4x MSAA), separate the
-/// cost of the window from the cost of the drawing.
+/// Frame time of the real game scene against a bare clear-and-present loop in the same window, alternating in
+/// blocks so that both see the same load on a shared machine. Per scene: uncapped frames timed one by one (the
+/// game's frame is its update and its drawing), the managed bytes the game's frames allocate, and the process's
+/// CPU time per frame at 60 FPS, where llvmpipe's threads count too.
 /// </summary>
 public static class FrameTimeRun
 {
-    public const int WarmUpFrames = 20;
-    public const int MeasuredFrames = 300;
-    public const double FrameBudgetMs = 1000.0 / 60.0;
     public const double TargetRatio = 3.0;
 
-    private const ConfigFlags HostFlags = Floe.Desktop.DesktopHost.WindowFlags;
+    // Long enough for the one-off growth of the scene's lists (particles, tweens) to be over: what is left is
+    // what every idle frame allocates.
+    private const int WarmUpFrames = 300;
+    private const int BlockFrames = 20;
+    private const int CappedBlockFrames = 30;
+    private const int CappedRounds = 4;
+
+    public static readonly string[] DefaultScenes = [GameScenes.Menu, "69-the-deep"];
 
     public static int Run(ModeOptions options)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-
-        // raylib adds config flags to those already set and keeps them after CloseWindow, so the loops without
-        // multisampling come first.
-        var bare = Measure("bare", 0, BareScene);
-        var hostNoMsaa = Measure("host-nomsaa", ConfigFlags.ResizableWindow, () => HostScene(null, "host without msaa"));
-        var bareMsaa = Measure("bare+msaa", HostFlags, BareScene);
-        var host = Measure("host", HostFlags, () => HostScene(options.PngPath, "host"));
-
-        Console.WriteLine($"{Environment.ProcessorCount} cores, LP_NUM_THREADS={Environment.GetEnvironmentVariable("LP_NUM_THREADS") ?? "(unset)"}, " +
-            $"{WarmUpFrames} warm-up + {MeasuredFrames} measured frames, {DesktopHost.DefaultWidth}x{DesktopHost.DefaultHeight}, no frame cap");
-        Console.WriteLine($"{"loop",-32} {"median ms",10} {"p95 ms",8}");
-        foreach (var (name, times) in new[]
+        Raylib.SetConfigFlags(DesktopHost.WindowFlags);
+        Raylib.InitWindow(options.Width, options.Height, "frames");
+        var rows = new List<string>();
+        using (var scenes = new GameScenes())
         {
-            ("bare (clear + present)", bare), ("host, window without msaa", hostNoMsaa),
-            ("bare, host's window flags", bareMsaa), ("host (its own window flags)", host),
-        })
-        {
-            Console.WriteLine($"{name,-32} {Percentiles.Median(times),10:0.00} {Percentiles.P95(times),8:0.00}");
+            foreach (var name in options.Scenes ?? DefaultScenes)
+            {
+                var session = scenes.Open(name);
+                rows.Add(Measure(name, session, options));
+                if (options.PngPath != null)
+                {
+                    Raylib.BeginDrawing();
+                    session.Draw();
+                    Raylib.EndDrawing();
+                    Screenshot.Save($"{options.PngPath}-{name}-{options.Width}x{options.Height}.png");
+                }
+
+                GameScenes.Close(session);
+            }
         }
 
-        var hostMedian = Percentiles.Median(host);
-        Console.WriteLine($"ratio host/bare {hostMedian / Percentiles.Median(bare):0.00} (target at most {TargetRatio}); " +
-            $"host median {hostMedian:0.00} ms (budget {FrameBudgetMs:0.0} ms)");
-        Console.WriteLine($"same window flags: host/bare without msaa {Percentiles.Median(hostNoMsaa) / Percentiles.Median(bare):0.00}, " +
-            $"with msaa {hostMedian / Percentiles.Median(bareMsaa):0.00}");
+        Raylib.CloseWindow();
+        Console.WriteLine($"{Environment.ProcessorCount} cores, load average {LoadAverage()}, LP_NUM_THREADS={Environment.GetEnvironmentVariable("LP_NUM_THREADS") ?? "(unset)"}, " +
+            $"{options.Width}x{options.Height}; {options.Rounds} rounds of {BlockFrames} bare + {BlockFrames} game frames, uncapped, after {WarmUpFrames} warm-up frames");
+        Console.WriteLine($"{"scene",-14} {"game ms",8} {"p95",6} {"bare ms",8} {"p95",6} {"ratio",6} {"B/frame (frames)",16} {"CPU ms/frame at 60 FPS game / bare",36} {"ratio",6}");
+        foreach (var row in rows)
+        {
+            Console.WriteLine(row);
+        }
+
+        Console.WriteLine($"B/frame: managed bytes the game's frames allocate on the main thread, on average (in how many of them); " +
+            "FLOE_BENCH_ALLOCATIONS=1 lists the frames that allocate");
+        Console.WriteLine($"target: ratio at most {TargetRatio}, 0 B allocated per frame");
         return 0;
     }
 
-    private static (Action<int> Draw, Action TearDown) BareScene() => (_ => { }, () => { });
-
-    /// <summary>The host's frame: world update, sprites through the renderer, HUD text; phases timed apart.</summary>
-    private static (Action<int> Draw, Action TearDown) HostScene(string? pngPath, string label)
+    private static string Measure(string name, GameSession session, ModeOptions options)
     {
-        var sprites = SpriteLibrary.Build();
-        var hud = new HudText();
-        var (world, screen, snow) = BoardScene.Build(sprites);
-        var renderer = new WorldRenderer(sprites);
-        var particles = new List<int>();
-        var update = new List<double>();
-        var drawSprites = new List<double>();
-        var drawText = new List<double>();
-        var clock = new Stopwatch();
-        var collections = 0;
-        return (frame =>
+        Raylib.SetTargetFPS(0);
+        for (var i = 0; i < WarmUpFrames; i++)
         {
-            if (frame == WarmUpFrames)
-            {
-                collections = GC.CollectionCount(0);
-            }
-
-            clock.Restart();
-            screen.Width = Raylib.GetScreenWidth();
-            screen.Height = Raylib.GetScreenHeight();
-            world.RunFrame(1f / 60f);
-            var updated = clock.Elapsed.TotalMilliseconds;
-            renderer.Draw(world);
-            var drawn = clock.Elapsed.TotalMilliseconds;
-            hud.Draw(frame);
-            if (frame >= WarmUpFrames)
-            {
-                update.Add(updated);
-                drawSprites.Add(drawn - updated);
-                drawText.Add(clock.Elapsed.TotalMilliseconds - drawn);
-                particles.Add(snow.Particles.Count);
-            }
-        }, () =>
-        {
-            if (pngPath != null)
-            {
-                Screenshot.Save(pngPath);
-            }
-
-            Console.WriteLine($"{label}: {BoardScene.Columns}x{BoardScene.Rows} floor cells + {BoardScene.ObjectCount} objects, " +
-                $"{HudText.StringCount} HUD strings, {particles.Average():0} particles on average; " +
-                $"median CPU ms: update {Percentiles.Median(update):0.000}, sprites {Percentiles.Median(drawSprites):0.000}, " +
-                $"text {Percentiles.Median(drawText):0.000}; gen-0 collections {GC.CollectionCount(0) - collections}");
-            hud.Dispose();
-            sprites.Dispose();
+            GameFrame(session);
+            BareFrame();
         }
-        );
+
+        var game = new List<double>(options.Rounds * BlockFrames);
+        var bare = new List<double>(options.Rounds * BlockFrames);
+        long allocated = 0;
+        var allocatingFrames = 0;
+        var collections = GC.CollectionCount(0);
+        var clock = new Stopwatch();
+        for (var round = 0; round < options.Rounds; round++)
+        {
+            for (var i = 0; i < BlockFrames; i++)
+            {
+                clock.Restart();
+                BareFrame();
+                bare.Add(clock.Elapsed.TotalMilliseconds);
+            }
+
+            for (var i = 0; i < BlockFrames; i++)
+            {
+                var before = GC.GetAllocatedBytesForCurrentThread();
+                clock.Restart();
+                GameFrame(session);
+                var elapsed = clock.Elapsed.TotalMilliseconds;
+                var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+                game.Add(elapsed);
+                allocated += bytes;
+                allocatingFrames += bytes > 0 ? 1 : 0;
+                if (bytes > 0 && Environment.GetEnvironmentVariable("FLOE_BENCH_ALLOCATIONS") != null)
+                {
+                    Console.WriteLine($"{name}: frame {(round * BlockFrames) + i} allocated {bytes} B");
+                }
+            }
+        }
+
+        collections = GC.CollectionCount(0) - collections;
+
+        // At the game's own frame cap the wall time is the cap; what differs is the work the process does.
+        Raylib.SetTargetFPS(60);
+        var process = Process.GetCurrentProcess();
+        TimeSpan gameCpu = default, bareCpu = default;
+        for (var round = 0; round < CappedRounds; round++)
+        {
+            process.Refresh();
+            var start = process.TotalProcessorTime;
+            for (var i = 0; i < CappedBlockFrames; i++)
+            {
+                BareFrame();
+            }
+
+            process.Refresh();
+            var middle = process.TotalProcessorTime;
+            for (var i = 0; i < CappedBlockFrames; i++)
+            {
+                GameFrame(session);
+            }
+
+            process.Refresh();
+            bareCpu += middle - start;
+            gameCpu += process.TotalProcessorTime - middle;
+        }
+
+        Raylib.SetTargetFPS(0);
+        var cappedFrames = (double)(CappedRounds * CappedBlockFrames);
+        var gameMedian = Percentiles.Median(game);
+        var bareMedian = Percentiles.Median(bare);
+        var cpuGame = gameCpu.TotalMilliseconds / cappedFrames;
+        var cpuBare = bareCpu.TotalMilliseconds / cappedFrames;
+        var perFrame = (double)allocated / game.Count;
+        return $"{name,-14} {gameMedian,8:0.00} {Percentiles.P95(game),6:0.00} {bareMedian,8:0.00} {Percentiles.P95(bare),6:0.00} {gameMedian / bareMedian,6:0.00} " +
+            $"{$"{perFrame:0.0} ({allocatingFrames})",16} {$"{cpuGame:0.00} / {cpuBare:0.00}",36} {cpuGame / cpuBare,6:0.00}" +
+            (collections > 0 ? $"  ({collections} gen-0 collections)" : "");
     }
 
-    /// <summary>Opens a window, lets <paramref name="setUp"/> build the scene, and times each frame of it.</summary>
-    private static double[] Measure(string title, ConfigFlags flags, Func<(Action<int> Draw, Action TearDown)> setUp)
+    private static void GameFrame(GameSession session)
     {
-        Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(DesktopHost.DefaultWidth, DesktopHost.DefaultHeight, title);
-        Raylib.SetTargetFPS(0);
-        var (draw, tearDown) = setUp();
-        var times = new double[MeasuredFrames];
-        var clock = new Stopwatch();
-        for (var frame = 0; frame < WarmUpFrames + MeasuredFrames; frame++)
-        {
-            clock.Restart();
-            Raylib.BeginDrawing();
-            Raylib.ClearBackground(new Color(28, 44, 66, 255));
-            draw(frame);
-            Raylib.EndDrawing();
-            if (frame >= WarmUpFrames)
-            {
-                times[frame - WarmUpFrames] = clock.Elapsed.TotalMilliseconds;
-            }
-        }
+        session.Update(1f / 60f);
+        Raylib.BeginDrawing();
+        session.Draw();
+        Raylib.EndDrawing();
+    }
 
-        tearDown();
-        Raylib.CloseWindow();
-        return times;
+    private static void BareFrame()
+    {
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Splash.Ground);
+        Raylib.EndDrawing();
+    }
+
+    public static string LoadAverage()
+    {
+        try
+        {
+            return string.Join(' ', File.ReadAllText("/proc/loadavg").Split(' ').Take(3));
+        }
+        catch (IOException)
+        {
+            return "unknown";
+        }
     }
 }

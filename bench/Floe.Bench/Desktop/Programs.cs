@@ -22,17 +22,18 @@ public static class Programs
         return File.Exists(built) ? built : Path.Combine(AppContext.BaseDirectory, "Floe");
     }
 
-    public static ProcessStartInfo Desktop(ModeOptions options, string screenshotPath, int frames, string configHome) =>
-        Start(DesktopExecutable(options), configHome, "--screenshot", screenshotPath, "--frames", frames.ToString());
+    /// <summary>The desktop executable drawing <paramref name="frames"/> frames; its sprite cache lives in <paramref name="cacheHome"/> (null: the inherited one).</summary>
+    public static ProcessStartInfo Desktop(ModeOptions options, string screenshotPath, int frames, string configHome, string? cacheHome) =>
+        Start(DesktopExecutable(options), configHome, cacheHome, "--screenshot", screenshotPath, "--frames", frames.ToString());
 
     public static ProcessStartInfo Bare(string markerFolder, int frames, string configHome)
     {
         // Under "dotnet Floe.Bench.dll" the process is dotnet itself; prefer the apphost, like the executable's.
         var apphost = Path.Combine(AppContext.BaseDirectory, "Floe.Bench");
-        return Start(apphost, configHome, BareWindow.Mode, markerFolder, frames.ToString());
+        return Start(apphost, configHome, null, BareWindow.Mode, markerFolder, frames.ToString());
     }
 
-    private static ProcessStartInfo Start(string file, string configHome, params string[] args)
+    private static ProcessStartInfo Start(string file, string configHome, string? cacheHome, params string[] args)
     {
         var start = new ProcessStartInfo(file)
         {
@@ -47,6 +48,10 @@ public static class Programs
 
         // Keep the desktop's preferences and log out of the user's own configuration.
         start.Environment["XDG_CONFIG_HOME"] = configHome;
+        if (cacheHome != null)
+        {
+            start.Environment["XDG_CACHE_HOME"] = cacheHome;
+        }
         return start;
     }
 }

@@ -7,10 +7,12 @@ namespace Floe.Bench.Desktop;
 /// against the bare raylib window, alternating, one discarded warm-up run each, then the median of the runs.
 /// The marker is a folder that appears right after the first EndDrawing returns: the executable's screenshot
 /// creates its folder before it reads the screen back, and the bare window creates it at the same point.
+/// The sprite cache is a scratch folder: kept between the runs (warm), or a new empty one for each run (--cold).
 /// </summary>
 public static class StartupRun
 {
     public const double TargetRatio = 2.5;
+    public const double ColdTargetRatio = 3.0;
 
     public static int Run(ModeOptions options)
     {
@@ -25,7 +27,8 @@ public static class StartupRun
             for (var run = 0; run <= options.Runs; run++)
             {
                 var hostMarker = Path.Combine(scratch.FullName, $"host-{run}");
-                var (hostFirst, hostExit) = Time(Programs.Desktop(options, Path.Combine(hostMarker, "first.png"), 1, configHome), hostMarker);
+                var cacheHome = Path.Combine(scratch.FullName, options.Cold ? $"cache-{run}" : "cache");
+                var (hostFirst, hostExit) = Time(Programs.Desktop(options, Path.Combine(hostMarker, "first.png"), 1, configHome, cacheHome), hostMarker);
                 var bareMarker = Path.Combine(scratch.FullName, $"bare-{run}");
                 var (bareFirst, _) = Time(Programs.Bare(bareMarker, 1, configHome), bareMarker);
                 if (run == 0)
@@ -48,11 +51,12 @@ public static class StartupRun
             scratch.Delete(recursive: true);
         }
 
-        Console.WriteLine($"{Environment.ProcessorCount} cores, {options.Runs} runs each after one warm-up run, launch -> first presented frame");
+        Console.WriteLine($"{Environment.ProcessorCount} cores, load average {FrameTimeRun.LoadAverage()}, {options.Runs} runs each after one warm-up run, " +
+            $"launch -> first presented frame of the game, sprite cache {(options.Cold ? "empty each run (cold)" : "filled by the warm-up run (warm)")}");
         Console.WriteLine($"bare raylib window  median {Percentiles.Median(bare),6:0} ms  (min {bare.Min():0}, max {bare.Max():0})");
         Console.WriteLine($"desktop executable  median {Percentiles.Median(desktop),6:0} ms  (min {desktop.Min():0}, max {desktop.Max():0}); " +
             $"process exit after it {Percentiles.Median(desktopExit):0} ms");
-        Console.WriteLine($"ratio desktop/bare {Percentiles.Median(desktop) / Percentiles.Median(bare):0.00} (target at most {TargetRatio})");
+        Console.WriteLine($"ratio desktop/bare {Percentiles.Median(desktop) / Percentiles.Median(bare):0.00} (target at most {(options.Cold ? ColdTargetRatio : TargetRatio)})");
         return 0;
     }
 

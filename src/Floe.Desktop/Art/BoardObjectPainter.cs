@@ -49,6 +49,35 @@ internal static class BoardObjectPainter
         return canvas;
     }
 
+    /// <summary>The ice cube with chevrons pointing off every side: one push sends it on until something stops it.</summary>
+    public static Canvas SlidingBlock()
+    {
+        var canvas = Block(egg: false);
+        var chevrons = Shapes.Union(
+            Chevron(new Vector2(30f, 58f), new Vector2(-1f, 0f)),
+            Chevron(new Vector2(98f, 58f), new Vector2(1f, 0f)),
+            Chevron(new Vector2(C, 30f), new Vector2(0f, -1f)),
+            Chevron(new Vector2(C, 86f), new Vector2(0f, 1f)));
+        canvas.Fill(chevrons.Grow(1.8f), Rgba.White.WithAlpha(0.85f));
+        canvas.Fill(chevrons, Palette.IceDeep.Darker(0.25f));
+        return canvas;
+    }
+
+    // Two nested arrowheads pointing along dir, tip at the given point.
+    private static Sdf Chevron(Vector2 tip, Vector2 dir)
+    {
+        var side = new Vector2(-dir.Y, dir.X);
+        Sdf One(Vector2 t)
+        {
+            var back = t - (dir * 8f);
+            var a = back + (side * 9f);
+            var b = back - (side * 9f);
+            return Shapes.Capsule(a.X, a.Y, t.X, t.Y, 2.4f).Or(Shapes.Capsule(b.X, b.Y, t.X, t.Y, 2.4f));
+        }
+
+        return One(tip).Or(One(tip - (dir * 9f)));
+    }
+
     public static Canvas Egg()
     {
         var canvas = new Canvas(Size, Size);

@@ -54,6 +54,8 @@ internal static class SpriteCatalog
         Cell(SpriteNames.Blocker, BoardObjectPainter.Blocker);
         Cell(SpriteNames.Block, () => BoardObjectPainter.Block(egg: false));
         Cell(SpriteNames.BlockWithEgg, () => BoardObjectPainter.Block(egg: true));
+        Cell(SpriteNames.SlidingBlock, BoardObjectPainter.SlidingBlock);
+        Cell(SpriteNames.PortOneWay, TilePainter.OneWayArrows);
         Cell(SpriteNames.Egg, BoardObjectPainter.Egg);
         Cell(SpriteNames.MirrorIdle, () => BoardObjectPainter.Mirror(0));
         Cell(SpriteNames.MirrorWaiting, () => BoardObjectPainter.Mirror(1));

@@ -120,7 +120,9 @@ public sealed class SpriteLibrary : ISpriteAtlas, IDisposable
         var texture = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
         Raylib.GenTextureMipmaps(ref texture);
-        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        // Bilinear within the nearest mip level: blending two levels per pixel as well costs a software renderer
+        // a few percent of the frame and shows no difference at the sizes the sprites are drawn.
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         return texture;
     }

@@ -114,4 +114,43 @@ internal static class TilePainter
         canvas.Fill(Shapes.Circle(C, C, 7f), Rgba.White.WithAlpha(0.9f));
         return canvas;
     }
+
+    /// <summary>
+    /// Three arrows chasing each other around a port's rim, laid over the port: it sends on to a port that does
+    /// not send back. Transparent elsewhere, so it serves every pair colour.
+    /// </summary>
+    public static Canvas OneWayArrows()
+    {
+        var canvas = new Canvas(Size, Size);
+        var arrows = new List<Sdf>();
+        for (var i = 0; i < 3; i++)
+        {
+            var start = i * MathF.Tau / 3f;
+            arrows.Add(Arc(start + 0.25f, start + 1.55f, 52f, 3.2f));
+            var (s, c) = MathF.SinCos(start + 1.55f);
+            var (ts, tc) = MathF.SinCos(start + 1.95f);
+            var at = new Vector2(C + (c * 52f), C + (s * 52f));
+            var tip = new Vector2(C + (tc * 52f), C + (ts * 52f));
+            var across = new Vector2(c, s) * 9f;
+            arrows.Add(Shapes.Polygon(at + across, tip, at - across));
+        }
+
+        var shape = Shapes.Union([.. arrows]);
+        canvas.Fill(shape.Grow(2.5f), Palette.Ink.WithAlpha(0.85f));
+        canvas.Fill(shape, Rgba.White);
+        return canvas;
+    }
+
+    // A stroke of the given half width along the circle of radius r around the centre, from angle a0 to a1.
+    private static Sdf Arc(float a0, float a1, float r, float halfWidth) => p =>
+    {
+        var q = p - new Vector2(C, C);
+        var angle = MathF.Atan2(q.Y, q.X);
+        var mid = (a0 + a1) / 2f;
+        var half = (a1 - a0) / 2f;
+        var off = MathF.Abs(MathF.IEEERemainder(angle - mid, MathF.Tau));
+        var radial = MathF.Abs(q.Length() - r) - halfWidth;
+        var along = (off - half) * r;
+        return along <= 0f ? radial : MathF.Max(radial, along);
+    };
 }

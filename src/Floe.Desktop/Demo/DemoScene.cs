@@ -49,5 +49,9 @@ public sealed class DemoScene : IDisposable
 
     public void Draw(int screenHeight) => _renderer.Draw(_world, screenHeight);
 
-    public void Dispose() => _fonts.Dispose();
+    public void Dispose()
+    {
+        _renderer.Dispose();
+        _fonts.Dispose();
+    }
 }

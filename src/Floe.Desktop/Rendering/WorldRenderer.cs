@@ -30,9 +30,11 @@ public sealed class WorldRenderer(ISpriteAtlas atlas)
         _sprites.Clear();
         _emitters.Clear();
         _lights.Clear();
-        foreach (var root in world.Roots)
+        // Index loops throughout: a foreach over a read-only list boxes its enumerator every frame.
+        var roots = world.Roots;
+        for (var i = 0; i < roots.Count; i++)
         {
-            Collect(root);
+            Collect(roots[i]);
         }
 
         _sprites.Sort(static (a, b) =>
@@ -166,8 +168,10 @@ public sealed class WorldRenderer(ISpriteAtlas atlas)
     private void DrawParticles(Camera camera, ParticleEmitter emitter, float pixelsPerUnit, int height)
     {
         var (texture, source) = _atlas.Resolve(emitter.SpriteName);
-        foreach (var p in emitter.Particles)
+        var particles = emitter.Particles;
+        for (var i = 0; i < particles.Count; i++)
         {
+            var p = particles[i];
             var fade = 1f - (p.Age / p.Life);
             var colour = emitter.Color with { A = emitter.Color.A * fade };
             var size = p.Size * pixelsPerUnit;

@@ -17,15 +17,14 @@ namespace Floe.Desktop.UI;
 /// fixed-width fallback are given the real fonts, so the game's own layout reads match what is drawn.
 /// The element list is kept between frames and labels cache their layouts, so a steady frame allocates nothing.
 /// </summary>
-public sealed class UIRenderer(ISpriteAtlas atlas, UIFonts fonts)
+public sealed class UIRenderer(ISpriteAtlas atlas, UIFonts fonts) : IDisposable
 {
     private const int CornerSegments = 10;
-    private const int ShadowLayers = 7;
-
     private readonly List<RectTransform> _order = [];
     private readonly List<UIRoot> _roots = [];
     private readonly ISpriteAtlas _atlas = atlas;
     private readonly UIFonts _fonts = fonts;
+    private readonly CardShadows _shadows = new();
 
     /// <summary>Writes the window's size into every top-level root; call it before the world's frame so layout reads are current.</summary>
     public void SyncScreenSize(World world, int screenWidth, int screenHeight)
@@ -140,19 +139,11 @@ public sealed class UIRenderer(ISpriteAtlas atlas, UIFonts fonts)
     }
 
     /// <summary>A rounded fill with a soft shadow below, a faint light band on top and an outline a shade darker.</summary>
-    private static void DrawCard(Rectangle dest, float radius, ColorF colour, float drop, float unit)
+    private void DrawCard(Rectangle dest, float radius, ColorF colour, float drop, float unit)
     {
         if (drop > 0f)
         {
-            // Stacked faint layers, each a little wider: dark under the card, fading out past its edge.
-            for (var layer = ShadowLayers; layer >= 1; layer--)
-            {
-                var spread = (layer - 2) * 1.4f * unit;
-                var shadow = Grow(dest, spread);
-                shadow.Y += drop;
-                var alpha = 0.05f * colour.A;
-                Raylib.DrawRectangleRounded(shadow, Roundness(shadow, radius + spread), CornerSegments, ColorConvert.ToRaylib(UIStyle.Shadow.WithAlpha(alpha)));
-            }
+            _shadows.Draw(dest, radius, drop, unit, colour);
         }
 
         Raylib.DrawRectangleRounded(dest, Roundness(dest, radius), CornerSegments, ColorConvert.ToRaylib(colour));
@@ -199,7 +190,7 @@ public sealed class UIRenderer(ISpriteAtlas atlas, UIFonts fonts)
     }
 
     /// <summary>A rounded box at the left end of the element, filled and checked when on.</summary>
-    private static void DrawToggle(Toggle toggle, UIRect screenRect, float unit, int screenHeight)
+    private void DrawToggle(Toggle toggle, UIRect screenRect, float unit, int screenHeight)
     {
         var tint = toggle.Tint;
         var dest = ScreenSpace.ToRaylib(screenRect, screenHeight);
@@ -272,6 +263,9 @@ public sealed class UIRenderer(ISpriteAtlas atlas, UIFonts fonts)
             }
         }
     }
+
+    /// <summary>Lets go of the shadow textures; call it while the window still exists.</summary>
+    public void Dispose() => _shadows.Dispose();
 
     private static Rectangle Grow(Rectangle r, float by) => new(r.X - by, r.Y - by, r.Width + (2f * by), r.Height + (2f * by));
 

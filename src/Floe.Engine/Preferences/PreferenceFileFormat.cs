@@ -25,17 +25,27 @@ internal static class PreferenceFileFormat
         Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
     };
 
-    public static byte[] Write(IReadOnlyDictionary<string, object> values)
+    /// <summary>
+    /// The file text for <paramref name="values"/> and, where no value has the key, the <paramref name="kept"/>
+    /// entries (JSON text the store could not interpret) unchanged.
+    /// </summary>
+    public static byte[] Write(IReadOnlyDictionary<string, object> values, IReadOnlyDictionary<string, string> kept)
     {
         using var buffer = new MemoryStream();
         using (var writer = new Utf8JsonWriter(buffer, _writerOptions))
         {
             writer.WriteStartObject();
-            foreach (var key in values.Keys.Order(StringComparer.Ordinal))
+            foreach (var key in values.Keys.Concat(kept.Keys.Where(k => !values.ContainsKey(k))).Order(StringComparer.Ordinal))
             {
                 writer.WritePropertyName(key);
+                if (!values.TryGetValue(key, out var value))
+                {
+                    writer.WriteRawValue(kept[key]);
+                    continue;
+                }
+
                 writer.WriteStartObject();
-                switch (values[key])
+                switch (value)
                 {
                     case int i:
                         writer.WriteNumber(IntTag, i);
@@ -63,52 +73,12 @@ internal static class PreferenceFileFormat
     }
 
     /// <summary>
-    /// Reads the file's entries. Throws <see cref="FormatException"/> when the text as a whole is unusable (not JSON,
-    /// not an object); an entry of the wrong shape is left out and named in <paramref name="skipped"/>.
+    /// Reads the file's entries as far as they are whole; see <see cref="PreferenceFileReader"/>.
     /// </summary>
-    public static Dictionary<string, object> Parse(ReadOnlySpan<byte> utf8, List<string> skipped)
-    {
-        // Editors on some systems put a byte-order mark in front; it is not JSON.
-        if (utf8.StartsWith("\uFEFF"u8))
-        {
-            utf8 = utf8[3..];
-        }
+    public static PreferenceFileContents Parse(byte[] utf8) => PreferenceFileReader.Read(utf8);
 
-        JsonDocument document;
-        try
-        {
-            document = JsonDocument.Parse(utf8.ToArray());
-        }
-        catch (JsonException e)
-        {
-            throw new FormatException("not JSON: " + e.Message, e);
-        }
-
-        using (document)
-        {
-            if (document.RootElement.ValueKind != JsonValueKind.Object)
-            {
-                throw new FormatException("expected a JSON object, found " + document.RootElement.ValueKind);
-            }
-
-            var values = new Dictionary<string, object>(StringComparer.Ordinal);
-            foreach (var member in document.RootElement.EnumerateObject())
-            {
-                if (TryReadValue(member.Value, out var value))
-                {
-                    values[member.Name] = value;
-                }
-                else
-                {
-                    skipped.Add(member.Name);
-                }
-            }
-
-            return values;
-        }
-    }
-
-    private static bool TryReadValue(JsonElement element, out object value)
+    /// <summary>The value of one entry: a one-member object naming its type, as written above.</summary>
+    internal static bool TryReadValue(JsonElement element, out object value)
     {
         value = "";
         if (element.ValueKind != JsonValueKind.Object)

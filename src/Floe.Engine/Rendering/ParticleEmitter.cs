@@ -98,6 +98,9 @@ public sealed class ParticleEmitter : Component
         if (Looping && Rate > 0f)
         {
             _spawnDebt += Rate * dt;
+
+            // Room for as many as can live at once, so a steady stream never grows the list mid-play.
+            _particles.EnsureCapacity((int)MathF.Ceiling(Rate * Lifetime) + 1);
             var origin = Transform.Position;
             while (_spawnDebt >= 1f)
             {

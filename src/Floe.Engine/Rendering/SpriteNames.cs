@@ -29,6 +29,10 @@ public static class SpriteNames
     public const string Blocker = "blocker";
     public const string Block = "block";
     public const string BlockWithEgg = "block.egg";
+    public const string SlidingBlock = "block.sliding";
+
+    /// <summary>Arrows laid over a port that sends on to a port that does not send back.</summary>
+    public const string PortOneWay = "port.oneway";
     public const string Egg = "egg";
     public const string MirrorIdle = "mirror.idle";
     public const string MirrorWaiting = "mirror.waiting";
@@ -126,7 +130,7 @@ public static class SpriteNames
 
         string[] singles =
         [
-            Heart, HeartFaded, Goal, Blocker, Block, BlockWithEgg, Egg, MirrorIdle, MirrorWaiting, MirrorBound, Recharge,
+            Heart, HeartFaded, Goal, Blocker, Block, BlockWithEgg, SlidingBlock, PortOneWay, Egg, MirrorIdle, MirrorWaiting, MirrorBound, Recharge,
             SwitchOff, SwitchOn, PlateUp, PlatePressed, Door, Bridge, Hole, GatePost, EnemyAsleep, InteractMark, InteractSign, MoveMarker, LowEnergyWarning, StarEmpty, StarFull,
             PassedCheck, IconUndo, IconReplay, IconLevels, IconSettings, IconPlay, IconBack, IconClose, IconSound,
             IconMusic, IconHint, IconMenu, Light, Dot, Snowflake, CursorPointer, CursorHand, BackdropAurora, BackdropDeep,

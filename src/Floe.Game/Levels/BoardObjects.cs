@@ -17,6 +17,7 @@ internal static class BoardObjects
     private const float EggRadius = 0.3f;
     private const float SwitchSize = 0.8f;
     private const string PushableTag = "Pushable";
+    private const string SlidingBlockTag = "SlidingBlock";
     private const string EggTag = "Egg";
     private const string MirrorTag = "Mirror";
     private const string SwitchTag = "Switch";
@@ -34,11 +35,13 @@ internal static class BoardObjects
     /// <summary>A block with its push switch (neighbours only, stopping the tap), tracked by the full undo.</summary>
     public static void Block(BuildContext context, LevelItem item)
     {
+        // A block that slides on until stopped is planned around differently, so it looks and reads apart.
+        var sliding = item.Has("until");
         var block = context.Piece(item, "Block", BoardDepth.Block);
-        block.Tag = PushableTag;
+        block.Tag = sliding ? SlidingBlockTag : PushableTag;
         block.Layer = ProjectSettings.BlockLayer;
-        block.AddComponent(new SpriteRenderer { Sprite = Sprite.Square(SpriteNames.Block) });
-        var animator = block.AddComponent(new Animator { Controller = ObjectAnimators.Block });
+        block.AddComponent(new SpriteRenderer { Sprite = Sprite.Square(sliding ? SpriteNames.SlidingBlock : SpriteNames.Block) });
+        var animator = block.AddComponent(new Animator { Controller = sliding ? ObjectAnimators.SlidingBlock : ObjectAnimators.Block });
         block.AddComponent(new BoxCollider { Size = new Vector2(BlockSize) });
 
         // A moving body, so that its egg meets ports and zones; the body and its egg never meet each other.
@@ -47,7 +50,7 @@ internal static class BoardObjects
         {
             _body = block.Transform,
             _feedbacks = BoardFeedbacks.Push(block),
-            _moveUntilBlocked = item.Has("until"),
+            _moveUntilBlocked = sliding,
             _animator = animator,
         });
         var push = block.AddComponent(new ClickSwitch
@@ -56,6 +59,7 @@ internal static class BoardObjects
             _priority = Priority(item),
             _stopPropagation = true,
             _longDistance = false,
+            _canAct = pushable.CanStartPush,
         });
         push._onClick.AddListener(pushable.OnPushInput);
 
@@ -84,9 +88,9 @@ internal static class BoardObjects
     {
         var lever = context.Piece(item, "Switch", BoardDepth.Switch);
         lever.Tag = SwitchTag;
-        lever.AddComponent(new SpriteRenderer { Sprite = Sprite.Square(SpriteNames.SwitchOff) });
+        var renderer = lever.AddComponent(new SpriteRenderer { Sprite = Sprite.Square(SpriteNames.SwitchOff) });
         lever.AddComponent(new BoxCollider { Size = new Vector2(SwitchSize) });
-        return lever.AddComponent(new ClickSwitch
+        var click = lever.AddComponent(new ClickSwitch
         {
             _mode = item.Get("mode") switch
             {
@@ -99,6 +103,8 @@ internal static class BoardObjects
             _stopPropagation = !item.Has("pass"),
             _longDistance = item.Has("far"),
         });
+        lever.AddComponent(new LeverLook { _switch = click, _renderer = renderer });
+        return click;
     }
 
     /// <summary>Points each switch at its target and binds its calls; whatever they change is tracked for undo.</summary>

@@ -7,7 +7,10 @@ namespace Floe.Game.Levels;
 /// <summary>What the builder gathers while it walks a level's items: placement, goals, undo groups, ids.</summary>
 internal sealed class BuildContext(LevelDefinition level, GameObject root)
 {
-    private readonly HashSet<Cell> _walls = WallCells(level, DoorLooks.ChangedIds(level));
+    private readonly HashSet<Cell> _walls = [.. WallCells(level, DoorLooks.ChangedIds(level)), .. BoardFrame.Cells(level)];
+
+    /// <summary>The cells just off the grid where the frame closes the board around ice on its outer row.</summary>
+    public HashSet<Cell> FrameCells { get; } = BoardFrame.Cells(level);
 
     public LevelDefinition Level { get; } = level;
 
@@ -71,7 +74,7 @@ internal sealed class BuildContext(LevelDefinition level, GameObject root)
         return obj;
     }
 
-    /// <summary>The 3×3 neighbour map of a wall cell, [row, column] with row 0 above; cells off the grid are not walls.</summary>
+    /// <summary>The 3×3 neighbour map of a wall cell, [row, column] with row 0 above; cells off the grid are walls only in the frame.</summary>
     public bool[,] WallMap(Cell cell)
     {
         var map = new bool[3, 3];

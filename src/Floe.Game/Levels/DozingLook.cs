@@ -1,4 +1,5 @@
 using System.Numerics;
+using Floe.Engine.Physics;
 using Floe.Engine.Rendering;
 using Floe.Engine.Scene;
 
@@ -21,6 +22,9 @@ public sealed class DozingLook : Component
 
     /// <summary>The dozing picture.</summary>
     public SpriteRenderer? _renderer;
+
+    /// <summary>What the hover hint finds; it is there exactly while the picture shows.</summary>
+    public Collider? _collider;
 
     /// <summary>Whether the guard shows as asleep now.</summary>
     public bool Dozing => _enemy is { Exists: true, ActiveSelf: false } && Armed();
@@ -48,6 +52,11 @@ public sealed class DozingLook : Component
         if (_renderer.Enabled != dozing)
         {
             _renderer.Enabled = dozing;
+        }
+
+        if (_collider != null && _collider.Enabled != dozing)
+        {
+            _collider.Enabled = dozing;
         }
 
         if (dozing)

@@ -13,6 +13,13 @@ internal static class HazardPieces
     private const float PortSize = 0.5f;
     private const float DefaultReach = 0.45f;
     private const float ZoneInset = 0.1f;
+    private const string OneWayPortTag = "OneWayTeleport";
+    private const string ZoneTag = "Zone";
+    private const string PlateTag = "Plate";
+    private const string SleeperTag = "Sleeper";
+
+    // The hover probe finds what lies in front; a plate sits just before its zone so that it is what a pointer finds.
+    private const float PlateLift = 0.05f;
 
     public static TeleportPort Port(BuildContext context, LevelItem item)
     {
@@ -44,7 +51,21 @@ internal static class HazardPieces
         foreach (var (port, pair) in pairOf)
         {
             port.GetComponent<SpriteRenderer>()!.Sprite = Sprite.Square(SpriteNames.Port(pair % SpriteNames.PortColours));
+            if (port._otherPort is { } next && next._otherPort != port)
+            {
+                MarkOneWay(port);
+            }
         }
+    }
+
+    // A port whose partner sends elsewhere never brings anything back: arrows round its rim say so.
+    private static void MarkOneWay(TeleportPort port)
+    {
+        port.GameObject.Tag = OneWayPortTag;
+        var arrows = new GameObject("OneWay") { Layer = ProjectSettings.MarkLayer };
+        arrows.Transform.SetParent(port.Transform, keepWorld: false);
+        arrows.Transform.LocalPosition = new Vector3(0f, 0f, -0.05f);
+        arrows.AddComponent(new SpriteRenderer { Sprite = Sprite.Square(SpriteNames.PortOneWay) });
     }
 
     public static Enemy Enemy(BuildContext context, LevelItem item)
@@ -73,7 +94,7 @@ internal static class HazardPieces
     /// <summary>A zone: one trigger box per rectangle, on one object at the level root's origin.</summary>
     public static TriggerHandler Zone(BuildContext context, LevelItem item)
     {
-        var o = new GameObject(item.Id ?? "Zone") { Layer = ProjectSettings.ZoneLayer };
+        var o = new GameObject(item.Id ?? "Zone") { Tag = ZoneTag, Layer = ProjectSettings.ZoneLayer };
         context.Place(o, new Cell(context.Level.Width / 2, context.Level.Height / 2), BoardDepth.Zone);
         o.AddComponent(new LevelPiece { Kind = item.Kind, Id = item.Id });
         if (item.Id != null)
@@ -113,9 +134,12 @@ internal static class HazardPieces
     // On the query-ignored layer, so that taps and the occupancy probe never find it.
     private static void AddPlate(BuildContext context, GameObject zoneObject, TriggerHandler zone, Cell cell)
     {
-        var plate = new GameObject("Plate") { Layer = ProjectSettings.MarkLayer };
+        var plate = new GameObject("Plate") { Tag = PlateTag, Layer = ProjectSettings.MarkLayer };
         plate.Transform.SetParent(zoneObject.Transform, keepWorld: false);
-        plate.Transform.LocalPosition = new Vector3(context.Level.ToWorld(cell.Column, cell.Row) - Flat(zoneObject.Transform.LocalPosition), 0f);
+        plate.Transform.LocalPosition = new Vector3(context.Level.ToWorld(cell.Column, cell.Row) - Flat(zoneObject.Transform.LocalPosition), -PlateLift);
+
+        // Only the hover probe reaches the mark layer: the plate forms no contacts and takes no taps.
+        plate.AddComponent(new BoxCollider { Size = new Vector2(1f - ZoneInset), IsTrigger = true });
         var renderer = plate.AddComponent(new SpriteRenderer { Sprite = Sprite.Square(SpriteNames.PlateUp) });
         plate.AddComponent(new PlateLook { _zone = zone, _renderer = renderer });
     }
@@ -209,9 +233,12 @@ internal static class HazardPieces
     // the enemy is inactive.
     private static void Dozing(BuildContext context, LevelItem item, GameObject enemy)
     {
-        var picture = context.Place(new GameObject(enemy.Name + ".asleep") { Layer = ProjectSettings.MarkLayer }, item.Cell!.Value, enemy.Transform.LocalPosition.Z);
+        var picture = context.Place(new GameObject(enemy.Name + ".asleep") { Tag = SleeperTag, Layer = ProjectSettings.MarkLayer }, item.Cell!.Value, enemy.Transform.LocalPosition.Z);
         var renderer = picture.AddComponent(new SpriteRenderer { Sprite = Sprite.Square(SpriteNames.EnemyAsleep) });
-        context.Dozing[enemy] = picture.AddComponent(new DozingLook { _enemy = enemy, _renderer = renderer });
+
+        // For the hover hint only: the mark layer forms no contacts and takes no taps.
+        var body = picture.AddComponent(new CircleCollider { Radius = 0.4f, IsTrigger = true });
+        context.Dozing[enemy] = picture.AddComponent(new DozingLook { _enemy = enemy, _renderer = renderer, _collider = body });
     }
 
     private static GameObject Hostile(BuildContext context, LevelItem item, string name)

@@ -66,7 +66,13 @@ internal static class HolePieces
             var edge = hole.AddComponent(new BoxCollider { Size = new Vector2(EdgeSize) });
             hole.AddComponent(new Hole { _bridge = bridges.GetValueOrDefault(cell), _edge = edge });
 
-            // The water is only a picture, on its own object behind the bridge; the hole keeps the rule.
+            // The water is only a picture, on its own object behind the bridge; the hole keeps the rule. Off the
+            // grid the board's frame is drawn instead.
+            if (!level.Contains(cell))
+            {
+                continue;
+            }
+
             var water = context.Place(new GameObject("Water") { Layer = ProjectSettings.MarkLayer }, cell, BoardDepth.Water);
             water.AddComponent(new SpriteRenderer { Sprite = Sprite.Square(SpriteNames.Hole) });
         }

@@ -99,6 +99,8 @@ public static class LevelBuilder
         }
 
         HolePieces.Holes(context, bridges);
+        BoardFrame.Build(context);
+        root.AddComponent(BoardFrame.Area(context));
         BoardObjects.WireSwitches(context);
 
         // Ports and zones may name items that come after them.
@@ -115,6 +117,7 @@ public static class LevelBuilder
             player._goals = [.. context.Goals];
         }
 
+        context.Root.AddComponent(new WallChanges());
         AddUndoGroups(context);
         return root;
     }
@@ -181,9 +184,10 @@ public static class LevelBuilder
     {
         var cell = item.Cell!.Value;
         var wall = context.Piece(item, "Wall", BoardDepth.Wall);
-        wall.Tag = ProjectSettings.WallTag;
+        var door = DoorLooks.IsDoor(item, context.Changed);
+        wall.Tag = door ? DoorLooks.DoorTag : ProjectSettings.WallTag;
         wall.Layer = ProjectSettings.WallLayer;
-        var sprite = DoorLooks.IsDoor(item, context.Changed) ? Sprite.Square(SpriteNames.Door) : context.Tiles.GetTile(context.WallMap(cell));
+        var sprite = door ? Sprite.Square(SpriteNames.Door) : context.Tiles.GetTile(context.WallMap(cell));
         wall.AddComponent(new SpriteRenderer { Sprite = sprite });
         wall.AddComponent(new BoxCollider { Size = new Vector2(WallSize) });
     }
@@ -191,9 +195,10 @@ public static class LevelBuilder
     private static void BuildBlocker(BuildContext context, LevelItem item)
     {
         var blocker = context.Piece(item, "Blocker", BoardDepth.Wall);
-        blocker.Tag = ProjectSettings.BlockerTag;
+        var door = DoorLooks.IsDoor(item, context.Changed);
+        blocker.Tag = door ? DoorLooks.DoorTag : ProjectSettings.BlockerTag;
         blocker.Layer = ProjectSettings.BlockerLayer;
-        var look = DoorLooks.IsDoor(item, context.Changed) ? SpriteNames.Door : SpriteNames.Blocker;
+        var look = door ? SpriteNames.Door : SpriteNames.Blocker;
         blocker.AddComponent(new SpriteRenderer { Sprite = Sprite.Square(look) });
         blocker.AddComponent(new BoxCollider { Size = new Vector2(BlockerSize) });
     }

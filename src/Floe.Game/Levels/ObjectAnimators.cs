@@ -7,7 +7,9 @@ public static class ObjectAnimators
 {
     public static AnimatorController Mirror { get; } = BuildMirror();
 
-    public static AnimatorController Block { get; } = BuildBlock();
+    public static AnimatorController Block { get; } = BuildBlock(SpriteNames.Block);
+
+    public static AnimatorController SlidingBlock { get; } = BuildBlock(SpriteNames.SlidingBlock);
 
     private static AnimatorController BuildMirror()
     {
@@ -25,11 +27,11 @@ public static class ObjectAnimators
         return new AnimatorController("Mirror", parameters, states, transitions, "Idle");
     }
 
-    // The block has one look; "roll" is declared so a push can write it.
-    private static AnimatorController BuildBlock()
+    // A block has one look; "roll" is declared so a push can write it.
+    private static AnimatorController BuildBlock(string look)
     {
         var parameters = new Dictionary<string, AnimatorParameterKind> { ["roll"] = AnimatorParameterKind.Float };
-        var states = new List<AnimatorState> { new("Rest", new AnimationClip("Rest", [SpriteNames.Block])) };
+        var states = new List<AnimatorState> { new("Rest", new AnimationClip("Rest", [look])) };
         return new AnimatorController("Block", parameters, states, [], "Rest");
     }
 }

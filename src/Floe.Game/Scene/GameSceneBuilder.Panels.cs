@@ -14,8 +14,11 @@ namespace Floe.Game.Scene;
 // The presentation around the board: backdrop, music, and the settings, statistics, hint and intro panels.
 public static partial class GameSceneBuilder
 {
-    /// <summary>In world units: wider and taller than any window shape the camera shows.</summary>
-    private static readonly Vector2 BackdropSize = new(40f, 24f);
+    /// <summary>
+    /// In world units against the camera's authored view, twice as tall; the backdrop hangs under the camera, which
+    /// grows it with the view, and its fitter widens it to the window's shape.
+    /// </summary>
+    private static readonly Vector2 BackdropSize = new(24f * 16f / 9f, 24f);
 
     private static readonly Vector2 ParticleArea = new(26f, 15f);
 
@@ -62,7 +65,7 @@ public static partial class GameSceneBuilder
     }
 
     /// <summary>The picture behind the board and the theme particles; both follow the level's theme.</summary>
-    private static void BuildBackdrop(World world, IReadOnlyList<Theme> themes)
+    private static void BuildBackdrop(GameObject camera, IReadOnlyList<Theme> themes)
     {
         var backdrop = new GameObject("Backdrop") { Layer = Layers.IgnoreQueries };
         var renderer = backdrop.AddComponent(new SpriteRenderer
@@ -82,7 +85,8 @@ public static partial class GameSceneBuilder
         }
 
         PresentationSetup.AddBackdrop(renderer, themes, particles);
-        world.Spawn(backdrop);
+        backdrop.AddComponent<FullScreenFitter>();
+        backdrop.Transform.SetParent(camera.Transform, keepWorld: false);
     }
 
     private static MusicController AddMusic(GameObject systems, World world, IReadOnlyList<Theme> themes)

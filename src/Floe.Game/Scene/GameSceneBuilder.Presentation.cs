@@ -48,6 +48,9 @@ public static partial class GameSceneBuilder
     }
 
     /// <summary>The hover hint line along the bottom edge. Neither it nor its bar takes taps.</summary>
+    // The hint line's bar and the gap under it, which the board view keeps clear.
+    private const float HintLineBand = 10f + 46f + 6f;
+
     private static Label HintLine(GameObject canvas, string font)
     {
         var bar = Element(canvas, "HintLine", Bottom, new Vector2(0f, 10f), new Vector2(1040f, 46f));

@@ -52,8 +52,15 @@ public static partial class GameSceneBuilder
         var camera = new GameObject("Camera");
         camera.AddComponent(new Camera { OrthographicSize = CameraSize });
         camera.AddComponent<CameraFitter>();
+        var boardView = camera.AddComponent(new BoardView
+        {
+            _reference = InterfaceReference,
+            _topBand = TopBand,
+            _bottomBand = HintLineBand,
+            _sideBand = 12f,
+        });
         world.Spawn(camera);
-        BuildBackdrop(world, themes);
+        BuildBackdrop(camera, themes);
         var click = BuildClick(world);
 
         var systems = new GameObject("Systems");
@@ -237,6 +244,7 @@ public static partial class GameSceneBuilder
         levelsNode.AddComponent(created);
         controller = created;
         selector._levelController = created;
+        boardView._levelController = created;
         menu.GetComponent<ResumeCaption>()!._levelController = created;
         world.Spawn(levelsNode);
 

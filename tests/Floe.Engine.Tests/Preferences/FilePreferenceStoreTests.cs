@@ -18,7 +18,8 @@ public sealed class FilePreferenceStoreTests : IDisposable
     {
         { "empty", "" },
         { "whitespace", "  \n" },
-        { "truncated", "{\"LastLevel\":{\"int\":3},\"settings/sfx\":{\"flo" },
+        { "cut off before the first entry ends", "{\"LastLevel\":{\"int\":3" },
+        { "junk and nothing whole", "{ @@@ \"LastLevel\": 3 }" },
         { "not JSON", "LastLevel = 3" },
         { "binary", "\u0001\u0002\u0000\u00ff" },
         { "array root", "[{\"LastLevel\":{\"int\":3}}]" },
@@ -76,7 +77,7 @@ public sealed class FilePreferenceStoreTests : IDisposable
 
     [Theory]
     [MemberData(nameof(BadEntries))]
-    public void A_bad_entry_is_skipped_with_one_warning_and_the_good_ones_are_kept(string name, string badValue)
+    public void An_entry_of_unknown_shape_reads_as_absent_with_one_warning_and_stays_in_the_file(string name, string badValue)
     {
         _ = name;
         File.WriteAllText(PrefsPath,
@@ -92,9 +93,31 @@ public sealed class FilePreferenceStoreTests : IDisposable
         var warning = Assert.Single(log.Lines);
         Assert.Equal(LogLevel.Warning, warning.Level);
         Assert.Contains("\"broken\"", warning.Text);
-        // The original stays where it was, and a copy keeps the skipped entry for mending by hand.
-        Assert.True(File.Exists(PrefsPath));
-        Assert.Contains(badValue, File.ReadAllText(Assert.Single(SetAsideFiles())));
+
+        // The next write puts it back as it was; a later run reads it the same way.
+        store.SetInt("LastLevel", 13);
+        Assert.Contains("\"broken\": " + badValue, File.ReadAllText(PrefsPath));
+        Assert.Empty(SetAsideFiles());
+        var again = new FilePreferenceStore(_dir.Path);
+        Assert.Equal(13, again.GetInt("LastLevel", 0));
+        Assert.Equal(2, log.Lines.Count);
+    }
+
+    [Fact]
+    public void An_entry_of_unknown_shape_goes_when_the_game_sets_or_deletes_its_key()
+    {
+        File.WriteAllText(PrefsPath, "{\"a\":{\"String\":\"x\"},\"b\":\"bare\",\"c\":{\"int\":1}}");
+        using var log = Log.Capture();
+        var store = new FilePreferenceStore(_dir.Path);
+
+        store.SetString("a", "set");
+        store.DeleteKey("b");
+
+        var text = File.ReadAllText(PrefsPath);
+        Assert.DoesNotContain("String", text);
+        Assert.DoesNotContain("bare", text);
+        Assert.Equal("set", new FilePreferenceStore(_dir.Path).GetString("a"));
+        Assert.Equal(2, log.Lines.Count);
     }
 
     public static TheoryData<string, string> GoodFiles => new()

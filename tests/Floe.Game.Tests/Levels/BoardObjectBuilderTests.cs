@@ -36,10 +36,10 @@ public sealed class BoardObjectBuilderTests
     private static GameObjectUndo FullUndo(GameObject root) => root.Components.OfType<GameObjectUndo>().Single(u => !u._trackActiveOnly);
 
     [Theory]
-    [InlineData("B = block id=B", false, false, 10)]
-    [InlineData("B = block id=B until prio=4", true, false, 4)]
-    [InlineData("B = block id=B egg", false, true, 10)]
-    public void A_block_gets_its_push_switch_its_options_and_the_full_undo(string item, bool until, bool egg, int priority)
+    [InlineData("B = block id=B", false, false, 10, "Pushable")]
+    [InlineData("B = block id=B until prio=4", true, false, 4, "SlidingBlock")]
+    [InlineData("B = block id=B egg", false, true, 10, "Pushable")]
+    public void A_block_gets_its_push_switch_its_options_and_the_full_undo(string item, bool until, bool egg, int priority, string tag)
     {
         var root = Build("B = block id=B", item);
 
@@ -47,7 +47,7 @@ public sealed class BoardObjectBuilderTests
         var pushable = block.GetComponent<Pushable>()!;
         Assert.Equal(until, pushable._moveUntilBlocked);
         Assert.Same(block.Transform, pushable._body);
-        Assert.Equal(("Pushable", ProjectSettings.BlockLayer), (block.Tag, block.Layer));
+        Assert.Equal((tag, ProjectSettings.BlockLayer), (block.Tag, block.Layer));
         var push = block.GetComponent<ClickSwitch>()!;
         Assert.Equal((ClickSwitch.Mode.None, priority, true, false), (push._mode, push._priority, push._stopPropagation, push._longDistance));
         Assert.Equal(1, push._onClick.ListenerCount);

@@ -67,7 +67,8 @@ public sealed class DozingLookTests
         Assert.False(root.FindChild("e")!.ActiveSelf);
         Assert.Null(root.FindChild("a.asleep"));
         Assert.Equal(ProjectSettings.MarkLayer, picture.Layer);
-        Assert.Null(picture.GetComponent<Collider>());
+        // Its one collider is for the hover hint: a trigger on the mark layer forms no contacts and takes no taps.
+        Assert.True(picture.GetComponent<Collider>()!.IsTrigger);
         Assert.Null(picture.GetComponent<Body2D>());
         Assert.Equal(SpriteNames.EnemyAsleep, picture.GetComponent<SpriteRenderer>()!.Sprite!.Name);
         var at = level.ToWorld(3, 1);

@@ -39,17 +39,24 @@ public sealed class FittingTests
     }
 
     [Fact]
-    public void The_camera_fits_once_and_does_not_follow_the_window()
+    public void The_camera_refits_when_the_window_changes_and_skips_a_minimised_one()
     {
         (_screen.Width, _screen.Height) = (1280, 720);
         var camera = new GameObject("camera");
         camera.AddComponent(new Camera { OrthographicSize = 5f });
         camera.AddComponent<CameraFitter>();
         _world.Spawn(camera);
+        var view = camera.GetComponent<Camera>()!;
 
         Resize(720, 1280);
+        Assert.Equal(32f / 3f, view.OrthographicSize, 5);
 
-        Assert.Equal(5f, camera.GetComponent<Camera>()!.OrthographicSize);
+        Resize(0, 0);
+        Assert.Equal(32f / 3f, view.OrthographicSize, 5);
+
+        Resize(1280, 720);
+        Assert.Equal(5f, view.OrthographicSize);
+        Assert.Equal(Vector3.One, camera.Transform.LocalScale);
     }
 
     [Fact]

@@ -15,7 +15,8 @@ public sealed class HintDataTests
 
         Assert.Empty(log.Lines);
         Assert.Equal(
-            ["Player", "Friend", "ConnectedFriend", "MirroredFriend", "Mirror", "Pushable", "Egg", "Teleport", "Recharge", "Goal", "Enemy", "Switch"],
+            ["Player", "Friend", "ConnectedFriend", "MirroredFriend", "Mirror", "Pushable", "Egg", "Teleport", "Recharge", "Goal", "Enemy", "Switch",
+                "SlidingBlock", "OneWayTeleport", "Door", "Plate", "Sleeper", "Zone"],
             data.TagList.Select(t => t.tag));
         foreach (var locale in strings.Locales)
         {

@@ -48,10 +48,14 @@ public sealed class HazardReplayTests
             "tutor.lvl", "tutor.show.replay",
             ["time=3.433", "objects.F.active=true", "objects.F.scale=1", "objects.F.collider=true", "objects.t.active=false", "objects.z.active=true", "player.dead=false"]
         },
-        // The plate hides the door and is gone; the recharge works once.
+        // The plate hides the door, which stays open once the player has left the plate; the recharge works once.
         { "zone.lvl", "zone.door.replay", ["won=true", "player.energy=8", "objects.D.active=false", "objects.R.active=false"] },
         // The cell's own zone switched it off and heard no exit; undo gives the zone back its first turn.
         { "oncecharge.lvl", "oncecharge.again.replay", ["objects.R.active=false", "signals.undo=1", "player.energy=9"] },
+        // A plate of two boxes is one plate: crossing from one box to the other holds the door open, and
+        // stepping off it shuts the door once.
+        { "twobox.lvl", "twobox.cross.replay", ["player.cell=[3,1]", "objects.D.active=false"] },
+        { "twobox.lvl", "twobox.back.replay", ["player.cell=[1,1]", "objects.D.active=true"] },
         // A held plate takes any weight: the pushed block keeps the door open.
         { "weight.lvl", "weight.block.replay", ["won=true", "objects.B.cell=[3,3]", "objects.D.active=false"] },
         // Undo lifts the block off the plate, and the door shuts once, not twice.

@@ -18,6 +18,13 @@ public sealed class ReplayFaultTests : IDisposable
         { GoodLevel.Replace("P = player", "P = player\nD = decor look=nothing").Replace("#P.G#", "#PDG#"), "tap 3,1\n", "bad.lvl:8: decor: look=nothing names no sprite" },
         { GoodLevel.Replace("G = goal", "G = goal\nR = recharge edition=demo").Replace("#P.G#", "#PRG#"), "", "bad.lvl:9: edition is not supported yet" },
         { GoodLevel.Replace("P = player\n", ""), "", "bad.lvl:" },
+        // A zone that switches the player off would leave the level stuck, and one that destroys itself
+        // cannot come back by undo.
+        {
+            GoodLevel.Replace("P = player", "P = player id=P") + "[objects]\nz = zone rect=2,1..2,1 type=flip subject=P\n", "",
+            "bad.lvl:10: zone z: subject=P is the player, which a zone cannot switch off, scale or move"
+        },
+        { GoodLevel + "[objects]\nz = zone rect=2,1..2,1 type=custom destroy\n", "", "bad.lvl:10: zone z: destroy cannot be undone" },
         { GoodLevel, "tap 2,1\njump 3,1\n", "bad.replay:2: unknown command \"jump\"" },
         { GoodLevel, "# diagonal keys only\nmove 2,0\n", "bad.replay:2: move X,Y takes -1, 0 or 1 for each part, not both 0" },
         { GoodLevel, "wait soon\n", "bad.replay:1:" },

@@ -1,0 +1,113 @@
+using Floe.Desktop.Demo;
+using Floe.Desktop.Rendering;
+using Floe.Desktop.Text;
+using Floe.Desktop.UI;
+using Floe.Engine;
+using Floe.Engine.Audio;
+using Floe.Engine.Audio.Synth;
+using Floe.Engine.Feedback;
+using Floe.Engine.Input;
+using Floe.Engine.Localization;
+using Floe.Engine.Preferences;
+using Floe.Engine.Rendering;
+using Floe.Engine.Scene;
+using Floe.Game;
+using Floe.Game.Scene;
+using Raylib_cs;
+
+namespace Floe.Desktop;
+
+/// <summary>
+/// The game in an open window: its world, the scene built in it, and what draws them (the world, the interface,
+/// the software cursor). The host runs one of these; the desktop benchmarks run the same one against a bare loop.
+/// </summary>
+public sealed class GameSession
+{
+    private readonly World _world;
+    private readonly Screen _screen;
+    private readonly CursorService _cursor;
+    private readonly SoundManager _sound;
+    private readonly WorldRenderer _renderer;
+    private readonly UIRenderer _interface;
+    private readonly CursorRenderer _cursorRenderer;
+    private readonly DemoScene? _demo;
+
+    private GameSession(World world, ISpriteAtlas sprites, UIFonts fonts, GameScene? scene, DemoScene? demo)
+    {
+        _world = world;
+        _screen = world.Services.Get<Screen>()!;
+        _cursor = world.Services.Get<CursorService>()!;
+        _sound = world.Services.Get<SoundManager>()!;
+        _renderer = new WorldRenderer(sprites);
+        _interface = new UIRenderer(sprites, fonts);
+        _cursorRenderer = new CursorRenderer(sprites);
+        Scene = scene;
+        _demo = demo;
+    }
+
+    public World World => _world;
+
+    /// <summary>The game scene; null when the window shows the interface demo instead.</summary>
+    public GameScene? Scene { get; }
+
+    /// <summary>A world with the services every scene reads: screen, cursor, application, progress, sound and input.</summary>
+    public static World CreateWorld(IApplication application, IPreferenceStore progress, SoundManager sound, SynthesizedSounds sounds, IInputDevices devices)
+    {
+        var world = new World();
+        world.Services.Set(new Screen());
+        world.Services.Set(new CursorService());
+        world.Services.Set(application);
+        world.Services.Set(progress);
+        world.Services.Set(sound);
+        world.Services.Set(sounds);
+        world.Services.Set<IEffectSounds>(new SynthEffectSounds(sound, sounds));
+        GameInput.Install(world, devices);
+        return world;
+    }
+
+    /// <summary>Builds the game scene in <paramref name="world"/>. Needs the window (fonts and sprites are uploaded).</summary>
+    public static GameSession Open(World world, IReadOnlyList<GameObject> levels, LocalizationService localization, ISpriteAtlas sprites, UIFonts fonts) =>
+        new(world, sprites, fonts, GameSceneBuilder.Build(world, levels, localization), null);
+
+    /// <summary>The interface demo panel instead of the game scene.</summary>
+    public static GameSession OpenDemo(World world, ISpriteAtlas sprites, UIFonts fonts) =>
+        new(world, sprites, fonts, null, DemoScene.Open(world, sprites));
+
+    /// <summary>Reads the window's size and state, then runs the world's frame and the sound manager.</summary>
+    public void Update(float deltaTime)
+    {
+        _screen.Width = Raylib.GetScreenWidth();
+        _screen.Height = Raylib.GetScreenHeight();
+        _screen.FullScreen = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+        _demo?.BeforeFrame(_screen.Width, _screen.Height);
+        Scene?.FitTo(_screen.Width, _screen.Height);
+        _world.RunFrame(FrameTime.ForWorld(deltaTime));
+        _sound.Update(deltaTime);
+    }
+
+    /// <summary>Draws the frame, from the clear to the cursor, between BeginDrawing and EndDrawing.</summary>
+    public void Draw()
+    {
+        Raylib.ClearBackground(Splash.Ground);
+        if (_screen.IsMinimised)
+        {
+            return;
+        }
+
+        _renderer.Draw(_world);
+        _demo?.Draw(_screen.Height);
+        if (Scene != null)
+        {
+            _interface.Draw(_world, _screen.Height);
+        }
+
+        _cursorRenderer.Draw(_cursor);
+    }
+
+    /// <summary>Lets go of what the session loaded itself; call it while the window still exists.</summary>
+    public void Close()
+    {
+        _interface.Dispose();
+        _demo?.Dispose();
+    }
+}
