@@ -23,6 +23,8 @@ public sealed class HazardReplayTests
         },
         // The port hands the player over while it is alive; it dies before the step ends, and stays where it fell.
         { "portguard.lvl", "portguard.death.replay", ["player.dead=true", "player.cell=[3,2]", "log=[\"Teleporting player\",\"Enemy hit: e -> P-Player\"]"] },
+        // A friend struck on its step onto a port likewise stays, and vanishes where it fell.
+        { "portguard2.lvl", "portguard2.death.replay", ["objects.F.cell=[3,3]", "objects.F.scale=0", "objects.F.collider=false", "player.dead=false"] },
         // The far port forgot the arrival that never came: entered later, it sends the player on.
         {
             "portguard.lvl", "portguard.again.replay",
