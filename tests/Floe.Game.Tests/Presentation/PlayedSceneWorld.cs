@@ -16,8 +16,9 @@ namespace Floe.Game.Tests.Presentation;
 /// </summary>
 internal sealed class PlayedSceneWorld : IDisposable
 {
-    public PlayedSceneWorld(string levelFile)
+    public PlayedSceneWorld(string levelFile, Action<Engine.Preferences.MemoryPreferenceStore>? stored = null)
     {
+        stored?.Invoke(Flow.Prefs);
         Flow.World.Services.Set(new Screen { Width = 1280, Height = 720 });
         Input = GameInput.Install(Flow.World, Devices);
         Strings = LocalizationLoader.LoadOrFallback(ContentPaths.Strings);
