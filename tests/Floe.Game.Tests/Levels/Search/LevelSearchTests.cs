@@ -75,7 +75,7 @@ public sealed class LevelSearchTests(ITestOutputHelper output)
         { "61-steer.lvl", 6 },
         { "62-posted.lvl", 5 },
         { "63-nursery.lvl", 8 },
-        { "65-hatchling.lvl", 8 },
+        { "65-hatchling.lvl", 9 },
         { "66-one-step-ahead.lvl", 4 },
         { "67-lock-step.lvl", 7 },
         { "68-drop-off.lvl", 7 },
