@@ -123,6 +123,13 @@ public sealed class UIRenderer(ISpriteAtlas atlas, UIFonts fonts) : IDisposable
             return;
         }
 
+        // A plain panel over the whole window is a wash over what lies below, not a card: no band, edge or shadow.
+        if (control == null && dest.X <= 0f && dest.Y <= 0f && dest.Width >= Raylib.GetScreenWidth() && dest.Height >= screenHeight)
+        {
+            Raylib.DrawRectangleRec(dest, ColorConvert.ToRaylib(colour));
+            return;
+        }
+
         var drop = UIStyle.ShadowDrop * unit;
         if (state == SelectionState.Pressed)
         {

@@ -59,6 +59,7 @@ internal static class BoardObjects
             _priority = Priority(item),
             _stopPropagation = true,
             _longDistance = false,
+            _canAct = pushable.CanStartPush,
         });
         push._onClick.AddListener(pushable.OnPushInput);
 
@@ -87,9 +88,9 @@ internal static class BoardObjects
     {
         var lever = context.Piece(item, "Switch", BoardDepth.Switch);
         lever.Tag = SwitchTag;
-        lever.AddComponent(new SpriteRenderer { Sprite = Sprite.Square(SpriteNames.SwitchOff) });
+        var renderer = lever.AddComponent(new SpriteRenderer { Sprite = Sprite.Square(SpriteNames.SwitchOff) });
         lever.AddComponent(new BoxCollider { Size = new Vector2(SwitchSize) });
-        return lever.AddComponent(new ClickSwitch
+        var click = lever.AddComponent(new ClickSwitch
         {
             _mode = item.Get("mode") switch
             {
@@ -102,6 +103,8 @@ internal static class BoardObjects
             _stopPropagation = !item.Has("pass"),
             _longDistance = item.Has("far"),
         });
+        lever.AddComponent(new LeverLook { _switch = click, _renderer = renderer });
+        return click;
     }
 
     /// <summary>Points each switch at its target and binds its calls; whatever they change is tracked for undo.</summary>

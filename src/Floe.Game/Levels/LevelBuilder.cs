@@ -117,6 +117,7 @@ public static class LevelBuilder
             player._goals = [.. context.Goals];
         }
 
+        context.Root.AddComponent(new WallChanges());
         AddUndoGroups(context);
         return root;
     }

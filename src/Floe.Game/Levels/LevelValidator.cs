@@ -130,9 +130,29 @@ public static class LevelValidator
                 break;
         }
 
+        if (item.Kind == "zone")
+        {
+            CheckZone(item, ids, fail);
+        }
+
         if (item.Get("edition") is { } edition && edition is not ("demo" or "release"))
         {
             fail(item.Line, $"{Name(item)}: edition={edition} is not demo or release");
+        }
+    }
+
+    // Undo brings back neither a zone that removed itself nor a player that a zone switched off, and a
+    // player switched off leaves the level stuck.
+    private static void CheckZone(LevelItem item, Dictionary<string, LevelItem> ids, Action<int, string> fail)
+    {
+        if (item.Get("subject") is { } subject && ids.TryGetValue(subject, out var target) && target.Kind == "player")
+        {
+            fail(item.Line, $"{Name(item)}: subject={subject} is the player, which a zone cannot switch off, scale or move");
+        }
+
+        if (item.Has("destroy"))
+        {
+            fail(item.Line, $"{Name(item)}: destroy cannot be undone; leave it out and let the zone act on every entry");
         }
     }
 

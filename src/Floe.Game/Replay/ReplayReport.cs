@@ -3,6 +3,7 @@ using System.Text;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 using Floe.Engine.Physics;
+using Floe.Engine.Rendering;
 using Floe.Game.Levels;
 
 namespace Floe.Game.Replay;
@@ -73,6 +74,12 @@ internal static class ReplayReport
             if (obj.GetComponent<Collider>() is { } collider)
             {
                 json.WriteBoolean("collider", collider.Enabled);
+            }
+
+            // A lever tells what its picture shows.
+            if (piece.Kind == "switch" && obj.GetComponent<SpriteRenderer>() is { Sprite: { } sprite })
+            {
+                json.WriteBoolean("on", sprite.Name == SpriteNames.SwitchOn);
             }
 
             // The kind's own state, after the fields every object has.

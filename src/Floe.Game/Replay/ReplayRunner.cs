@@ -35,9 +35,12 @@ public static class ReplayRunner
     }
 
     /// <summary>Plays a parsed level with a parsed script and returns the report.</summary>
-    public static string Play(LevelDefinition level, IReadOnlyList<ReplayCommand> script)
+    public static string Play(LevelDefinition level, IReadOnlyList<ReplayCommand> script) => Play(level, script, DevBuild.Enabled);
+
+    /// <summary>The same, with <paramref name="devTools"/> saying whether the level may hold the developer's map editor.</summary>
+    internal static string Play(LevelDefinition level, IReadOnlyList<ReplayCommand> script, bool devTools)
     {
-        var template = LevelBuilder.Build(level);
+        var template = LevelBuilder.Build(level, devTools);
         using var observer = new ReplayObserver();
         using var session = new ReplaySession(level, template, Path.Combine(ContentPaths.Root, "Input", "InputActions.json"));
         // The controller's own start-up line is not the level's: the report's log begins with the level.
@@ -68,18 +71,5 @@ public static class ReplayRunner
         }
     }
 
-    private static T Read<T>(string path, Func<string, string, T> parse)
-    {
-        string text;
-        try
-        {
-            text = File.ReadAllText(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            throw new LevelFormatException([new LevelError(path, 1, "cannot read the file: " + e.Message)]);
-        }
-
-        return parse(path, text);
-    }
+    private static T Read<T>(string path, Func<string, string, T> parse) => parse(path, LevelFiles.ReadText(path));
 }

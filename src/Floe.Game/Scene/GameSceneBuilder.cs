@@ -35,6 +35,12 @@ public static partial class GameSceneBuilder
 
     private static readonly Vector2 SelectorCardSize = new(1000f, 630f);
 
+    // A lost level: the board dims, the banner turns a warm red, and Undo and Replay swell in turn.
+    private static readonly ColorF LossDim = new(0.05f, 0.08f, 0.16f, 0.45f);
+    private static readonly ColorF LossRed = new(0.78f, 0.25f, 0.27f, 0.96f);
+    private const float AttentionPunch = 0.12f;
+    private const float AttentionSeconds = 0.45f;
+
     public static GameScene Build(World world, IReadOnlyList<GameObject> levels, LocalizationService? strings, GameUtils.BuildType? buildType = null)
     {
         ProjectSettings.Apply(world);
@@ -73,6 +79,11 @@ public static partial class GameSceneBuilder
         var canvas = canvasObject.AddComponent<UIRoot>();
         canvas.SetScreenSize((int)GameScene.ReferenceWidth, (int)GameScene.ReferenceHeight);
         FitToWindow(canvasObject);
+
+        // Dims the board while a loss stands; first under the canvas, so the HUD stays bright over it.
+        var lossDim = Fill(canvasObject, "LossDim");
+        Panel(lossDim, LossDim).RaycastTarget = false;
+        lossDim.SetActive(false);
 
         // The HUD along the top.
         var hud = Element(canvasObject, "HUD", Top, Vector2.Zero, new Vector2(GameScene.ReferenceWidth, HudHeight));
@@ -120,10 +131,12 @@ public static partial class GameSceneBuilder
             music.OnMenuOpen();
         });
 
+        ShareTextSize(undo, replay, hintButton, levelsButton, menuButton);
         var hintLine = HintLine(canvasObject, font);
 
         // A short banner in the band under the HUD that the board view keeps clear, shown by the feedback sequences.
         var (banner, bannerText) = Banner(canvasObject, "Banner", Top, new Vector2(0f, -BannerTop), font);
+        var lossBanner = LossBanner(canvasObject, font);
 
         // The start panel, which is also the menu: shown at launch over the stored level.
         menu = Fill(canvasObject, "Menu");
@@ -145,7 +158,8 @@ public static partial class GameSceneBuilder
         menuLevels = Button(menuCard, "MenuLevelsButton", Top, new Vector2(0f, -218f), new Vector2(320f, 60f), T("UI_Levels"), font, () => OpenSelector(selectorPanel, selector, menuLevels.GameObject));
         settingsButton = Button(menuCard, "SettingsButton", Top, new Vector2(0f, -290f), new Vector2(320f, 60f), T("UI_Settings"), font, () => ReturnSelection.Open(settingsPanel, settingsButton.GameObject));
         statisticsButton = Button(menuCard, "StatisticsButton", Top, new Vector2(0f, -362f), new Vector2(320f, 60f), T("UI_Statistics"), font, () => ReturnSelection.Open(statsPanel, statisticsButton.GameObject));
-        Button(menuCard, "QuitButton", Top, new Vector2(0f, -434f), new Vector2(320f, 60f), T("UI_Quit"), font, () => systems.GetComponent<GameUtils>()?.ExitGame());
+        var quit = Button(menuCard, "QuitButton", Top, new Vector2(0f, -434f), new Vector2(320f, 60f), T("UI_Quit"), font, () => systems.GetComponent<GameUtils>()?.ExitGame());
+        ShareTextSize(menuLevels, settingsButton, statisticsButton, quit);
 
         // The level selector: the holder stays active so that it hears finished sections while hidden.
         var holder = Fill(canvasObject, "LevelSelector");
@@ -218,6 +232,18 @@ public static partial class GameSceneBuilder
         var openSelector = Sequence("OpenSelector", new SetActiveStep(banner, false), new SoundStep("click"), new InvokeStep(() => OpenSelector(selectorPanel, selector)));
         var sectionFinished = Enumerable.Range(0, stars.Length).Select(s => (FeedbackPlayer?)SectionCelebration(Sequence($"SectionFinished {s}"), s, stars[s], celebration, celebrationText, T)).ToArray();
         var endOfGame = Sequence("GameEnd", new SetActiveStep(banner, false), new InvokeStep(music.OnGameEnd), new SoundStep("game_end"), new SetActiveStep(gameEnd, true));
+        canvasObject.AddComponent(new LossNotice
+        {
+            _banner = lossBanner,
+            _title = lossBanner.FindChild("Title")!.GetComponent<LocalizedString>(),
+            _dim = lossDim,
+            _attention = Sequence(
+                "LossAttention",
+                new ScalePunchStep(undo.Transform, AttentionPunch, AttentionSeconds),
+                new ScalePunchStep(replay.Transform, AttentionPunch, AttentionSeconds),
+                new WaitStep(AttentionSeconds)),
+        });
+        canvasObject.GetComponent<LossNotice>()!._attention!.Loop = true;
         world.Spawn(feedbacks);
 
         selector._openFeedback = openSelector;
@@ -270,6 +296,21 @@ public static partial class GameSceneBuilder
         sequence.Steps.Add(new WaitStep(Math.Max(0f, CelebrationSeconds - lit)));
         sequence.Steps.Add(new SetActiveStep(banner, false));
         return sequence;
+    }
+
+    // The loss banner: what went wrong, and under it what to do about it, in the band under the HUD.
+    private static GameObject LossBanner(GameObject canvas, string font)
+    {
+        var banner = Element(canvas, "LossBanner", Top, new Vector2(0f, -BannerTop), new Vector2(760f, BannerHeight));
+        Panel(banner, LossRed).RaycastTarget = false;
+        var title = Text(banner, "Title", Top, new Vector2(0f, -2f), new Vector2(730f, 32f), "UI_OutOfEnergy", 28f, ColorF.White, font);
+        title.WordWrap = false;
+        title.GameObject.AddComponent(new LocalizedString { _key = "UI_OutOfEnergy" });
+        var prompt = Text(banner, "Prompt", Top, new Vector2(0f, -33f), new Vector2(730f, 24f), "UI_LossPrompt", 19f, ColorF.White, font);
+        prompt.WordWrap = false;
+        prompt.GameObject.AddComponent(new LocalizedString { _key = "UI_LossPrompt" });
+        banner.SetActive(false);
+        return banner;
     }
 
     /// <summary>A banner that never takes a tap: a frosted strip with one line of text, hidden until shown.</summary>

@@ -5,11 +5,12 @@ namespace Floe.Game;
 // The friend's own undo: where it rests, its state tag with the mirror bound to it, and its life.
 public sealed partial class Friend
 {
+    // A friend the map editor carries is recorded as it was picked up: on its cell, its collider on.
     private UndoState GetUndoState() => new(
-        _tt?.Start ?? CurrentPosition,
+        EditorCarry.PickUpPoint(GameObject) ?? _tt?.Start ?? CurrentPosition,
         GameObject.Tag,
         _mirror,
-        _collider?.Enabled ?? false,
+        EditorCarry.IsCarried(GameObject) || (_collider?.Enabled ?? false),
         Transform.LocalScale,
         _neverTeleported,
         _dead);

@@ -13,7 +13,8 @@ namespace Floe.Game;
 /// tool off; inside its edit area a board object is picked up with one tap, follows the pointer and is
 /// dropped on a free cell with the next tap on the area. Every position it sets lies on the grid of the
 /// point the dragged thing started from. It listens above every board object, so while editing it takes
-/// every tap first. Nothing it does is undone.
+/// every tap first. Undo snapshots never see a carried object mid-carry: they hold it as it was picked up,
+/// so an undo of a drop puts the object back on the cell it came from, whole.
 /// </summary>
 public sealed class MapChanger : Component
 {
@@ -50,6 +51,7 @@ public sealed class MapChanger : Component
     {
         _listener ??= OnClick;
         InputManager.Listen(_listener, InputPriority.MapChanger, false);
+        LevelController.OnUndo += ReturnTarget;
     }
 
     protected override void OnDeactivate()
@@ -58,6 +60,11 @@ public sealed class MapChanger : Component
         {
             InputManager.Unlisten(_listener);
         }
+
+        LevelController.OnUndo -= ReturnTarget;
+
+        // Switched off mid-carry, the tool would leave the object hanging at the pointer with no collider.
+        ReturnTarget();
     }
 
     protected override void OnFrame()
@@ -185,7 +192,35 @@ public sealed class MapChanger : Component
 
         // Still drawn, but queries no longer find it, so the drop probe sees the cell beneath.
         t.Enabled = false;
+        (t.GameObject.GetComponent<EditorCarry>() ?? t.GameObject.AddComponent(new EditorCarry())).PickUp(_targetOrigin);
         Log.Info("Picked up " + t.Name);
+    }
+
+    // A carry cut short, by an undo or by the tool going away: the object goes back where it was picked
+    // up, whole, and the undo's restores (which recorded it there) agree.
+    private void ReturnTarget()
+    {
+        if (_target is not { } target)
+        {
+            return;
+        }
+
+        target.Transform.Position = _targetOrigin;
+        Settle(target, new Vector2(_targetOrigin.X, _targetOrigin.Y));
+    }
+
+    // The object lands at p: its grid mover plans from there, its collider is on, the carry is over.
+    private void Settle(Collider target, Vector2 p)
+    {
+        // A grid mover still holds the cell it was picked up from; it must plan from the new one.
+        if (target.GetComponent<IGridMoverOwner>()?.GridMover is TweenedTransform mover)
+        {
+            mover.InstantMove(p);
+        }
+
+        target.Enabled = true;
+        target.GetComponent<EditorCarry>()?.Drop();
+        _target = null;
     }
 
     private bool DropTarget()
@@ -205,15 +240,7 @@ public sealed class MapChanger : Component
 
         Log.Info("Dropped " + _target.Name);
         _target.Transform.Position = new Vector3(p, _targetOrigin.Z);
-
-        // A grid mover still holds the cell it was picked up from; it must plan from the new one.
-        if (_target.GetComponent<IGridMoverOwner>()?.GridMover is TweenedTransform mover)
-        {
-            mover.InstantMove(p);
-        }
-
-        _target.Enabled = true;
-        _target = null;
+        Settle(_target, p);
         return true;
     }
 

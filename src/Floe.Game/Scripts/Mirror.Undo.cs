@@ -17,10 +17,11 @@ public sealed partial class Mirror
         Friend? Target,
         Transform? Parent);
 
+    // A mirror the map editor carries is recorded as it was picked up: on its cell, its collider on.
     private UndoState GetUndoState() => new(
-        _collider?.Enabled ?? false,
+        EditorCarry.IsCarried(GameObject) || (_collider?.Enabled ?? false),
         _animator?.GetBool(WaitingParameter) ?? false,
-        Transform.LocalPosition,
+        EditorCarry.LocalPickUpPoint(GameObject) ?? Transform.LocalPosition,
         Transform.LocalScale,
         _state,
         _target,

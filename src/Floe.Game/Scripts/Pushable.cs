@@ -117,6 +117,22 @@ public sealed class Pushable : Component, IGridMoverOwner, IBoardWork, ITeleport
         }
     }
 
+    /// <summary>
+    /// Whether a push input now would move the block. A block in motion, or with a push waiting, takes the
+    /// input into the push under way, so only a resting block is judged: it must have an open cell on the
+    /// side away from the player. The block's push switch asks this, so that a push that cannot start is
+    /// no accepted action.
+    /// </summary>
+    public bool CanStartPush()
+    {
+        if (!IsActiveAndEnabled || PlayerController.Instance is not { } player || _tt == null)
+        {
+            return false;
+        }
+
+        return _pushPending || !_tt.IsStable || Refusal(player.Destination, out _) == null;
+    }
+
     private void DoPush()
     {
         if (!_moveUntilBlocked)
@@ -124,38 +140,40 @@ public sealed class Pushable : Component, IGridMoverOwner, IBoardWork, ITeleport
             _pushPending = false;
         }
 
+        if (Refusal(_playerOnPushStart, out var dir) is { } refusal)
+        {
+            Log.Info(refusal);
+            CancelPush();
+            return;
+        }
+
+        _feedbacks?.Play();
+        _animator?.SetFloat(RollParameter, RollFor(Position - _playerOnPushStart));
+        _tt!.Move(Position + (dir * PlayerController.StepSize), _startOfOnePush);
+        _startOfOnePush = false;
+    }
+
+    // Why a push away from a player at <paramref name="from"/> cannot take the block a cell now, or null
+    // when it can, with the direction it would go.
+    private string? Refusal(Vector2 from, out Vector2 dir)
+    {
         var p = Position;
-        var v = p - _playerOnPushStart;
-        var dir = SanitizeDirection(GridPoint.Normalized(v));
+        dir = SanitizeDirection(GridPoint.Normalized(p - from));
         var q = p + (dir * PlayerController.StepSize);
 
         // With the player on the block's own cell there is no way to go; left pending, a slide would
         // restart its feedback every frame.
         if (GridPoint.IsZero(dir))
         {
-            Log.Info("Push is cancelled for no direction.");
-            CancelPush();
-            return;
+            return "Push is cancelled for no direction.";
         }
 
         if (PlayerController.HasBlockerBetween(p, q))
         {
-            Log.Info("Push is cancelled for blockers.");
-            CancelPush();
-            return;
+            return "Push is cancelled for blockers.";
         }
 
-        if (PlayerController.IsOccupied(q, _body))
-        {
-            Log.Info("Push is cancelled for cell not clear.");
-            CancelPush();
-            return;
-        }
-
-        _feedbacks?.Play();
-        _animator?.SetFloat(RollParameter, RollFor(v));
-        _tt!.Move(Position + (dir * PlayerController.StepSize), _startOfOnePush);
-        _startOfOnePush = false;
+        return PlayerController.IsOccupied(q, _body) ? "Push is cancelled for cell not clear." : null;
     }
 
     private void CancelPush()

@@ -42,11 +42,19 @@ public sealed class BoardObjectReplayTests
         // Only the egg sets the hatching zone off; its calls act on the live level and undo takes them back.
         { "hatch.lvl", "hatch.push.replay", ["objects.B.cell=[3,1]", "objects.E.active=false", "objects.E.kind=\"egg\"", "objects.h.active=true"] },
         { "hatch.lvl", "hatch.undo.replay", ["objects.B.cell=[2,1]", "objects.E.active=true", "objects.h.active=false", "signals.undo=1"] },
-        { "switch.lvl", "switch.door.replay", ["won=true", "objects.D.active=false", "hints=[\"HINT_MoveErrorBlocking\"]", "player.energy=6"] },
+        // A refused push is no action: the tap goes on to the walk, which is refused as blocked, and the
+        // undo after it takes back the step before.
+        {
+            "block.lvl", "block.refused.replay",
+            ["objects.B.cell=[1,2]", "player.cell=[3,2]", "signals.clickSkipped=1", "hints=[\"HINT_MoveErrorBlocking\"]", "log=[\"Push input received by Pushable.\"]"]
+        },
+
+        // The lever shows "on" while its door differs from how the level began; undo turns it back.
+        { "switch.lvl", "switch.door.replay", ["won=true", "objects.D.active=false", "objects.L.on=true", "hints=[\"HINT_MoveErrorBlocking\"]", "player.energy=6"] },
         // The leaf blocks the goal until the lever swings it to the far side of its pivot; undo swings it back.
-        { "gate.lvl", "gate.swing.replay", ["won=true", "objects.g.scale=-1", "hints=[\"HINT_MoveErrorBlocking\"]"] },
-        { "gate.lvl", "gate.undo.replay", ["won=false", "signals.undo=1", "objects.g.scale=1", "player.cell=[5,1]", "hints=[\"HINT_MoveErrorBlocking\"]"] },
-        { "switch.lvl", "switch.undo.replay", ["objects.D.active=true", "player.cell=[1,1]", "hints=[\"HINT_MoveErrorBlocking\"]"] },
+        { "gate.lvl", "gate.swing.replay", ["won=true", "objects.g.scale=-1", "objects.L.on=true", "hints=[\"HINT_MoveErrorBlocking\"]"] },
+        { "gate.lvl", "gate.undo.replay", ["won=false", "signals.undo=1", "objects.g.scale=1", "objects.L.on=false", "player.cell=[5,1]", "hints=[\"HINT_MoveErrorBlocking\"]"] },
+        { "switch.lvl", "switch.undo.replay", ["objects.D.active=true", "objects.L.on=false", "player.cell=[1,1]", "hints=[\"HINT_MoveErrorBlocking\"]"] },
     };
 
     [Theory]

@@ -23,6 +23,8 @@ public sealed class HazardReplayTests
         },
         // The port hands the player over while it is alive; it dies before the step ends, and stays where it fell.
         { "portguard.lvl", "portguard.death.replay", ["player.dead=true", "player.cell=[3,2]", "log=[\"Teleporting player\",\"Enemy hit: e -> P-Player\"]"] },
+        // A friend struck on its step onto a port likewise stays, and vanishes where it fell.
+        { "portguard2.lvl", "portguard2.death.replay", ["objects.F.cell=[3,3]", "objects.F.scale=0", "objects.F.collider=false", "player.dead=false"] },
         // The far port forgot the arrival that never came: entered later, it sends the player on.
         {
             "portguard.lvl", "portguard.again.replay",
@@ -48,10 +50,14 @@ public sealed class HazardReplayTests
             "tutor.lvl", "tutor.show.replay",
             ["time=3.433", "objects.F.active=true", "objects.F.scale=1", "objects.F.collider=true", "objects.t.active=false", "objects.z.active=true", "player.dead=false"]
         },
-        // The plate hides the door and is gone; the recharge works once.
+        // The plate hides the door, which stays open once the player has left the plate; the recharge works once.
         { "zone.lvl", "zone.door.replay", ["won=true", "player.energy=8", "objects.D.active=false", "objects.R.active=false"] },
         // The cell's own zone switched it off and heard no exit; undo gives the zone back its first turn.
         { "oncecharge.lvl", "oncecharge.again.replay", ["objects.R.active=false", "signals.undo=1", "player.energy=9"] },
+        // A plate of two boxes is one plate: crossing from one box to the other holds the door open, and
+        // stepping off it shuts the door once.
+        { "twobox.lvl", "twobox.cross.replay", ["player.cell=[3,1]", "objects.D.active=false"] },
+        { "twobox.lvl", "twobox.back.replay", ["player.cell=[1,1]", "objects.D.active=true"] },
         // A held plate takes any weight: the pushed block keeps the door open.
         { "weight.lvl", "weight.block.replay", ["won=true", "objects.B.cell=[3,3]", "objects.D.active=false"] },
         // Undo lifts the block off the plate, and the door shuts once, not twice.

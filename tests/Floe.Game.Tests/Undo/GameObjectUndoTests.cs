@@ -1,6 +1,7 @@
 using System.Numerics;
 using Floe.Engine.Physics;
 using Floe.Engine.Scene;
+using Floe.Engine.Tweening;
 
 namespace Floe.Game.Tests.Undo;
 
@@ -194,6 +195,24 @@ public sealed class GameObjectUndoTests : IDisposable
         Signals.Undo();
 
         Assert.Equal(new Vector3(expectedX, expectedY, RecordedPosition.Z), block.Transform.LocalPosition);
+    }
+
+    // The settled-board guard keeps undo away from a running zone tween; should one still run, it must not
+    // carry on over the restored pose.
+    [Fact]
+    public void AnUndoStopsAZoneTweenStillRunningOnAnObjectItRestores()
+    {
+        _ = _world.Tweens;
+        var o = Tracked("o");
+        Undoer(false, o);
+        AcceptedAction();
+        o.Transform.TweenScale(LaterScale, 0.5f);
+        _world.RunFrame(0.1f);
+
+        Signals.Undo();
+        _world.RunFrame(0.5f);
+
+        Assert.Equal(RecordedScale, o.Transform.LocalScale);
     }
 
     [Fact]

@@ -13,7 +13,8 @@ public sealed partial class PlayerController
     /// </summary>
     public readonly record struct UndoState(bool Dead, Vector2 Position, List<Friend> Friends, bool FirstMoveAfterNewFriend, bool Frozen);
 
-    private UndoState GetUndoState() => new(_dead, _tt.Start, [.. _chain], _firstMoveAfterNewFriend, _frozen);
+    // A player the map editor carries is recorded on the cell it was picked up from.
+    private UndoState GetUndoState() => new(_dead, EditorCarry.PickUpPoint(GameObject) ?? _tt.Start, [.. _chain], _firstMoveAfterNewFriend, _frozen);
 
     private void SetUndoState(UndoState s)
     {

@@ -46,6 +46,12 @@ public sealed class ClickSwitch : Component
     /// <summary>Takes taps at any distance from the player.</summary>
     public bool _longDistance;
 
+    /// <summary>
+    /// Optional: asked before a tap acts. When it answers false the switch answers Miss, as if not tapped,
+    /// so a tap that could do nothing is no accepted action and goes on to the listeners below.
+    /// </summary>
+    public Func<bool>? _canAct;
+
     protected override void OnActivate() => InputManager.Listen(OnClick, _priority, false);
 
     protected override void OnDeactivate() => InputManager.Unlisten(OnClick);
@@ -68,6 +74,11 @@ public sealed class ClickSwitch : Component
             if (hit == null || hit.Transform != Transform)
             {
                 continue;
+            }
+
+            if (_canAct != null && !_canAct())
+            {
+                return InputManager.HandlerResult.Miss;
             }
 
             if (!dryrun)
@@ -97,7 +108,11 @@ public sealed class ClickSwitch : Component
                 _target.LocalScale = new Vector3(-scale.X, scale.Y, scale.Z);
                 break;
             case Mode.ActiveFlip:
-                _target.GameObject.SetActive(!_target.GameObject.ActiveSelf);
+                if (!WallChanges.TryFlip(_target.GameObject))
+                {
+                    _target.GameObject.SetActive(!_target.GameObject.ActiveSelf);
+                }
+
                 break;
             case Mode.None:
                 break;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Floe.Engine.Physics;
 using Floe.Engine.Scene;
+using Floe.Engine.Tweening;
 
 namespace Floe.Game;
 
@@ -69,6 +70,13 @@ public sealed class GameObjectUndo : Component
                 continue;
             }
 
+            // A zone's scale or slide still running would carry on over the restored pose. A grid mover's
+            // own tween is left alone: only its end brings the mover to rest.
+            if (o.GetComponent<IGridMoverOwner>() == null)
+            {
+                o.World?.Tweens.KillAll(o);
+            }
+
             var collider = o.GetComponent<Collider>();
             var switchedOff = collider is { Enabled: true };
             if (switchedOff)
@@ -86,10 +94,16 @@ public sealed class GameObjectUndo : Component
         }
     }
 
-    // An object caught between two cells (a block mid-slide) is recorded at the cell its motion left:
-    // a snapshot must describe a resting state, never a point between cells.
+    // An object caught between two cells (a block mid-slide) is recorded at the cell its motion left, and
+    // one the map editor carries at the cell it was picked up from: a snapshot must describe a resting
+    // state, never a point between cells.
     private static Vector3 RestingLocalPosition(GameObject o)
     {
+        if (EditorCarry.LocalPickUpPoint(o) is { } pickUp)
+        {
+            return pickUp;
+        }
+
         var local = o.Transform.LocalPosition;
         var mover = o.GetComponent<IGridMoverOwner>()?.GridMover;
         if (mover == null || mover.IsStable)

@@ -56,6 +56,11 @@ public class TriggerHandler : Component, IBoardWork
     private Tween? _tween;
     private bool _joined;
 
+    // A zone of several boxes is one zone: a body is inside while it overlaps any of them, so crossing
+    // from one box to the next is neither an entry nor an exit. Counted for every solid body, since the
+    // engine reports each box's contact on its own.
+    private readonly Dictionary<Collider, int> _boxesHeld = [];
+
     /// <summary>The zone has acted and waits for its latest entrant to leave.</summary>
     public bool triggered { get; private set; }
 
@@ -99,6 +104,9 @@ public class TriggerHandler : Component, IBoardWork
 
     protected override void OnDeactivate()
     {
+        // A deactivated zone hears no exits; its bodies enter afresh when it comes back.
+        _boxesHeld.Clear();
+
         // A tween left running keeps the board unsettled until it ends.
         if (_tween is not { IsAlive: true })
         {
@@ -110,7 +118,14 @@ public class TriggerHandler : Component, IBoardWork
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!Enabled || other.IsTrigger || (_filterTag.Length > 0 && !other.GameObject.CompareTag(_filterTag)))
+        if (other.IsTrigger)
+        {
+            return;
+        }
+
+        var held = _boxesHeld.GetValueOrDefault(other);
+        _boxesHeld[other] = held + 1;
+        if (held > 0 || !Enabled || (_filterTag.Length > 0 && !other.GameObject.CompareTag(_filterTag)))
         {
             return;
         }
@@ -132,7 +147,23 @@ public class TriggerHandler : Component, IBoardWork
 
     protected override void OnTriggerExit(Collider other)
     {
-        if (!Enabled || other.IsTrigger || other != _hit)
+        if (other.IsTrigger)
+        {
+            return;
+        }
+
+        if (_boxesHeld.TryGetValue(other, out var held))
+        {
+            if (held > 1)
+            {
+                _boxesHeld[other] = held - 1;
+                return;
+            }
+
+            _boxesHeld.Remove(other);
+        }
+
+        if (!Enabled || other != _hit)
         {
             return;
         }
@@ -151,7 +182,7 @@ public class TriggerHandler : Component, IBoardWork
         switch (type)
         {
             case ActionType.FlipActive:
-                subject?.SetActive(!subject.ActiveSelf);
+                Flip();
                 break;
             case ActionType.Scale:
                 ScaleTo(localScale);
@@ -170,7 +201,7 @@ public class TriggerHandler : Component, IBoardWork
         switch (type)
         {
             case ActionType.FlipActive:
-                subject?.SetActive(!subject.ActiveSelf);
+                Flip();
                 break;
             case ActionType.Scale:
                 ScaleTo(originalScale);
@@ -181,6 +212,15 @@ public class TriggerHandler : Component, IBoardWork
             case ActionType.Custom:
                 customAction.Invoke(Transform, leaving);
                 break;
+        }
+    }
+
+    // A wall or blocker that would shut on a body waits for its cell to be free.
+    private void Flip()
+    {
+        if (subject != null && !WallChanges.TryFlip(subject))
+        {
+            subject.SetActive(!subject.ActiveSelf);
         }
     }
 
@@ -195,9 +235,15 @@ public class TriggerHandler : Component, IBoardWork
 
     private void SlideTo(Vector3 position)
     {
-        if (subject != null)
+        if (subject is not { } moved)
         {
-            Track(subject.Transform.TweenLocalPosition(position, TweenDuration));
+            return;
+        }
+
+        void Start() => Track(moved.Transform.TweenLocalPosition(position, TweenDuration));
+        if (!WallChanges.TrySlide(moved, position, Start))
+        {
+            Start();
         }
     }
 

@@ -1,0 +1,33 @@
+using static Floe.Game.Tests.Replay.ReplayFixture;
+
+namespace Floe.Game.Tests.Replay;
+
+/// <summary>
+/// One solid body per cell: no port sends onto a held cell, no door shuts and no wall slides onto a body,
+/// and no friend joins on a diagonal. Some cases play the shipped levels where these were first seen.
+/// </summary>
+[Collection(SignalsCollection.Name)]
+public sealed class SolidCellReplayTests
+{
+    // Level (a test level, or a shipped one by "../"), script, and the fields of the report as "path=json".
+    public static TheoryData<string, string, string[]> Cases => new()
+    {
+        { "../35-special-delivery.lvl", "delivery.blocked.replay", ["player.cell=[4,4]", "objects.B.cell=[9,1]", "log=[\"Push input received by Pushable.\",\"Teleport blocked: occupied\"]"] },
+        { "../04-three-goals.lvl", "goals.midstep.replay", ["player.chain=[]", "objects.A.tag=\"Friend\"", "objects.A.cell=[2,1]", "log=[]"] },
+        { "doorway.lvl", "doorway.stand.replay", ["player.cell=[3,1]", "objects.D.active=false"] },
+        { "doorway.lvl", "doorway.through.replay", ["player.cell=[4,1]", "objects.D.active=true"] },
+        // Trodden again, the plate holds the door open, and the shutting that waited does not come on top.
+        { "doorway.lvl", "doorway.back.replay", ["player.cell=[1,1]", "objects.D.active=true", "signals.moveOnce=4"] },
+        { "doorway.lvl", "doorway.undo.replay", ["player.cell=[4,1]", "objects.D.active=true", "signals.undo=1"] },
+        { "../54-doorman.lvl", "doorman.shut.replay", ["won=false", "player.cell=[5,1]", "objects.D.active=false"] },
+        { "shove.lvl", "shove.wait.replay", ["player.chain=[\"F\"]", "objects.F.cell=[2,1]", "objects.W.cell=[3,1]", "hints=[]"] },
+        { "../46-slide.lvl", "slide.shoved.replay", ["objects.F.cell=[3,1]", "objects.W.cell=[2,3]"] },
+        { "lever.lvl", "lever.wait.replay", ["objects.F.cell=[2,2]", "objects.D.active=false"] },
+        { "lever.lvl", "lever.shut.replay", ["objects.F.cell=[1,2]", "objects.D.active=true"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void A_script_played_on_a_level_ends_in_the_expected_state(string level, string script, string[] expected) =>
+        AssertCase(level, script, expected);
+}
