@@ -17,6 +17,9 @@ public sealed class Label : Graphic
     private List<TextRun> _runs = [];
     private LayoutKey _cachedKey;
     private TextLayout? _cachedLayout;
+    private LayoutKey _sharedKey;
+    private TextLayout? _sharedLayout;
+    private TextSizeGroup? _sizeGroup;
 
     public string Text
     {
@@ -52,6 +55,17 @@ public sealed class Label : Graphic
 
     public override bool RaycastTarget { get; set; }
 
+    /// <summary>Labels that show one shared size, the smallest at which each fits its own box; see <see cref="TextSizeGroup"/>.</summary>
+    public TextSizeGroup? SizeGroup
+    {
+        get => _sizeGroup;
+        set
+        {
+            _sizeGroup = value;
+            value?.Add(this);
+        }
+    }
+
     /// <summary>The text cut into underlined and plain runs.</summary>
     public IReadOnlyList<TextRun> Runs => _runs;
 
@@ -62,6 +76,32 @@ public sealed class Label : Graphic
 
     /// <summary>The lines at the size in use, placed in the label's local rectangle; cached until something changes.</summary>
     public TextLayout GetLayout(ITextMeasurer measurer)
+    {
+        var own = GetOwnLayout(measurer);
+        if (_sizeGroup == null || !AutoSize)
+        {
+            return own;
+        }
+
+        var shared = _sizeGroup.SharedSize(measurer);
+        if (shared >= own.FontSize)
+        {
+            return own;
+        }
+
+        var rect = GetComponent<RectTransform>()?.LocalRect ?? default;
+        var key = new LayoutKey(_text, FontName, shared, false, AutoSizeMin, AutoSizeMax, Alignment, WordWrap, rect, measurer);
+        if (_sharedLayout == null || key != _sharedKey)
+        {
+            _sharedLayout = TextLayout.Build(_runs, FontName, shared, rect, WordWrap, Alignment, measurer);
+            _sharedKey = key;
+        }
+
+        return _sharedLayout;
+    }
+
+    /// <summary>The layout this label would have on its own, outside any <see cref="SizeGroup"/>.</summary>
+    public TextLayout GetOwnLayout(ITextMeasurer measurer)
     {
         var rect = GetComponent<RectTransform>()?.LocalRect ?? default;
         var key = new LayoutKey(_text, FontName, FontSize, AutoSize, AutoSizeMin, AutoSizeMax, Alignment, WordWrap, rect, measurer);

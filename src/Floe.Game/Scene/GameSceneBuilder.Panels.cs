@@ -111,10 +111,25 @@ public static partial class GameSceneBuilder
         Panel(panel, Dim);
         var card = Element(panel, "Card", Centre, Vector2.Zero, size);
         Panel(card, Frost);
-        Keyed(Text(card, "Title", Top, new Vector2(0f, -22f), new Vector2(size.X - 60f, 56f), titleKey, 40f, Ink, font), titleKey);
+        // Tall enough for the title at the largest text size, where it still stands above the rows.
+        Keyed(Text(card, "Title", Top, new Vector2(0f, -14f), new Vector2(size.X - 60f, 72f), titleKey, 40f, Ink, font), titleKey);
         var close = Button(card, "CloseButton", Top, new Vector2(0f, -(size.Y - 84f)), new Vector2(220f, 58f), "UI_Close", font, () => panel.SetActive(false));
         Keyed(close.GetComponentInChildren<Label>()!, "UI_Close");
         return card;
+    }
+
+    /// <summary>A row or column of buttons shows one caption size: the largest at which every caption fits.</summary>
+    private static void ShareTextSize(params Button[] buttons) =>
+        ShareTextSize([.. buttons.Select(b => b.GetComponentInChildren<Label>()!)]);
+
+    /// <summary>Labels that read as one set show one size: the largest at which every one of them fits.</summary>
+    private static void ShareTextSize(params Label[] labels)
+    {
+        var group = new TextSizeGroup();
+        foreach (var label in labels)
+        {
+            label.SizeGroup = group;
+        }
     }
 
     private static Label Keyed(Label label, string key)
@@ -126,7 +141,7 @@ public static partial class GameSceneBuilder
 
     private static Label RowLabel(GameObject card, string name, float y, string key, string font)
     {
-        var label = Keyed(Text(card, name, TopLeft, new Vector2(48f, y), new Vector2(230f, 48f), key, 28f, Ink, font), key);
+        var label = Keyed(Text(card, name, TopLeft, new Vector2(48f, y), new Vector2(240f, 56f), key, 32f, Ink, font), key);
         label.Alignment = TextAnchor.MiddleLeft;
         label.WordWrap = false;
         return label;
@@ -137,19 +152,21 @@ public static partial class GameSceneBuilder
     {
         var panel = Fill(canvas, "SettingsPanel");
         var card = Card(panel, new Vector2(720f, 560f), "UI_Settings", font);
+        var rows = new List<Label>();
         Slider SliderRow(string name, float y, string key)
         {
-            RowLabel(card, name + "Label", y, key, font);
+            rows.Add(RowLabel(card, name + "Label", y, key, font));
             return Element(card, name, TopLeft, new Vector2(300f, y - 10f), new Vector2(360f, 28f)).AddComponent<Slider>();
         }
 
         var sfx = SliderRow("EffectsSlider", -96f, "UI_Sfx");
         var music = SliderRow("MusicSlider", -158f, "UI_Music");
         var size = SliderRow("TextSizeSlider", -220f, "UI_TextSize");
-        RowLabel(card, "FullScreenLabel", -282f, "UI_Fullscreen", font);
+        rows.Add(RowLabel(card, "FullScreenLabel", -282f, "UI_Fullscreen", font));
         var fullScreen = Element(card, "FullScreenToggle", TopLeft, new Vector2(300f, -286f), new Vector2(40f, 40f)).AddComponent<Toggle>();
 
-        RowLabel(card, "LanguageLabel", -344f, "UI_Language", font);
+        rows.Add(RowLabel(card, "LanguageLabel", -344f, "UI_Language", font));
+        ShareTextSize([.. rows]);
         var row = Element(card, "Languages", TopLeft, new Vector2(48f, -400f), new Vector2(624f, 52f));
         var buttons = new List<Button>();
         var names = strings != null ? PresentationSetup.LocaleNames(strings) : new LocaleName();
@@ -167,6 +184,7 @@ public static partial class GameSceneBuilder
             buttons.Add(button);
         }
 
+        ShareTextSize([.. buttons]);
         var settings = PresentationSetup.AddSettings(panel, world.Services.Get<SoundManager>(), sfx, music, size, fullScreen, click);
         PresentationSetup.AddLanguageButtons(row, buttons, names);
         return new SettingsPanel(panel, settings, sfx, music, size, fullScreen, buttons);
@@ -176,20 +194,40 @@ public static partial class GameSceneBuilder
     private static (GameObject Panel, GameStats Stats) BuildStatsPanel(GameObject canvas, string font)
     {
         var panel = Fill(canvas, "StatsPanel");
-        var card = Card(panel, new Vector2(620f, 560f), "UI_Statistics", font);
+        var card = Card(panel, new Vector2(620f, 620f), "UI_Statistics", font);
         var stats = panel.AddComponent<GameStats>();
         string[] keys = ["UI_Stats_Passed", "UI_Stats_TotalTime", "UI_Stats_Avg", "UI_Stats_Min", "UI_Stats_Max", "UI_Stats_Retries"];
         var values = new Label[keys.Length];
+        var labels = new Label[keys.Length];
+        const float RowStep = 58f;
+        var y = -92f;
         for (var i = 0; i < keys.Length; i++)
         {
-            var y = -92f - (i * 58f);
-            RowLabel(card, $"{keys[i]} Label", y, keys[i], font).GetComponent<RectTransform>()!.Size = new Vector2(320f, 48f);
-            var value = Text(card, $"{keys[i]} Value", TopRight, new Vector2(-48f, y), new Vector2(220f, 48f), "-", 30f, Accent, font);
+            // The three times all count up to a level's first pass, earlier attempts included: one heading says so.
+            var underHeading = keys[i] is "UI_Stats_Avg" or "UI_Stats_Min" or "UI_Stats_Max";
+            if (keys[i] == "UI_Stats_Avg")
+            {
+                RowLabel(card, "UI_Stats_FirstPass Label", y, "UI_Stats_FirstPass", font).GetComponent<RectTransform>()!.Size = new Vector2(524f, 56f);
+                y -= RowStep;
+            }
+
+            labels[i] = RowLabel(card, $"{keys[i]} Label", y, keys[i], font);
+            var rect = labels[i].GetComponent<RectTransform>()!;
+            rect.Size = new Vector2(underHeading ? 310f : 340f, 56f);
+            if (underHeading)
+            {
+                rect.AnchoredPosition += new Vector2(30f, 0f);
+            }
+
+            var value = Text(card, $"{keys[i]} Value", TopRight, new Vector2(-48f, y), new Vector2(180f, 56f), "-", 32f, Accent, font);
             value.Alignment = TextAnchor.MiddleRight;
             value.WordWrap = false;
             values[i] = value;
+            y -= RowStep;
         }
 
+        ShareTextSize(labels);
+        ShareTextSize(values);
         (stats._passedLevels, stats._totalPlayTime, stats._avgTTFP, stats._minTTFP, stats._maxTTFP, stats._totalRetries) =
             (values[0], values[1], values[2], values[3], values[4], values[5]);
         panel.SetActive(false);
@@ -251,9 +289,10 @@ public static partial class GameSceneBuilder
         canvas.GetComponentsInChildren(labels, includeInactive: true);
         foreach (var label in labels)
         {
-            // Language names keep their own fonts; the language row sets their size itself.
+            // Language names keep their own fonts, and follow the text size like every other text.
             if (label.GetComponent<DropdownItemLabelFont>() != null)
             {
+                label.GameObject.AddComponent<ConfigurableFont>()._scale = label.FontSize / Settings.DEFAULT_FONT_SIZE;
                 continue;
             }
 
@@ -269,8 +308,9 @@ public static partial class GameSceneBuilder
                 label.AutoSize = true;
             }
 
+            // Each text keeps its designed share of the player's text size, so titles stay above rows.
             var onHud = (label == hintLine || IsUnder(label.GameObject, hud)) && label.GetComponentInParent<Button>() == null;
-            PresentationSetup.MakeReadable(label, onHud ? themes : null);
+            PresentationSetup.MakeReadable(label, onHud ? themes : null, label.FontSize / Settings.DEFAULT_FONT_SIZE);
         }
     }
 

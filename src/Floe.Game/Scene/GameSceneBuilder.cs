@@ -131,6 +131,7 @@ public static partial class GameSceneBuilder
             music.OnMenuOpen();
         });
 
+        ShareTextSize(undo, replay, hintButton, levelsButton, menuButton);
         var hintLine = HintLine(canvasObject, font);
 
         // A short banner in the band under the HUD that the board view keeps clear, shown by the feedback sequences.
@@ -157,7 +158,8 @@ public static partial class GameSceneBuilder
         menuLevels = Button(menuCard, "MenuLevelsButton", Top, new Vector2(0f, -218f), new Vector2(320f, 60f), T("UI_Levels"), font, () => OpenSelector(selectorPanel, selector, menuLevels.GameObject));
         settingsButton = Button(menuCard, "SettingsButton", Top, new Vector2(0f, -290f), new Vector2(320f, 60f), T("UI_Settings"), font, () => ReturnSelection.Open(settingsPanel, settingsButton.GameObject));
         statisticsButton = Button(menuCard, "StatisticsButton", Top, new Vector2(0f, -362f), new Vector2(320f, 60f), T("UI_Statistics"), font, () => ReturnSelection.Open(statsPanel, statisticsButton.GameObject));
-        Button(menuCard, "QuitButton", Top, new Vector2(0f, -434f), new Vector2(320f, 60f), T("UI_Quit"), font, () => systems.GetComponent<GameUtils>()?.ExitGame());
+        var quit = Button(menuCard, "QuitButton", Top, new Vector2(0f, -434f), new Vector2(320f, 60f), T("UI_Quit"), font, () => systems.GetComponent<GameUtils>()?.ExitGame());
+        ShareTextSize(menuLevels, settingsButton, statisticsButton, quit);
 
         // The level selector: the holder stays active so that it hears finished sections while hidden.
         var holder = Fill(canvasObject, "LevelSelector");

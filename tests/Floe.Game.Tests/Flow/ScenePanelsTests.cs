@@ -95,7 +95,9 @@ public sealed class ScenePanelsTests
         var caption = run.Caption("LevelCaption");
         Assert.Equal(German, run.Strings.SelectedLocale);
         Assert.Equal("Stufe", caption.Text);
-        Assert.Equal(50f, caption.AutoSizeMax);
+        // A small caption keeps its designed share of the stored size.
+        Assert.Equal(50f * caption.GetComponent<ConfigurableFont>()!._scale, caption.AutoSizeMax);
+        Assert.InRange(caption.GetComponent<ConfigurableFont>()!._scale, 0.1f, 0.99f);
         Assert.NotNull(caption.GetComponent<LocalizedFont>());
         Assert.NotNull(caption.GetComponent<ThemedText>());
         Assert.Equal(Theme.Find(run.Panels.Music._themes, "Floe")!.TextColor, caption.Color);

@@ -12,6 +12,12 @@ public class ConfigurableFont : Component
 {
     private Label? _text;
 
+    /// <summary>
+    /// Ours: the text's size at the default text size, as a share of it. A title designed larger than a row stays
+    /// larger at every setting; 1 applies the setting as it stands.
+    /// </summary>
+    public float _scale = 1f;
+
     protected override void OnCreate() => _text = GetComponent<Label>();
 
     protected override void OnActivate()
@@ -29,13 +35,14 @@ public class ConfigurableFont : Component
             return;
         }
 
+        var size = v * _scale;
         if (_text.AutoSize)
         {
-            _text.AutoSizeMax = v;
+            _text.AutoSizeMax = size;
         }
         else
         {
-            _text.FontSize = v;
+            _text.FontSize = size;
         }
     }
 }

@@ -46,11 +46,11 @@ public static class PresentationSetup
     /// A text the player reads: its font follows the language and its size the text-size setting; with
     /// <paramref name="themes"/> (HUD texts) its colour follows the level's theme too.
     /// </summary>
-    public static Label MakeReadable(Label label, IReadOnlyList<Theme>? themes = null)
+    public static Label MakeReadable(Label label, IReadOnlyList<Theme>? themes = null, float scale = 1f)
     {
         var obj = label.GameObject;
         obj.AddComponent<LocalizedFont>();
-        obj.AddComponent<ConfigurableFont>();
+        obj.AddComponent<ConfigurableFont>()._scale = scale;
         if (themes != null)
         {
             var themed = obj.AddComponent<ThemedText>();
