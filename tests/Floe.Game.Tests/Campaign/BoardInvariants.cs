@@ -7,7 +7,7 @@ namespace Floe.Game.Tests.Campaign;
 /// What must hold whenever the board has settled: energy in range, every grid mover at rest on a cell
 /// centre (a bound mirror at its offset on its friend), and one solid body per cell, with no wall or
 /// blocker on it. The player and the chain friends that came through a port with it may share a cell
-/// until the chain has walked out of it.
+/// until the chain has walked out of it, and share the port's cell with any friend let go there.
 /// </summary>
 internal static class BoardInvariants
 {
@@ -23,12 +23,15 @@ internal static class BoardInvariants
         }
 
         var chain = session.Player?.Chain.Select(f => f.GameObject).ToHashSet() ?? [];
+        var ports = new List<TeleportPort>();
+        session.LevelRoot.GetComponentsInChildren(ports);
+        var landings = ports.Select(p => Cell(session.ToGrid(p.Transform.Position))).ToHashSet();
         var byCell = new Dictionary<(int, int), List<string>>();
         var sharing = new Dictionary<(int, int), bool>();
         foreach (var (body, mover) in SolidBodies.All())
         {
             var grid = session.ToGrid(body.Transform.Position);
-            var cell = ((int)MathF.Round(grid.X), (int)MathF.Round(grid.Y));
+            var cell = Cell(grid);
             if (!mover.IsStable || !OnCentre(grid))
             {
                 return $"{body.Name} at rest between cells at ({grid.X:0.###}, {grid.Y:0.###})";
@@ -40,7 +43,10 @@ internal static class BoardInvariants
                 return $"{body.Name} shares its cell {cell} with a wall or blocker";
             }
 
-            var together = body == session.Player?.GameObject || chain.Contains(body);
+            // On a port's cell the penguins that came through together may still stand together, also
+            // once the player has let go of them there.
+            var penguin = body == session.Player?.GameObject || body.GetComponent<Friend>() != null;
+            var together = body == session.Player?.GameObject || chain.Contains(body) || (penguin && landings.Contains(cell));
             if (!byCell.TryGetValue(cell, out var names))
             {
                 byCell[cell] = names = [];
@@ -69,6 +75,8 @@ internal static class BoardInvariants
 
         return null;
     }
+
+    private static (int, int) Cell(Vector2 grid) => ((int)MathF.Round(grid.X), (int)MathF.Round(grid.Y));
 
     private static bool OnCentre(Vector2 grid) =>
         MathF.Abs(grid.X - MathF.Round(grid.X)) < Tolerance && MathF.Abs(grid.Y - MathF.Round(grid.Y)) < Tolerance;

@@ -3,6 +3,7 @@ using System.Numerics;
 using System.Text;
 using Floe.Engine.Physics;
 using Floe.Engine.Scene;
+using Floe.Game.Levels;
 using Floe.Game.Replay;
 
 namespace Floe.Game.Tests.Campaign;
@@ -66,7 +67,7 @@ internal static class BoardSnapshot
 
         // A guard on its round moves by itself, and the picture of it asleep goes with it: undo gives back
         // whether it is awake, not where on its round it is.
-        var selfMoving = o.GetComponent<Enemy>() != null || o.GetComponent<EnemyTutorial>() != null;
+        var selfMoving = o.GetComponent<Enemy>() != null || o.GetComponent<EnemyTutorial>() != null || o.GetComponent<DozingLook>() != null;
         var line = new StringBuilder(path).Append(" tag=").Append(o.Tag);
         if (!clocked.Contains(o))
         {

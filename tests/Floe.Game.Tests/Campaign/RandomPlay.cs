@@ -13,25 +13,40 @@ internal static class RandomPlay
 {
     public sealed record Outcome(bool Won, bool UndoCompared);
 
-    public static Outcome Run(LevelDefinition level, IReadOnlyList<string> lines)
+    /// <summary>
+    /// Plays <paramref name="commands"/>, each turned into its script line only when its turn comes, so that
+    /// a tap near the player lands near where the player is then. The lines are what a failure shows.
+    /// </summary>
+    public static Outcome Run(LevelDefinition level, IReadOnlyList<Func<ReplaySession, string>> commands)
     {
-        var script = ReplayScript.Parse("random.replay", string.Join("\n", lines) + "\n");
+        var lines = new List<string>();
         var template = LevelBuilder.Build(level);
         using var observer = new ReplayObserver();
         using var session = new ReplaySession(level, template, Path.Combine(ContentPaths.Root, "Input", "InputActions.json"));
         session.Start(observer.ForgetLog);
         var start = BoardSnapshot.Take(session);
         var depth = 0;
-        foreach (var command in script)
+
+        // Where the log stood when the latest undo was taken: a guard's strike after it is not undone.
+        var lastUndo = 0;
+        foreach (var next in commands)
         {
+            lines.Add(next(session));
+            var command = ReplayScript.Parse("random.replay", lines[^1] + "\n").Single();
             var accepted = observer.ClickHappened - observer.ClickSkipped;
             var undone = observer.Undo;
+            var logged = observer.LogLines.Count();
             session.Execute(command);
+            if (observer.Undo > undone)
+            {
+                lastUndo = logged;
+            }
+
             depth += observer.ClickHappened - observer.ClickSkipped - accepted;
             depth = Math.Max(0, depth - (observer.Undo - undone));
             if (command.Kind == ReplayCommandKind.Settle)
             {
-                Expect(session, observer, level, lines, command.Line);
+                Expect(session, observer, level, lines, lines.Count);
             }
         }
 
@@ -42,13 +57,10 @@ internal static class RandomPlay
             return new Outcome(Won: true, UndoCompared: false);
         }
 
-        // Only the aftermath of the last undo counts: what guards did before it, later undos took back.
-        var logged = observer.LogLines.Count();
-
         for (var i = 0; i < depth; i++)
         {
             var before = observer.Undo;
-            logged = observer.LogLines.Count();
+            lastUndo = observer.LogLines.Count();
             session.Execute(new ReplayCommand(ReplayCommandKind.Undo, 0));
             Require(observer.Undo == before + 1, $"undo {i + 1} of {depth} was refused", level, lines, observer);
             session.Settle();
@@ -57,7 +69,7 @@ internal static class RandomPlay
 
         // A guard on its round, which no undo moves back, may walk into the player on its start cell again:
         // then the start cannot be had back, and the run says so rather than compare.
-        var struck = observer.LogLines.Skip(logged).Any(l => l.StartsWith("Enemy hit:", StringComparison.Ordinal));
+        var struck = observer.LogLines.Skip(lastUndo).Any(l => l.StartsWith("Enemy hit:", StringComparison.Ordinal));
         var end = BoardSnapshot.Take(session);
         Require(struck || start.SequenceEqual(end), $"{depth} undos do not give back the start:" + BoardSnapshot.Difference(start, end), level, lines, observer);
         return new Outcome(Won: false, UndoCompared: !struck);
