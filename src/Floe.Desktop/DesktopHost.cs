@@ -57,29 +57,59 @@ public static class DesktopHost
             return 2;
         }
 
-        // Every level is built before the window opens, so a broken level file stops the game with its one line.
-        List<GameObject> levels;
-        try
-        {
-            levels = options.LevelFile != null
-                ? [LevelBuilder.Load(options.LevelFile)]
-                : LevelManifest.LoadTemplates(Path.Combine(ContentPaths.Root, "levels", LevelManifest.FileName));
-        }
-        catch (LevelFormatException e)
-        {
-            Console.Error.WriteLine(e.Message);
-            return 2;
-        }
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+
+        // The level templates are built on a worker while the window opens; a broken level file still stops the
+        // game with its one line, before the scene is built.
+        var loadingLevels = Task.Run(() => options.LevelFile != null
+            ? [LevelBuilder.Load(options.LevelFile)]
+            : LevelManifest.LoadTemplates(Path.Combine(ContentPaths.Root, "levels", LevelManifest.FileName)));
 
         // Initialization. Painting the sprites takes most of a second: start it first, on worker threads.
         var painting = Task.Run(() => AtlasCache.LoadOrPaint(AtlasCache.DefaultFolder()));
+        var fontLoader = new FontLoader();
+        var loadingStrings = Task.Run(() =>
+        {
+            var strings = LocalizationLoader.LoadOrFallback(ContentPaths.Strings);
+            fontLoader.FindAhead(strings.Locales.Select(l => l.Code));
+            return strings;
+        });
         using var logFile = new FileLogSink(ConfigDirectory.Resolve());
         Log.AddSink(logFile);
         var preferences = FilePreferenceStore.OpenDefault();
 
-        // Trying out one level must not move the stored progress.
-        IPreferenceStore progress = options.LevelFile != null ? new MemoryPreferenceStore() : preferences;
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        // Trying out one level must not move the stored progress, but it plays with the player's settings and language.
+        IPreferenceStore progress = options.LevelFile != null ? TrialPreferences.Over(preferences) : preferences;
+
+        // The device opens once the window is up; the world and scene are built meanwhile.
+        using var audio = RaylibAudioBackend.Unopened();
+        var soundManager = new SoundManager(audio);
+        var sounds = new SynthesizedSounds();
+        Task? synthesis = null;
+        var application = new DesktopApplication();
+
+        // The system's language when it is offered; a language the player chose replaces it when the scene loads.
+        // The fonts of the language the scene starts in are rasterised first, the others after them.
+        var fonts = new UIFonts(fontLoader);
+        var choosingLanguage = Task.Run(() =>
+        {
+            var localization = loadingStrings.Result;
+            localization.SelectedLocale = localization.ChooseSystemLocale(Environment.GetEnvironmentVariable);
+            var startLocale = localization.FindByName(progress.GetString(LocaleDropdown.PreferenceKey)) ?? localization.SelectedLocale;
+            fonts.BeginLoading(localization, startLocale);
+            return localization;
+        });
+
+        // Neither the world nor the scene needs the window: a worker builds them while this thread opens the window,
+        // shows the splash and uploads the sprites and fonts. The scene's frames all run on this thread.
+        var building = Task.Run(() =>
+        {
+            var localization = choosingLanguage.Result;
+            var world = GameSession.CreateWorld(application, progress, soundManager, sounds, new RaylibInputDevices());
+            world.Services.Set(localization);
+            return (World: world, Scene: options.DemoUi ? null : GameSceneBuilder.Build(world, loadingLevels.GetAwaiter().GetResult(), localization));
+        });
+
         // No multisampling: the sprites are mipmapped and drawn axis-aligned, and a software renderer pays
         // three to four times the frame cost for it.
         Raylib.SetConfigFlags(WindowFlags);
@@ -87,39 +117,52 @@ public static class DesktopHost
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(320, 240);
         Raylib.SetTargetFPS(60);
+        Splash.Present();
 
-        // Synthesis takes about half a second: do it while the first frames draw.
-        var sounds = new SynthesizedSounds();
-        var synthesis = Task.Run(sounds.GenerateAll);
         // The backend says in one line of its own when there is no sound device; raylib's warning would repeat it.
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        using var audio = RaylibAudioBackend.Open();
+        audio.OpenDevice();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var soundManager = new SoundManager(audio);
-
-        var application = new DesktopApplication();
-        var world = GameSession.CreateWorld(application, progress, soundManager, sounds, new RaylibInputDevices());
 
         if (!Splash.ShowUntil(painting))
         {
-            world.Quit();
+            // Closed during the splash: a broken level has nothing left to stop.
+            if (building.Wait(TimeSpan.FromSeconds(5)) && building.IsCompletedSuccessfully)
+            {
+                building.Result.World.Quit();
+            }
+
             preferences.Flush();
+            fonts.Dispose();
+            fontLoader.Dispose();
             Raylib.CloseWindow();
             Log.RemoveSink(logFile);
             return 0;
         }
 
         var sprites = SpriteLibrary.Upload(painting.Result);
-        var localization = LocalizationLoader.LoadOrFallback(ContentPaths.Strings);
+        choosingLanguage.Wait();
+        fonts.FinishLoading();
+        World world;
+        GameScene? scene;
+        try
+        {
+            (world, scene) = building.GetAwaiter().GetResult();
+        }
+        catch (LevelFormatException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            fonts.Dispose();
+            fontLoader.Dispose();
+            sprites.Dispose();
+            Raylib.CloseWindow();
+            Log.RemoveSink(logFile);
+            return 2;
+        }
 
-        // The system's language when it is offered; a language the player chose replaces it when the scene loads.
-        localization.SelectedLocale = localization.ChooseSystemLocale(Environment.GetEnvironmentVariable);
-        world.Services.Set(localization);
-        var fonts = new UIFonts();
-        fonts.LoadLocales(localization);
-        var session = options.DemoUi
+        var session = scene == null
             ? GameSession.OpenDemo(world, sprites, fonts)
-            : GameSession.Open(world, levels, localization, sprites, fonts);
+            : GameSession.Attach(world, scene, sprites, fonts);
         var frames = 0;
 
         // Update and draw
@@ -128,17 +171,32 @@ public static class DesktopHost
             ApplyWindowRequests(application);
             session.Update(Raylib.GetFrameTime());
 
-            // After the first frame, when the panels have set themselves up.
-            if (frames == 0 && session.Scene != null && options.ShowPanel != null)
+            // After the first frame, when the panels have set themselves up. A level tried on its own opens in play.
+            if (frames == 0 && session.Scene is { } played && (options.ShowPanel != null || options.LevelFile != null))
             {
-                session.Scene.Panels.IntroPanel.SetActive(false);
-                session.Scene.Show(options.ShowPanel);
+                if (options.LevelFile != null || options.ShowPanel == "play")
+                {
+                    played.OpenInPlay();
+                }
+                else
+                {
+                    played.Panels.IntroPanel.SetActive(false);
+                }
+
+                if (options.ShowPanel is { } panel and not "play")
+                {
+                    played.Show(panel);
+                }
             }
 
             Raylib.BeginDrawing();
             session.Draw();
             Raylib.EndDrawing();
             frames++;
+
+            // Synthesis takes about half a second of several cores: it starts once the first frame is up, on a
+            // few of them, so the first frame has the machine to itself. The music starts when its piece is done.
+            synthesis ??= Task.Run(() => Synthesize(sounds));
             if (options.ScreenshotPath != null && frames >= options.ScreenshotFrames)
             {
                 Screenshot.Save(options.ScreenshotPath);
@@ -149,16 +207,23 @@ public static class DesktopHost
         // De-initialization: quit callbacks may still write preferences, so flush after them.
         world.Quit();
         preferences.Flush();
-        synthesis.Wait();
 
         // Textures must go while the window's GL context still exists; unloading them after CloseWindow crashes.
         session.Close();
         fonts.Dispose();
+        fontLoader.Dispose();
         sprites.Dispose();
         Raylib.CloseWindow();
         Log.RemoveSink(logFile);
         return 0;
     }
+
+    private static void Synthesize(SynthesizedSounds sounds)
+    {
+        _ = sounds.MenuMusic.Samples;
+        Parallel.ForEach(sounds.All, new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount / 4) }, clip => _ = clip.Samples);
+    }
+
 
     private static void ApplyWindowRequests(DesktopApplication application)
     {

@@ -30,6 +30,7 @@ public sealed class GameSession
     private readonly WorldRenderer _renderer;
     private readonly UIRenderer _interface;
     private readonly CursorRenderer _cursorRenderer;
+    private readonly UIFonts _fonts;
     private readonly DemoScene? _demo;
 
     private GameSession(World world, ISpriteAtlas sprites, UIFonts fonts, GameScene? scene, DemoScene? demo)
@@ -41,6 +42,7 @@ public sealed class GameSession
         _renderer = new WorldRenderer(sprites);
         _interface = new UIRenderer(sprites, fonts);
         _cursorRenderer = new CursorRenderer(sprites);
+        _fonts = fonts;
         Scene = scene;
         _demo = demo;
     }
@@ -69,6 +71,10 @@ public sealed class GameSession
     public static GameSession Open(World world, IReadOnlyList<GameObject> levels, LocalizationService localization, ISpriteAtlas sprites, UIFonts fonts) =>
         new(world, sprites, fonts, GameSceneBuilder.Build(world, levels, localization), null);
 
+    /// <summary>Draws a game scene built beforehand in <paramref name="world"/>, for instance on a worker.</summary>
+    public static GameSession Attach(World world, GameScene scene, ISpriteAtlas sprites, UIFonts fonts) =>
+        new(world, sprites, fonts, scene, null);
+
     /// <summary>The interface demo panel instead of the game scene.</summary>
     public static GameSession OpenDemo(World world, ISpriteAtlas sprites, UIFonts fonts) =>
         new(world, sprites, fonts, null, DemoScene.Open(world, sprites));
@@ -79,6 +85,7 @@ public sealed class GameSession
         _screen.Width = Raylib.GetScreenWidth();
         _screen.Height = Raylib.GetScreenHeight();
         _screen.FullScreen = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+        _fonts.Poll();
         _demo?.BeforeFrame(_screen.Width, _screen.Height);
         Scene?.FitTo(_screen.Width, _screen.Height);
         _world.RunFrame(FrameTime.ForWorld(deltaTime));

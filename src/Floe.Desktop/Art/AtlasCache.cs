@@ -60,8 +60,9 @@ internal static class AtlasCache
             var pages = reader.ReadInt32();
             for (var i = 0; i < pages; i++)
             {
-                var bytes = reader.ReadBytes(layout.PageSize * layout.PageSize * 4);
-                if (bytes.Length != layout.PageSize * layout.PageSize * 4)
+                var length = MipChain.Length(layout.PageSize);
+                var bytes = reader.ReadBytes(length);
+                if (bytes.Length != length)
                 {
                     return null;
                 }

@@ -12,6 +12,7 @@ internal sealed class AtlasLayout
 
     public int PageSize { get; }
 
+    /// <summary>Each page's pixels, followed by room for its mipmap levels (see <see cref="MipChain"/>).</summary>
     public List<byte[]> Pages { get; } = [];
 
     /// <summary>Where each placed sprite's pixels are: page and top-left in pixels.</summary>
@@ -30,6 +31,11 @@ internal sealed class AtlasLayout
             layout.Place(s.Name, s.Width, s.Height, s.Rgba);
         }
 
+        foreach (var page in layout.Pages)
+        {
+            MipChain.Fill(page, pageSize);
+        }
+
         return layout;
     }
 
@@ -44,7 +50,7 @@ internal sealed class AtlasLayout
 
         if (Pages.Count == 0)
         {
-            Pages.Add(new byte[PageSize * PageSize * 4]);
+            Pages.Add(new byte[MipChain.Length(PageSize)]);
         }
 
         if (_shelfX + w > PageSize)
@@ -56,7 +62,7 @@ internal sealed class AtlasLayout
 
         if (_shelfY + h > PageSize)
         {
-            Pages.Add(new byte[PageSize * PageSize * 4]);
+            Pages.Add(new byte[MipChain.Length(PageSize)]);
             _shelfX = 0;
             _shelfY = 0;
             _shelfHeight = 0;

@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Runtime.InteropServices;
 using Floe.Desktop.Rendering;
 using Floe.Engine;
 using Floe.Engine.Rendering;
@@ -61,7 +60,10 @@ public sealed class SpriteLibrary : ISpriteAtlas, IDisposable
     internal static SpriteLibrary Upload(PaintedAtlas atlas)
     {
         var layout = atlas.Layout;
-        var pages = layout.Pages.Select(Upload).ToList();
+        var pages = layout.Pages.Select(page => Upload(page, layout.PageSize)).ToList();
+
+        // The pixels live on in the textures; the painted atlas may be held on to, its pages need not be.
+        layout.Pages.Clear();
         var sprites = new Dictionary<string, (int, Rectangle, Sprite)>();
         foreach (var sprite in atlas.Sprites)
         {
@@ -112,14 +114,16 @@ public sealed class SpriteLibrary : ISpriteAtlas, IDisposable
         return _sprites[MissingKey];
     }
 
-    private static unsafe Texture2D Upload(byte[] rgba)
+    /// <summary>Uploads a page with the mipmap levels painted after it in <paramref name="chain"/>.</summary>
+    private static unsafe Texture2D Upload(byte[] chain, int size)
     {
-        var size = (int)Math.Sqrt(rgba.Length / 4);
-        var image = Raylib.GenImageColor(size, size, Color.Blank);
-        Marshal.Copy(rgba, 0, (nint)image.Data, rgba.Length);
-        var texture = Raylib.LoadTextureFromImage(image);
-        Raylib.UnloadImage(image);
-        Raylib.GenTextureMipmaps(ref texture);
+        Texture2D texture;
+        fixed (byte* data = chain)
+        {
+            var image = new Image { Data = data, Width = size, Height = size, Mipmaps = MipChain.Levels(size), Format = PixelFormat.UncompressedR8G8B8A8 };
+            texture = Raylib.LoadTextureFromImage(image);
+        }
+
         // Bilinear within the nearest mip level: blending two levels per pixel as well costs a software renderer
         // a few percent of the frame and shows no difference at the sizes the sprites are drawn.
         Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);

@@ -14,10 +14,8 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
     private readonly List<Voice> _voices = [];
     private bool _opened;
 
-    private RaylibAudioBackend(bool ready)
+    private RaylibAudioBackend()
     {
-        IsReady = ready;
-        _opened = true;
     }
 
     public bool IsReady { get; private set; }
@@ -25,21 +23,48 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
     /// <summary>Opens the default playback device.</summary>
     public static RaylibAudioBackend Open()
     {
-        Raylib.InitAudioDevice();
-        var ready = Raylib.IsAudioDeviceReady();
-        if (!ready)
+        var backend = new RaylibAudioBackend();
+        backend.OpenDevice();
+        return backend;
+    }
+
+    /// <summary>A backend that stays silent until <see cref="OpenDevice"/>, so a scene can be built before the device opens.</summary>
+    public static RaylibAudioBackend Unopened() => new();
+
+    public void OpenDevice()
+    {
+        if (_opened)
         {
-            Log.Warning("No audio device could be opened: the game runs without sound");
+            return;
         }
 
-        return new RaylibAudioBackend(ready);
+        _opened = true;
+        Raylib.InitAudioDevice();
+        IsReady = Raylib.IsAudioDeviceReady();
+        if (!IsReady)
+        {
+            Log.Warning("No audio device could be opened: the game runs without sound");
+            return;
+        }
+
+        foreach (var voice in _voices)
+        {
+            if (!voice.Pending)
+            {
+                LoadVoice(voice);
+            }
+        }
     }
 
     public AudioHandle Load(SoundClip clip, bool streamed)
     {
         var voice = new Voice(clip, streamed);
         _voices.Add(voice);
-        if (IsReady)
+
+        // A piece of music still being synthesized would hold up the frame that asks for it; it is loaded, and
+        // started if it is wanted by then, in the first update after its samples are there.
+        voice.Pending = streamed && !clip.IsGenerated;
+        if (IsReady && !voice.Pending)
         {
             LoadVoice(voice);
         }
@@ -56,9 +81,14 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
 
         voice.Loop = loop;
         voice.Wanted = true;
+        Start(voice);
+    }
+
+    private static void Start(Voice voice)
+    {
         if (voice.Music is { } music)
         {
-            music.Looping = loop;
+            music.Looping = voice.Loop;
             voice.Music = music;
             Raylib.StopMusicStream(music);
             Raylib.PlayMusicStream(music);
@@ -95,6 +125,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
             return;
         }
 
+        voice.Volume = volume;
         if (voice.Music is { } music)
         {
             Raylib.SetMusicVolume(music, volume);
@@ -117,6 +148,11 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
             return Raylib.IsMusicStreamPlaying(music);
         }
 
+        if (voice.Pending)
+        {
+            return voice.Wanted;
+        }
+
         return voice.Sound is { } sound && (Raylib.IsSoundPlaying(sound) || (voice.Loop && voice.Wanted));
     }
 
@@ -129,6 +165,17 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
 
         foreach (var voice in _voices)
         {
+            if (voice.Pending && voice.Clip.IsGenerated)
+            {
+                voice.Pending = false;
+                LoadVoice(voice);
+                SetVolume(voice);
+                if (voice.Wanted)
+                {
+                    Start(voice);
+                }
+            }
+
             if (!voice.Wanted)
             {
                 continue;
@@ -205,6 +252,18 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
         Unload(voice);
     }
 
+    private static void SetVolume(Voice voice)
+    {
+        if (voice.Music is { } music)
+        {
+            Raylib.SetMusicVolume(music, voice.Volume);
+        }
+        else if (voice.Sound is { } sound)
+        {
+            Raylib.SetSoundVolume(sound, voice.Volume);
+        }
+    }
+
     private static void Unload(Voice voice)
     {
         if (voice.Music is { } music)
@@ -251,6 +310,11 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
         public byte* StreamData { get; set; }
 
         public bool Loop { get; set; }
+
+        public float Volume { get; set; } = 1f;
+
+        // Waiting for its samples; see Load.
+        public bool Pending { get; set; }
 
         // Whether the game wants this voice sounding: raylib's own state says whether it still is.
         public bool Wanted { get; set; }

@@ -16,8 +16,11 @@ public sealed unsafe class FontLoader : IFontProvider, IDisposable
 {
     public const int BaseSize = 64;
 
+    // raylib's padding around each glyph in a TTF atlas.
+    private const int GlyphPadding = 4;
+
     private readonly Func<string, string?> _findFile;
-    private readonly Dictionary<string, string?> _files = [];
+    private readonly Dictionary<string, Lazy<string?>> _files = [];
     private readonly Dictionary<string, FontHandle> _cache = [];
     private readonly List<LoadedFont> _fonts = [];
 
@@ -29,11 +32,7 @@ public sealed unsafe class FontLoader : IFontProvider, IDisposable
     public FontHandle Load(string fontName, IEnumerable<int> codepoints)
     {
         var wanted = new SortedSet<int>(codepoints.Concat(Codepoints.Ascii));
-        if (!_files.TryGetValue(fontName, out var file))
-        {
-            file = _findFile(fontName);
-            _files[fontName] = file;
-        }
+        var file = FindFile(fontName);
 
         if (file == null)
         {
@@ -48,6 +47,93 @@ public sealed unsafe class FontLoader : IFontProvider, IDisposable
         }
 
         var handle = LoadFile(fontName, file, [.. wanted]);
+        _cache[key] = handle;
+        return handle;
+    }
+
+    /// <summary>
+    /// Rasterises a font's glyphs and packs its atlas image without touching the GPU, so it can run on a worker;
+    /// <see cref="Upload"/> makes it a font on the window's thread. Null when there is no file or it cannot be read
+    /// (<see cref="Upload"/> of null gives the built-in font, with the log line <see cref="Load"/> would give).
+    /// </summary>
+    public Rasterised? Rasterise(string fontName, IEnumerable<int> codepoints)
+    {
+        var wanted = new SortedSet<int>(codepoints.Concat(Codepoints.Ascii)).ToArray();
+        var file = FindFile(fontName);
+
+        if (file == null)
+        {
+            return new Rasterised(fontName, null, wanted, 0, 0, default);
+        }
+
+        byte[] data;
+        try
+        {
+            data = TrueTypeCollection.ExtractFace(File.ReadAllBytes(file));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
+        {
+            Log.Warning($"Font {file} could not be read ({e.Message}): using the built-in font");
+            return null;
+        }
+
+        // As raylib's LoadFontFromMemory does, less the texture: glyph images, then the packed atlas.
+        GlyphInfo* glyphs;
+        Rectangle* recs = null;
+        Image atlas = default;
+        fixed (byte* bytes = data)
+        fixed (int* points = wanted)
+        {
+            glyphs = Raylib.LoadFontData(bytes, data.Length, BaseSize, points, wanted.Length, FontType.Default);
+        }
+
+        if (glyphs != null)
+        {
+            atlas = Raylib.GenImageFontAtlas(glyphs, &recs, wanted.Length, BaseSize, GlyphPadding, 0);
+        }
+
+        return new Rasterised(fontName, file, wanted, (nint)glyphs, (nint)recs, atlas);
+    }
+
+    /// <summary>The font of a <see cref="Rasterise"/> result, its atlas uploaded. Must run on the window's thread.</summary>
+    public FontHandle Upload(Rasterised? rasterised)
+    {
+        if (rasterised is not { } r)
+        {
+            return FontHandle.BuiltIn;
+        }
+
+        if (r.File == null)
+        {
+            Log.Warning($"No font found for \"{r.FontName}\": using the built-in font");
+            return FontHandle.BuiltIn;
+        }
+
+        if (r.Glyphs == 0)
+        {
+            r.Release();
+            Log.Warning($"Font {r.File} did not load: using the built-in font");
+            return FontHandle.BuiltIn;
+        }
+
+        var key = r.File + "|" + string.Join(",", r.Codepoints);
+        if (_cache.TryGetValue(key, out var cached))
+        {
+            r.Release();
+            return cached;
+        }
+
+        var font = new Font
+        {
+            BaseSize = BaseSize,
+            GlyphCount = r.Codepoints.Length,
+            GlyphPadding = GlyphPadding,
+            Glyphs = (GlyphInfo*)r.Glyphs,
+            Recs = (Rectangle*)r.Recs,
+            Texture = Raylib.LoadTextureFromImage(r.Atlas),
+        };
+        Raylib.UnloadImage(r.Atlas);
+        var handle = Register(r.FontName, r.File, font, r.Codepoints);
         _cache[key] = handle;
         return handle;
     }
@@ -105,6 +191,36 @@ public sealed unsafe class FontLoader : IFontProvider, IDisposable
         _cache.Clear();
     }
 
+    /// <summary>
+    /// Starts looking up the files of these fonts on worker threads (each asks fontconfig in a process of its own),
+    /// so that the loads that follow find them ready.
+    /// </summary>
+    public void FindAhead(IEnumerable<string> fontNames)
+    {
+        foreach (var name in fontNames)
+        {
+            var lookup = Lookup(name);
+            _ = Task.Run(() => lookup.Value);
+        }
+    }
+
+    // Fonts may be looked up from workers (FindAhead, Rasterise) while the window's thread loads others.
+    private string? FindFile(string fontName) => Lookup(fontName).Value;
+
+    private Lazy<string?> Lookup(string fontName)
+    {
+        lock (_files)
+        {
+            if (!_files.TryGetValue(fontName, out var lookup))
+            {
+                lookup = new Lazy<string?>(() => _findFile(fontName), LazyThreadSafetyMode.ExecutionAndPublication);
+                _files[fontName] = lookup;
+            }
+
+            return lookup;
+        }
+    }
+
     private static bool NeedsNoImage(Rune rune)
     {
         var category = Rune.GetUnicodeCategory(rune);
@@ -134,6 +250,11 @@ public sealed unsafe class FontLoader : IFontProvider, IDisposable
             return FontHandle.BuiltIn;
         }
 
+        return Register(fontName, file, font, codepoints);
+    }
+
+    private FontHandle Register(string fontName, string file, Font font, int[] codepoints)
+    {
         if (font.Texture.Id != 0)
         {
             Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
@@ -157,4 +278,27 @@ public sealed unsafe class FontLoader : IFontProvider, IDisposable
     }
 
     private sealed record LoadedFont(string File, Font Font, Dictionary<int, int> Glyphs);
+
+    /// <summary>A font's glyphs and atlas image in native memory, waiting for <see cref="Upload"/>.</summary>
+    public readonly record struct Rasterised(string FontName, string? File, int[] Codepoints, nint Glyphs, nint Recs, Image Atlas)
+    {
+        /// <summary>Frees what an upload would have taken over.</summary>
+        public void Release()
+        {
+            if (Glyphs != 0)
+            {
+                Raylib.UnloadFontData((GlyphInfo*)Glyphs, Codepoints.Length);
+            }
+
+            if (Recs != 0)
+            {
+                Raylib.MemFree((void*)Recs);
+            }
+
+            if (Atlas.Data != null)
+            {
+                Raylib.UnloadImage(Atlas);
+            }
+        }
+    }
 }

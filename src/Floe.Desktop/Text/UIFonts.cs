@@ -27,6 +27,10 @@ public sealed class UIFonts : ITextMeasurer, IDisposable
     private readonly Dictionary<FontHandle, GlyphFont> _byHandle = [];
     private readonly Dictionary<string, GlyphFont> _byName = new(StringComparer.Ordinal);
     private readonly HashSet<string> _reportedUnknown = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _pending = new(StringComparer.Ordinal);
+    private Task<List<(Locale[] Family, FontLoader.Rasterised? Font)>>? _startFonts;
+    private Task<List<(Locale[] Family, FontLoader.Rasterised? Font)>>? _rasterising;
+    private string _fallbackCode = "";
     private GlyphFont? _default;
 
     public UIFonts(FontLoader? loader = null)
@@ -44,22 +48,69 @@ public sealed class UIFonts : ITextMeasurer, IDisposable
     /// </summary>
     public void LoadLocales(LocalizationService localization)
     {
-        foreach (var family in localization.Locales.GroupBy(l => l.Font.Family, StringComparer.Ordinal))
+        foreach (var (family, codepoints) in Families(localization))
         {
-            var texts = family.SelectMany(l => localization.StringsOf(l).Append(l.ToString()));
-            var codepoints = Codepoints.Of(texts).Concat(_latin1).Distinct().ToArray();
             foreach (var locale in family)
             {
-                var font = FontOf(_loader.Load(locale.Code, codepoints));
-                Name(locale.Code, font);
-                Name(locale.Font.Pattern, font);
-                Name(locale.Font.Family, font);
-                Name(locale.ToString(), font);
+                NameAll(locale, FontOf(_loader.Load(locale.Code, codepoints)));
             }
         }
 
+        _default = _byName.GetValueOrDefault(localization.Fallback.Code) ?? _default;
+    }
+
+    /// <summary>
+    /// Starts rasterising the same atlases as <see cref="LoadLocales"/> on workers, before there is a window: first
+    /// the families of <paramref name="first"/> and of the fallback, which <see cref="FinishLoading"/> waits for,
+    /// then the others, which come in through <see cref="Poll"/>. The first frame waits for no font it does not show.
+    /// </summary>
+    public void BeginLoading(LocalizationService localization, Locale first)
+    {
         var fallback = localization.Fallback.Code;
-        _default = _byName.GetValueOrDefault(fallback) ?? _default;
+        var now = new List<(Locale[] Family, int[] Codepoints)>();
+        var later = new List<(Locale[] Family, int[] Codepoints)>();
+        foreach (var family in Families(localization))
+        {
+            var needed = family.Locales.Contains(first) || family.Locales.Any(l => l.Code == fallback);
+            (needed ? now : later).Add(family);
+            if (!needed)
+            {
+                foreach (var name in family.Locales.SelectMany(NamesOf))
+                {
+                    _pending.Add(name);
+                }
+            }
+        }
+
+        // One atlas per family: its locales share the font.
+        _fallbackCode = fallback;
+        _startFonts = Task.Run(() => now.Select(f => (f.Family, _loader.Rasterise(f.Family[0].Code, f.Codepoints))).ToList());
+        _rasterising = later.Count == 0 ? null
+            : Task.Run(() => later.Select(f => (f.Family, _loader.Rasterise(f.Family[0].Code, f.Codepoints))).ToList());
+    }
+
+    /// <summary>Uploads the start-up fonts of <see cref="BeginLoading"/>, waiting for them. Needs the window.</summary>
+    public void FinishLoading()
+    {
+        if (_startFonts is { } start)
+        {
+            _startFonts = null;
+            Take(start.Result);
+            _default = _byName.GetValueOrDefault(_fallbackCode) ?? _default;
+        }
+    }
+
+    /// <summary>Takes in the fonts the workers have rasterised since <see cref="BeginLoading"/>; call it once a frame.</summary>
+    public void Poll()
+    {
+        if (_rasterising is not { IsCompleted: true } done)
+        {
+            return;
+        }
+
+        _rasterising = null;
+        Take(done.Result);
+        _pending.Clear();
     }
 
     /// <summary>Gives a loaded font a name labels can use; the first font given a name keeps it.</summary>
@@ -72,7 +123,7 @@ public sealed class UIFonts : ITextMeasurer, IDisposable
             return font;
         }
 
-        if (fontName.Length > 0 && _reportedUnknown.Add(fontName))
+        if (fontName.Length > 0 && !_pending.Contains(fontName) && _reportedUnknown.Add(fontName))
         {
             Log.Warning($"Unknown font \"{fontName}\": using the default font.");
         }
@@ -114,6 +165,18 @@ public sealed class UIFonts : ITextMeasurer, IDisposable
 
     public void Dispose()
     {
+        // Fonts still being rasterised are waited for, so their native memory is freed too.
+        foreach (var task in new[] { _startFonts, _rasterising })
+        {
+            foreach (var (_, rasterised) in task?.Result ?? [])
+            {
+                rasterised?.Release();
+            }
+        }
+
+        _startFonts = null;
+        _rasterising = null;
+
         if (_ownsLoader)
         {
             _loader.Dispose();
@@ -154,6 +217,37 @@ public sealed class UIFonts : ITextMeasurer, IDisposable
         _byHandle[handle] = font;
         _fonts.Add(font);
         return font;
+    }
+
+    private static IEnumerable<(Locale[] Locales, int[] Codepoints)> Families(LocalizationService localization)
+    {
+        foreach (var family in localization.Locales.GroupBy(l => l.Font.Family, StringComparer.Ordinal))
+        {
+            var texts = family.SelectMany(l => localization.StringsOf(l).Append(l.ToString()));
+            yield return (family.ToArray(), Codepoints.Of(texts).Concat(_latin1).Distinct().ToArray());
+        }
+    }
+
+    private void Take(List<(Locale[] Family, FontLoader.Rasterised? Font)> rasterised)
+    {
+        foreach (var (family, font) in rasterised)
+        {
+            var glyphs = FontOf(_loader.Upload(font));
+            foreach (var locale in family)
+            {
+                NameAll(locale, glyphs);
+            }
+        }
+    }
+
+    private static IEnumerable<string> NamesOf(Locale locale) => [locale.Code, locale.Font.Pattern, locale.Font.Family, locale.ToString()];
+
+    private void NameAll(Locale locale, GlyphFont font)
+    {
+        foreach (var name in NamesOf(locale))
+        {
+            Name(name, font);
+        }
     }
 
     private void Name(string name, GlyphFont font)

@@ -50,6 +50,7 @@ public abstract class TimedTween : Tween
         }
 
         _elapsed += deltaTime;
+        SkipWholeLoops();
         while (true)
         {
             if (Duration > 0f && _elapsed < Duration - EndTolerance)
@@ -75,6 +76,30 @@ public abstract class TimedTween : Tween
                 return false;
             }
         }
+    }
+
+    // Loops much shorter than the update would each be run through below, and one shorter than the rounding
+    // of the time would never use it up: all whole loops but the last are counted at once instead, so an update
+    // costs the same whatever the duration. Only the parity of the count matters to a yoyo.
+    private void SkipWholeLoops()
+    {
+        if (Duration <= 0f || _elapsed < 2d * Duration)
+        {
+            return;
+        }
+
+        var allButLast = Math.Floor(_elapsed / Duration) - 1d;
+        var skip = Loops >= 0 ? Math.Min(allButLast, Loops - CompletedLoops - 1d) : allButLast;
+        if (skip < 1d)
+        {
+            return;
+        }
+
+        // The remainder is exact; subtracting a product of a huge count would not be.
+        _elapsed = skip == allButLast ? (_elapsed % Duration) + Duration : _elapsed - (skip * Duration);
+        CompletedLoops = CompletedLoops + skip <= int.MaxValue - 2
+            ? CompletedLoops + (int)skip
+            : (CompletedLoops % 2) + (skip % 2d == 1d ? 1 : 2);
     }
 
     internal override void JumpToEnd()

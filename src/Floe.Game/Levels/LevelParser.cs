@@ -1,4 +1,5 @@
 using System.Globalization;
+using Floe.Engine;
 
 namespace Floe.Game.Levels;
 
@@ -19,7 +20,12 @@ public static class LevelParser
         Help,
     }
 
-    public static LevelDefinition Load(string path) => Parse(path, File.ReadAllText(path));
+    /// <summary>The board must fit the view on any screen shape: the camera shows 12 columns and, beside the HUD, 11 rows.</summary>
+    public const int MaxColumns = 12;
+
+    public const int MaxRows = 11;
+
+    public static LevelDefinition Load(string path) => Parse(path, LevelFiles.ReadText(path));
 
     /// <summary>Parses and validates a level; throws <see cref="LevelFormatException"/> with every fault.</summary>
     public static LevelDefinition Parse(string fileName, string text)
@@ -43,7 +49,8 @@ public static class LevelParser
         var section = Section.Header;
         var seenSections = new HashSet<Section>();
 
-        var lines = text.Replace("\r\n", "\n").Split('\n');
+        var lines = LevelFiles.Lines(text);
+        var themeLine = 0;
         for (var i = 0; i < lines.Length; i++)
         {
             var lineNo = i + 1;
@@ -61,7 +68,7 @@ public static class LevelParser
                 };
                 if (next == null)
                 {
-                    Fail(lineNo, $"unknown section {trimmed}");
+                    Fail(lineNo, $"unknown section {Quote.Escape(trimmed, Quote.DefaultLength)}");
                     section = Section.Help;
                     continue;
                 }
@@ -96,7 +103,7 @@ public static class LevelParser
             var eq = content.IndexOf('=');
             if (eq <= 0)
             {
-                Fail(lineNo, $"expected \"name = value\", got \"{content}\"");
+                Fail(lineNo, $"expected \"name = value\", got {Quote.Text(content)}");
                 continue;
             }
 
@@ -108,6 +115,7 @@ public static class LevelParser
                     if (key == "theme")
                     {
                         theme = value;
+                        themeLine = lineNo;
                     }
                     else if (key == "name")
                     {
@@ -115,14 +123,14 @@ public static class LevelParser
                     }
                     else
                     {
-                        Fail(lineNo, $"unknown header entry \"{key}\" (expected theme or name)");
+                        Fail(lineNo, $"unknown header entry {Quote.Text(key)} (expected theme or name)");
                     }
 
                     break;
                 case Section.Legend:
                     if (key.Length != 1)
                     {
-                        Fail(lineNo, $"a legend entry names one character, not \"{key}\"");
+                        Fail(lineNo, $"a legend entry names one character, not {Quote.Text(key)}");
                     }
                     else if (key[0] is '#' or '.' or ' ')
                     {
@@ -175,6 +183,20 @@ public static class LevelParser
             Fail(Math.Max(1, gridLine), "the level has no [grid]");
         }
 
+        if (themeLine > 0 && _knownThemes.Value is { } themes && !themes.Contains(theme))
+        {
+            Fail(themeLine, $"theme {Quote.Text(theme)} is not one of {string.Join(", ", themes)}");
+        }
+
+        // Checked before anything is made of the grid, so that a huge one costs no more than reading it.
+        var width = rows.Count == 0 ? 0 : rows.Max(r => r.Length);
+        if (width > MaxColumns || rows.Count > MaxRows)
+        {
+            var line = rows.Count > MaxRows ? gridLine + 1 + MaxRows : gridLine + 1 + rows.FindIndex(r => r.Length > MaxColumns);
+            Fail(line, $"the board is {width} x {rows.Count} cells; at most {MaxColumns} columns and {MaxRows} rows fit the view");
+            return (null, errors);
+        }
+
         // Count how often each legend character is used, for the one-use rule on ids.
         var uses = new Dictionary<char, int>();
         foreach (var row in rows)
@@ -205,7 +227,7 @@ public static class LevelParser
 
                 if (!legend.TryGetValue(ch, out var entry))
                 {
-                    Fail(rowLine, $"unknown character '{ch}' at {c},{r}");
+                    Fail(rowLine, $"unknown character '{Quote.Escape(ch.ToString())}' at {c},{r}");
                     continue;
                 }
 
@@ -239,6 +261,9 @@ public static class LevelParser
         return (errors.Count == 0 ? level : null, errors);
     }
 
+    // The tags of content/themes.txt; none when that file cannot be read, and then the game says so itself.
+    private static readonly Lazy<IReadOnlyCollection<string>?> _knownThemes = new(() => ThemeFile.ReadTags(ContentPaths.Root));
+
     private sealed record ItemText(string Kind, Dictionary<string, string> Props);
 
     private static List<ItemText> ParseStack(string value, int line, Action<int, string> fail)
@@ -256,7 +281,7 @@ public static class LevelParser
             var kind = words[0];
             if (!LevelKinds.Kinds.ContainsKey(kind))
             {
-                fail(line, $"unknown kind \"{kind}\"");
+                fail(line, $"unknown kind {Quote.Text(kind)}");
                 continue;
             }
 
@@ -269,7 +294,7 @@ public static class LevelParser
                 var type = LevelKinds.TypeOf(kind, propName);
                 if (type == null)
                 {
-                    fail(line, $"{kind} has no property \"{propName}\"");
+                    fail(line, $"{kind} has no property {Quote.Text(propName)}");
                     continue;
                 }
 
@@ -287,7 +312,7 @@ public static class LevelParser
 
                 if (!IsWellFormed(type.Value, propValue))
                 {
-                    fail(line, $"{propName}={propValue} is not a valid {Describe(type.Value)}");
+                    fail(line, $"{propName}={Quote.Escape(propValue, Quote.DefaultLength)} is not a valid {Describe(type.Value)}");
                     continue;
                 }
 

@@ -16,6 +16,10 @@ internal static class MotionPieces
     private const float DefaultSpeed = 1f;
     private const float DefaultCycle = 2f;
 
+    // Faster or shorter than this, a mover only flickers; far beyond it, one frame would take for ever.
+    private const float MaxSpeed = 100f;
+    private const float MinCycle = 0.05f;
+
     /// <summary>A layer-2 prop: a sprite that blocks nothing, is found by no query, and may move.</summary>
     public static GameObject Decor(BuildContext context, LevelItem item)
     {
@@ -51,12 +55,22 @@ internal static class MotionPieces
         {
             LevelParser.TryParseCells(path, out var cells);
             var speed = Positive(context, item, "speed", DefaultSpeed);
+            if (speed > MaxSpeed)
+            {
+                throw Fail(context, item, $"speed={item.Get("speed")} is above {MaxSpeed} waypoints a second");
+            }
+
             o.AddComponent(new PathFollower { _pathContainer = Waypoints(context, item, cells), _rb = o.GetComponent<Body2D>(), _speed = speed });
         }
         else if (loop != null)
         {
             LevelParser.TryParseVector(loop, out var delta);
             var cycle = Positive(context, item, "cycle", DefaultCycle);
+            if (cycle < MinCycle)
+            {
+                throw Fail(context, item, $"cycle={item.Get("cycle")} is below {MinCycle} seconds");
+            }
+
             var z = delta.Length > 2 ? delta[2] : 0f;
             o.AddComponent(new TransformLooper { _positionDelta = new Vector3(delta[0], -delta[1], z), _cycle = cycle });
         }

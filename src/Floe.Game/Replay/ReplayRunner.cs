@@ -71,18 +71,5 @@ public static class ReplayRunner
         }
     }
 
-    private static T Read<T>(string path, Func<string, string, T> parse)
-    {
-        string text;
-        try
-        {
-            text = File.ReadAllText(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            throw new LevelFormatException([new LevelError(path, 1, "cannot read the file: " + e.Message)]);
-        }
-
-        return parse(path, text);
-    }
+    private static T Read<T>(string path, Func<string, string, T> parse) => parse(path, LevelFiles.ReadText(path));
 }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Floe.Engine;
 using Floe.Game.Levels;
 
 namespace Floe.Game.Replay;
@@ -27,13 +28,16 @@ public static class ReplayScript
 {
     private static readonly string[] _directions = ["up", "down", "left", "right"];
 
-    public static IReadOnlyList<ReplayCommand> Load(string path) => Parse(path, File.ReadAllText(path));
+    /// <summary>The longest <c>wait</c>: an hour of game time is far past anything a level does by itself.</summary>
+    public const float MaxWaitSeconds = 3600f;
+
+    public static IReadOnlyList<ReplayCommand> Load(string path) => Parse(path, LevelFiles.ReadText(path));
 
     /// <summary>Parses a script; the first malformed line throws with "FILE:LINE: message".</summary>
     public static IReadOnlyList<ReplayCommand> Parse(string fileName, string text)
     {
         var commands = new List<ReplayCommand>();
-        var lines = text.Replace("\r\n", "\n").Split('\n');
+        var lines = LevelFiles.Lines(text);
         for (var i = 0; i < lines.Length; i++)
         {
             var lineNo = i + 1;
@@ -55,7 +59,7 @@ public static class ReplayScript
             {
                 if (words.Length != 2)
                 {
-                    throw Fail($"{words[0]} takes one argument");
+                    throw Fail($"{Quote.Escape(words[0])} takes one argument");
                 }
 
                 return words[1];
@@ -65,7 +69,7 @@ public static class ReplayScript
             {
                 if (words.Length != 1)
                 {
-                    throw Fail($"{words[0]} takes no argument");
+                    throw Fail($"{Quote.Escape(words[0])} takes no argument");
                 }
             }
 
@@ -76,7 +80,7 @@ public static class ReplayScript
                     commands.Add(new ReplayCommand(
                         words[0] == "tap" ? ReplayCommandKind.Tap : ReplayCommandKind.Hold,
                         lineNo,
-                        Point: ParsePair(Argument()) ?? throw Fail($"\"{words[1]}\" is not a cell C,R")));
+                        Point: ParsePair(Argument()) ?? throw Fail($"{Quote.Text(words[1])} is not a cell C,R")));
                     break;
                 case "move":
                     {
@@ -90,7 +94,7 @@ public static class ReplayScript
                             commands.Add(new ReplayCommand(
                                 ReplayCommandKind.Move,
                                 lineNo,
-                                Point: ParsePair(argument) ?? throw Fail($"\"{argument}\" is not up, down, left, right or X,Y")));
+                                Point: ParsePair(argument) ?? throw Fail($"{Quote.Text(argument)} is not up, down, left, right or X,Y")));
                         }
 
                         break;
@@ -101,7 +105,7 @@ public static class ReplayScript
                         var argument = Argument();
                         if (!_directions.Contains(argument))
                         {
-                            throw Fail($"\"{argument}\" is not up, down, left or right");
+                            throw Fail($"{Quote.Text(argument)} is not up, down, left or right");
                         }
 
                         commands.Add(new ReplayCommand(ReplayCommandKind.Arrow, lineNo, Direction: argument));
@@ -126,7 +130,13 @@ public static class ReplayScript
                         if (!float.TryParse(argument, NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds)
                             || !float.IsFinite(seconds) || seconds < 0f)
                         {
-                            throw Fail($"\"{argument}\" is not a number of seconds");
+                            throw Fail($"{Quote.Text(argument)} is not a number of seconds");
+                        }
+
+                        // Every second of a wait is sixty frames of the whole board: a huge one would never return.
+                        if (seconds > MaxWaitSeconds)
+                        {
+                            throw Fail($"wait {Quote.Text(argument)} is longer than {MaxWaitSeconds} seconds");
                         }
 
                         commands.Add(new ReplayCommand(ReplayCommandKind.Wait, lineNo, Seconds: seconds));
@@ -134,7 +144,7 @@ public static class ReplayScript
                     }
 
                 default:
-                    throw Fail($"unknown command \"{words[0]}\"");
+                    throw Fail($"unknown command {Quote.Text(words[0])}");
             }
         }
 

@@ -78,4 +78,42 @@ public class TweenLoopTests
         Assert.Equal([8f, 0f, 8f], probe.Writes);
         Assert.Equal(3, tween.CompletedLoops);
     }
+
+    public static TheoryData<float, int, LoopKind> TinyLoops => new()
+    {
+        // loop seconds, loops (-1 endless), kind
+        { 1e-30f, -1, LoopKind.Yoyo },
+        { 1e-30f, -1, LoopKind.Restart },
+        { 1e-7f, -1, LoopKind.Yoyo },
+        { 3e-6f, 2_000_000_000, LoopKind.Restart },
+        { 0.001f, -1, LoopKind.Yoyo },
+    };
+
+    [Theory]
+    [MemberData(nameof(TinyLoops))]
+    public async Task Loops_far_shorter_than_an_update_cost_the_update_no_more_than_one_loop(float seconds, int loops, LoopKind kind)
+    {
+        var probe = new Probe();
+        var tween = probe.Tween(_runner, null, 8f, seconds).SetEase(Ease.Linear).SetLoops(loops, kind);
+
+        // Loop by loop, the first of these would never end and the others would take seconds.
+        await Task.Run(() => _runner.Run(120, 1f / 60f)).WaitAsync(TimeSpan.FromSeconds(30));
+
+        Assert.InRange(probe.Value, 0f, 8f);
+        Assert.True(probe.Writes.Count <= 120 * 3, $"{probe.Writes.Count} writes");
+        Assert.Equal(loops > 0 && loops * (double)seconds <= 2d ? 1 : 0, probe.Completions);
+        Assert.True(tween.CompletedLoops > 0);
+    }
+
+    [Fact]
+    public void Skipping_loops_keeps_the_place_in_a_yoyo()
+    {
+        var probe = new Probe();
+        probe.Tween(_runner, null, 8f, 0.001f).SetEase(Ease.Linear).SetLoops(-1, LoopKind.Yoyo);
+
+        // 1000.25 loops: an even number of whole loops, then a quarter of the way out again.
+        _runner.Update(1.00025f);
+
+        Assert.Equal(2f, probe.Value, 0.01f);
+    }
 }

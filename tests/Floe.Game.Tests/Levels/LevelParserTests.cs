@@ -85,6 +85,15 @@ public class LevelParserTests
         { "[grid]\n#PGD#\n[legend]\nP = player\nG = goal\nD = wall look=gate\n", "x.lvl:6: wall: look=gate is not one of wall, door" },
         { "[grid]\n#PGD#\n[legend]\nP = player\nG = goal\nD = blocker look=wall\n", "x.lvl:6: blocker: look=wall is not one of rock, door" },
         { "[grid]\n#PG#\n[legend]\nP = player\nG = goal\n[objects]\nz = zone rect=1,0..1,0 look=door\n", "x.lvl:7: zone z: look=door is not one of plate, none" },
+        { "theme = Nowhere\n[grid]\n#PG#\n[legend]\nP = player\nG = goal\n", "x.lvl:1: theme \"Nowhere\" is not one of Floe, Aurora, Deep" },
+        { "theme = floe\n[grid]\n#PG#\n[legend]\nP = player\nG = goal\n", "x.lvl:1: theme \"floe\" is not one of Floe, Aurora, Deep" },
+        { "[grid]\n#PG..........#\n[legend]\nP = player\nG = goal\n", "x.lvl:2: the board is 14 x 1 cells; at most 12 columns and 11 rows fit the view" },
+        { "[grid]\n#PG#" + string.Concat(Enumerable.Repeat("\n#..#", 11)) + "\n[legend]\nP = player\nG = goal\n", "x.lvl:13: the board is 4 x 12 cells; at most 12 columns and 11 rows fit the view" },
+        { "[grid]\n#PG" + new string('.', 1000) + "\n[legend]\nP = player\nG = goal\n", "x.lvl:2: the board is 1003 x 1 cells; at most 12 columns and 11 rows fit the view" },
+        { "[grid]\n#P\u001bG#\n[legend]\nP = player\nG = goal\n", "x.lvl:2: unknown character '\\e' at 2,0" },
+        { "[grid]\n#Pg#\n[legend]\nP = player\ng = gh\u001b[2Jost\n", "x.lvl:5: unknown kind \"gh\\e[2Jost\"" },
+        { new string('x', 100_000) + "\n[grid]\n#PG#\n[legend]\nP = player\nG = goal\n", "x.lvl:1: expected \"name = value\", got \"" + new string('x', 40) + "...\"" },
+        { "[grid]\n#PG#\n[legend]\nP = player\nG = goal wings\u0007=2\n", "x.lvl:5: goal has no property \"wings\\u0007\"" },
     };
 
     [Theory]
@@ -102,5 +111,16 @@ public class LevelParserTests
         var e = Assert.Throws<LevelFormatException>(() => LevelParser.Parse("x.lvl", "[grid]\n#?#\n"));
         Assert.StartsWith("x.lvl:", e.Message);
         Assert.DoesNotContain('\n', e.Message);
+    }
+
+    public static TheoryData<string> LineEnds => ["\n", "\r\n", "\r"];
+
+    [Theory]
+    [MemberData(nameof(LineEnds))]
+    public void Every_kind_of_line_end_reads_the_same_level(string end)
+    {
+        var level = LevelParser.Parse("example.lvl", Example.ReplaceLineEndings(end));
+
+        Assert.Equal(LevelParser.Parse("example.lvl", Example.ReplaceLineEndings("\n")).Items.Select(i => (i.Kind, i.Cell, i.Line)), level.Items.Select(i => (i.Kind, i.Cell, i.Line)));
     }
 }

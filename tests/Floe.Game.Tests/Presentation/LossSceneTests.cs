@@ -19,7 +19,7 @@ public sealed class LossSceneTests
         var banner = Canvas(w, "LossBanner");
         var dim = Canvas(w, "LossDim");
 
-        Tap(w, level, 12, 1);
+        Tap(w, level, 11, 1);
         w.Frames(3);
         Assert.False(banner.ActiveSelf);
 
@@ -35,7 +35,7 @@ public sealed class LossSceneTests
         Assert.False(banner.ActiveSelf);
         Assert.False(dim.ActiveSelf);
 
-        Tap(w, level, 12, 1);
+        Tap(w, level, 11, 1);
         Settle(w);
         Assert.True(banner.ActiveSelf);
 
@@ -74,14 +74,14 @@ public sealed class LossSceneTests
     public void A_win_on_the_step_that_spends_the_last_unit_never_shows_the_loss()
     {
         var file = Path.Combine(Path.GetTempPath(), $"floe-last-unit-{Environment.ProcessId}.lvl");
-        File.WriteAllText(file, "theme = Floe\n\n[grid]\n#############\n#P.........G#\n#############\n\n[legend]\nP = player\nG = goal id=G\n");
+        File.WriteAllText(file, "theme = Floe\n\n[grid]\n###########\nP.........G\n###########\n\n[legend]\nP = player\nG = goal id=G\n");
         try
         {
             using var w = Playing(file, out var level);
             var banner = Canvas(w, "LossBanner");
             var player = w.Scene.Controller.CurrentLevelObject!.GetComponentInChildren<PlayerController>()!;
 
-            Tap(w, level, 11, 1);
+            Tap(w, level, 10, 1);
             for (var i = 0; i < 330; i++)
             {
                 w.Frames(1);
@@ -101,7 +101,9 @@ public sealed class LossSceneTests
     [InlineData("UI_OutOfEnergy")]
     [InlineData("UI_Caught")]
     [InlineData("UI_LossPrompt")]
-    public void Every_language_has_its_own_text_for_a_loss(string key)
+    [InlineData("UI_GameEnd_Title")]
+    [InlineData("UI_GameEnd_DemoTitle")]
+    public void Every_language_has_its_own_text_for_a_loss_and_the_game_end(string key)
     {
         var strings = LocalizationLoader.LoadOrFallback(ContentPaths.Strings);
         Assert.All(strings.Locales, locale => Assert.True(strings.TryGetString(locale, GameUtils.UI_STRING_TABLE, key, out var text) && text.Length > 0, $"{locale.Code} lacks {key}"));

@@ -20,6 +20,7 @@ internal sealed class PlayedSceneWorld : IDisposable
     {
         stored?.Invoke(Flow.Prefs);
         Flow.World.Services.Set(new Screen { Width = 1280, Height = 720 });
+        Flow.World.Services.Set(Sounds);
         Input = GameInput.Install(Flow.World, Devices);
         Strings = LocalizationLoader.LoadOrFallback(ContentPaths.Strings);
         var template = Floe.Game.Levels.LevelBuilder.Load(Path.Combine(ContentPaths.Root, "levels", levelFile));
@@ -28,6 +29,8 @@ internal sealed class PlayedSceneWorld : IDisposable
     }
 
     public FlowWorld Flow { get; } = new();
+
+    public Engine.Audio.SoundManager Sounds { get; } = new(new Engine.Audio.RecordingAudioBackend());
 
     public ScriptedInputDevices Devices { get; } = new();
 

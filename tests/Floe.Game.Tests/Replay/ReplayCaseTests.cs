@@ -27,15 +27,15 @@ public sealed class ReplayCaseTests
         { "walk.lvl", "walk.undo.replay", ["player.cell=[1,1]", "player.energy=10", "signals.undo=1", "won=false"] },
         { "walk.lvl", "walk.hold.replay", ["signals.clickHappened=1", "signals.clickSkipped=1", "player.cell=[1,1]"] },
         { "walk.lvl", "walk.mark.replay", ["player.cell=[3,1]", "signals.clickHappened=1", "signals.clickSkipped=0"] },
-        { "corridor.lvl", "corridor.empty.replay", ["won=false", "player.cell=[11,1]", "player.energy=0", "hints=[\"HINT_MoveErrorEnergy\"]", "signals.moveOnce=10"] },
-        { "corridor.lvl", "corridor.undo.replay", ["player.cell=[1,1]", "player.energy=10", "signals.undo=1"] },
+        { "corridor.lvl", "corridor.empty.replay", ["won=false", "player.cell=[10,1]", "player.energy=0", "hints=[\"HINT_MoveErrorEnergy\"]", "signals.moveOnce=10"] },
+        { "corridor.lvl", "corridor.undo.replay", ["player.cell=[0,1]", "player.energy=10", "signals.undo=1"] },
         // Eleven steps on ten units: the recharge halfway refills, so four are left at the goal.
         { "recharge.lvl", "recharge.win.replay", ["won=true", "player.energy=4", "signals.moveOnce=11", "objects.R.tag=\"Recharge\""] },
         // The settle lasts until the recharge's punch on the player has played out, two frames after the step.
-        { "recharge.lvl", "recharge.punch.replay", ["time=2.283", "player.cell=[6,1]", "player.energy=10"] },
+        { "recharge.lvl", "recharge.punch.replay", ["time=2.283", "player.cell=[5,1]", "player.energy=10"] },
         // A settle waits for the death timer and for feedback; the undo waits for neither.
         { "enemy.lvl", "enemy.undo.replay", ["player.dead=false", "player.cell=[3,1]", "signals.undo=1"] },
-        { "corridor.lvl", "corridor.spent.replay", ["player.cell=[1,1]", "player.energy=10", "signals.undo=1"] },
+        { "corridor.lvl", "corridor.spent.replay", ["player.cell=[0,1]", "player.energy=10", "signals.undo=1"] },
         { "friends.lvl", "friends.win.replay", ["won=true", "player.chain=[\"F\"]", "objects.F.cell=[7,1]", "objects.F.tag=\"ConnectedFriend\""] },
         { "friends.lvl", "friends.chain.replay", ["player.chain=[\"H\",\"F\"]", "player.cell=[5,1]", "objects.H.cell=[4,1]", "objects.F.cell=[3,1]"] },
         { "friends.lvl", "friends.diagonal.replay", ["player.chain=[]", "objects.H.tag=\"Friend\"", "hints=[\"HINT_MoveErrorDirection\"]"] },

@@ -127,6 +127,25 @@ public static class ThemeFile
         return themes;
     }
 
+    /// <summary>The tags the file lists, in file order, without building the themes; none when it cannot be read.</summary>
+    public static IReadOnlyCollection<string>? ReadTags(string contentRoot)
+    {
+        try
+        {
+            return [.. File.ReadLines(Path.Combine(contentRoot, FileName))
+                .Select(line => line.Trim())
+                .Where(line => line.Length > 0 && line[0] != '#')
+                .Select(line => line.Split('|', StringSplitOptions.TrimEntries))
+                .Where(fields => fields.Length == FieldCount && fields[0].Length > 0)
+                .Select(fields => fields[0])
+                .Distinct(StringComparer.Ordinal)];
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+
     internal static bool TryParseColour(string text, out ColorF colour)
     {
         colour = ColorF.Black;

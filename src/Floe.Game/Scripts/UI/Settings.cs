@@ -50,6 +50,13 @@ public class Settings : Component
 
     private IPreferenceStore Prefs => GamePreferences.Of(World);
 
+    // A pointer drag reports every step. The volume follows each step, but the store is written once, when the
+    // drag ends, and the click sounds at most every DragClickGap seconds. A key step is one change: stored at once.
+    private const double DragClickGap = 0.1;
+    private float? _sfxToStore;
+    private float? _musicToStore;
+    private double _lastDragClick = double.NegativeInfinity;
+
     protected override void OnStart()
     {
         _soundManager ??= World?.Services.Get<SoundManager>();
@@ -66,9 +73,9 @@ public class Settings : Component
         ApplyFullScreen(fullScreen);
 
         _sfxSlider?.OnValueChanged.AddListener(SetSfxVolume);
-        _sfxSlider?.OnValueChanged.AddListener(PlayClick);
+        _sfxSlider?.OnValueChanged.AddListener(PlayVolumeClick);
         _musicSlider?.OnValueChanged.AddListener(SetMusicVolume);
-        _musicSlider?.OnValueChanged.AddListener(PlayClick);
+        _musicSlider?.OnValueChanged.AddListener(PlayVolumeClick);
 
         if (_soundManager != null)
         {
@@ -90,13 +97,56 @@ public class Settings : Component
     private void SetSfxVolume(float v)
     {
         _soundManager?.EffectsVolume = v;
-        Prefs.SetFloat(SFX_PREF, v);
+        _sfxToStore = v;
+        StoreVolumes(force: !IsDragged(_sfxSlider));
     }
 
     private void SetMusicVolume(float v)
     {
         _soundManager?.MusicVolume = v;
-        Prefs.SetFloat(MUSIC_PREF, v);
+        _musicToStore = v;
+        StoreVolumes(force: !IsDragged(_musicSlider));
+    }
+
+    protected override void OnFrame() => StoreVolumes(force: false);
+
+    // A panel closed or a game quit in mid-drag keeps the value the player left it at.
+    protected override void OnDeactivate() => StoreVolumes(force: true);
+
+    protected override void OnQuit() => StoreVolumes(force: true);
+
+    private static bool IsDragged(Slider? slider) => slider is { IsPointerDown: true };
+
+    /// <summary>Writes each volume that waits to be stored, unless its slider is still being dragged.</summary>
+    private void StoreVolumes(bool force)
+    {
+        if (_sfxToStore is { } sfx && (force || !IsDragged(_sfxSlider)))
+        {
+            _sfxToStore = null;
+            Prefs.SetFloat(SFX_PREF, sfx);
+        }
+
+        if (_musicToStore is { } music && (force || !IsDragged(_musicSlider)))
+        {
+            _musicToStore = null;
+            Prefs.SetFloat(MUSIC_PREF, music);
+        }
+    }
+
+    private void PlayVolumeClick(float _)
+    {
+        if (IsDragged(_sfxSlider) || IsDragged(_musicSlider))
+        {
+            var now = World?.Now ?? 0.0;
+            if (now - _lastDragClick < DragClickGap)
+            {
+                return;
+            }
+
+            _lastDragClick = now;
+        }
+
+        _clickFeedback?.Play();
     }
 
     private void ChangeFontSize(float v)

@@ -1,0 +1,188 @@
+using System.Globalization;
+using Floe.Engine;
+using Floe.Game.Levels;
+using Xunit.Abstractions;
+
+namespace Floe.Game.Tests.Levels.Search;
+
+/// <summary>
+/// Guards each level's shortest win, found by a breadth-first search over the real rules: a change of rules
+/// or content that opens a shorter way, or shuts every way, fails here. Levels whose search explores more
+/// boards than the suite can afford run only with FLOE_SEARCH_FULL=1; FLOE_SEARCH_SURVEY=1 prints every
+/// level's figures (FLOE_SEARCH_ONLY=NN limits it to the files starting so).
+/// </summary>
+[Collection(SignalsCollection.Name)]
+public sealed class LevelSearchTests(ITestOutputHelper output)
+{
+    // Enough for every level in the quick table; the full table needs more.
+    private const int BoardCap = 8000;
+    private const int FullBoardCap = 400_000;
+
+    private static string Folder => Path.Combine(ContentPaths.Root, "levels");
+
+    private static bool Full => Environment.GetEnvironmentVariable("FLOE_SEARCH_FULL") == "1";
+
+    /// <summary>Levels the suite searches every run: the file and the fewest taps that win it.</summary>
+    public static TheoryData<string, int> Quick => new()
+    {
+        { "00-first-steps.lvl", 3 },
+        { "01-energy.lvl", 3 },
+        { "02-recharge.lvl", 3 },
+        { "03-a-friend.lvl", 4 },
+        { "04-three-goals.lvl", 5 },
+        { "05-cut.lvl", 4 },
+        { "06-rocks.lvl", 5 },
+        { "07-undo.lvl", 3 },
+        { "08-trail.lvl", 7 },
+        { "09-together.lvl", 5 },
+        { "10-pocket.lvl", 6 },
+        { "11-skid.lvl", 8 },
+        { "12-make-room.lvl", 7 },
+        { "13-latch.lvl", 6 },
+        { "14-way-back.lvl", 8 },
+        { "15-escort.lvl", 6 },
+        { "16-company.lvl", 7 },
+        { "17-nook.lvl", 10 },
+        { "18-two-nooks.lvl", 13 },
+        { "19-floe.lvl", 13 },
+        { "20-mirror-mirror.lvl", 6 },
+        { "21-let-go.lvl", 5 },
+        { "22-out-of-step.lvl", 10 },
+        { "24-ports.lvl", 4 },
+        { "25-send-a-friend.lvl", 7 },
+        { "27-round-trip.lvl", 10 },
+        { "28-one-way.lvl", 11 },
+        { "31-crossing.lvl", 10 },
+        { "32-long-way.lvl", 12 },
+        { "33-two-pairs.lvl", 8 },
+        { "35-special-delivery.lvl", 10 },
+        { "36-over-the-flag.lvl", 9 },
+        { "37-boxed-in.lvl", 11 },
+        { "38-doorway.lvl", 11 },
+        { "40-watch.lvl", 3 },
+        { "41-sleeper.lvl", 1 },
+        { "43-tradeoff.lvl", 9 },
+        { "44-quiet.lvl", 3 },
+        { "46-slide.lvl", 5 },
+        { "47-rear.lvl", 4 },
+        { "48-release.lvl", 5 },
+        { "49-shadow.lvl", 5 },
+        { "50-parcel.lvl", 5 },
+        { "57-guard-shift.lvl", 5 },
+        { "58-stopper.lvl", 6 },
+        { "59-nest-egg.lvl", 7 },
+        { "60-double-flip.lvl", 3 },
+        { "61-steer.lvl", 6 },
+        { "62-posted.lvl", 5 },
+        { "63-nursery.lvl", 8 },
+        { "65-hatchling.lvl", 9 },
+        { "66-one-step-ahead.lvl", 4 },
+        { "67-lock-step.lvl", 7 },
+        { "68-drop-off.lvl", 7 },
+        { "69-the-deep.lvl", 14 },
+    };
+
+    /// <summary>Levels searched only in a full run, with the fewest taps that win them.</summary>
+    public static TheoryData<string, int> Slow => new()
+    {
+        { "23-one-mirror.lvl", 10 },
+        { "26-two-mirrors.lvl", 11 },
+        { "30-mirror-port.lvl", 9 },
+        { "34-decoys.lvl", 13 },
+    };
+
+    /// <summary>
+    /// Levels where the same taps do not always give the same board. On 29 and 39 whether a friend entering
+    /// a port is sent on depends on how long ago an earlier teleport or undo happened; on 42 (6 taps) and 45
+    /// (7 taps) a door held open by a plate can shut after an undo when the player steps off the plate as a
+    /// friend steps on. Each fails the search's repeatability check until that is mended; then it moves to
+    /// a table above.
+    /// </summary>
+    public static TheoryData<string> Unrepeatable => ["29-come-along.lvl", "39-northern-lights.lvl", "42-hold.lvl", "45-relay.lvl"];
+
+    [Theory]
+    [MemberData(nameof(Quick))]
+    public void The_shortest_win_takes_the_recorded_number_of_taps(string file, int taps) =>
+        AssertShortest(file, taps, BoardCap);
+
+    [Theory]
+    [MemberData(nameof(Slow))]
+    public void The_shortest_win_of_a_slow_search_takes_the_recorded_number_of_taps(string file, int taps)
+    {
+        if (Full)
+        {
+            AssertShortest(file, taps, FullBoardCap);
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Unrepeatable))]
+    public void A_level_known_to_be_unrepeatable_still_is(string file)
+    {
+        if (Full)
+        {
+            var level = LevelParser.Load(Path.Combine(Folder, file));
+            Assert.Throws<InvalidOperationException>(() => LevelSearch.Run(level, FullBoardCap));
+        }
+    }
+
+    // A level left out of every table would lose its guard without anyone noticing.
+    [Fact]
+    public void Every_level_without_a_patrol_is_in_a_table()
+    {
+        var listed = Quick.Concat(Slow).Concat(Unrepeatable).Select(row => (string)row[0]).ToHashSet();
+        var searchable = LevelManifest.Read(Path.Combine(Folder, LevelManifest.FileName))
+            .Where(e => LevelSearch.IsSearchable(LevelParser.Load(e.Path)))
+            .Select(e => Path.GetFileName(e.Path))
+            .ToList();
+
+        Assert.Equal([], searchable.Where(f => !listed.Contains(f)).ToList());
+    }
+
+    [Fact]
+    public void Survey()
+    {
+        if (Environment.GetEnvironmentVariable("FLOE_SEARCH_SURVEY") != "1")
+        {
+            return;
+        }
+
+        var only = Environment.GetEnvironmentVariable("FLOE_SEARCH_ONLY");
+        foreach (var (path, _) in LevelManifest.Read(Path.Combine(Folder, LevelManifest.FileName)))
+        {
+            var file = Path.GetFileName(path);
+            if (only != null && !file.StartsWith(only, StringComparison.Ordinal))
+            {
+                continue;
+            }
+
+            var level = LevelParser.Load(path);
+            if (!LevelSearch.IsSearchable(level))
+            {
+                output.WriteLine($"{file}: patrol, not searched");
+                continue;
+            }
+
+            var watch = System.Diagnostics.Stopwatch.StartNew();
+            try
+            {
+                var result = LevelSearch.Run(level, Full ? FullBoardCap : BoardCap);
+                output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                    $"{file}: taps {result.Taps?.ToString(CultureInfo.InvariantCulture) ?? "-"} boards {result.Boards} capped {result.Capped} {watch.Elapsed.TotalSeconds:F1}s  {string.Join(" / ", result.Solution)}"));
+            }
+            catch (InvalidOperationException e)
+            {
+                output.WriteLine(e.Message);
+            }
+        }
+    }
+
+    private static void AssertShortest(string file, int taps, int cap)
+    {
+        var result = LevelSearch.Run(LevelParser.Load(Path.Combine(Folder, file)), cap);
+
+        Assert.False(result.Capped, $"{file}: no win within {result.Boards} boards; move it to the full table");
+        Assert.True(result.Taps != null, $"{file}: no way wins it any more");
+        Assert.True(taps == result.Taps, $"{file}: the shortest win takes {result.Taps} taps, not {taps}: {string.Join(" / ", result.Solution)}");
+    }
+}
