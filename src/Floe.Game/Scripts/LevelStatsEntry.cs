@@ -35,6 +35,9 @@ public sealed class LevelStatsEntry
 
     public LevelStatsEntry(int level) => Level = level;
 
+    /// <summary>The start of every statistics record's key.</summary>
+    public static string KeyPrefix => _prefKeyPrefix;
+
     public static string KeyOf(int level) => string.Format(CultureInfo.InvariantCulture, "{0}{1}", _prefKeyPrefix, level);
 
     /// <summary>
