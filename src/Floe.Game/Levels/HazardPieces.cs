@@ -151,9 +151,16 @@ internal static class HazardPieces
         {
             zone.subject = subject;
 
-            // A held plate's subject follows whatever stands on the plate: undo puts the bodies back and
-            // the zone's own entry or exit sets the subject again. Restored as well, it would flip twice.
-            if (zone.type != TriggerHandler.ActionType.FlipActive || !zone.revertWhenExit)
+            // A held plate's subject is not simply the opposite of the zone's turn: a door let go while
+            // someone stands in it stays open until its shutting, which may wait, comes due. So undo
+            // puts back the subject's flag and the zone's turn together; the bodies an undo moves onto
+            // or off the plate then find the zone already in the state they would have set.
+            if (zone.type == TriggerHandler.ActionType.FlipActive && zone.revertWhenExit)
+            {
+                Track(context.ActiveOnlyTracked, subject);
+                Track(context.ActiveOnlyTracked, zone.GameObject);
+            }
+            else
             {
                 Track(context.FullyTracked, subject);
             }
