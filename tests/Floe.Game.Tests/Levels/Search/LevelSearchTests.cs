@@ -81,6 +81,7 @@ public sealed class LevelSearchTests(ITestOutputHelper output)
         { "66-one-step-ahead.lvl", 4 },
         { "67-lock-step.lvl", 7 },
         { "68-drop-off.lvl", 7 },
+        { "69-the-deep.lvl", 14 },
     };
 
     /// <summary>Levels searched only in a full run, with the fewest taps that win them.</summary>
