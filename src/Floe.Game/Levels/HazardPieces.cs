@@ -151,19 +151,10 @@ internal static class HazardPieces
         {
             zone.subject = subject;
 
-            // A held plate's subject is not simply the opposite of the zone's turn: a door let go while
-            // someone stands in it stays open until its shutting, which may wait, comes due. So undo
-            // puts back the subject's flag and the zone's turn together; the bodies an undo moves onto
-            // or off the plate then find the zone already in the state they would have set.
-            if (zone.type == TriggerHandler.ActionType.FlipActive && zone.revertWhenExit)
-            {
-                Track(context.ActiveOnlyTracked, subject);
-                Track(context.ActiveOnlyTracked, zone.GameObject);
-            }
-            else
-            {
-                Track(context.FullyTracked, subject);
-            }
+            // Undo gives back the subject together with the zone's own turn, so the bodies it puts back on
+            // or off the plate flip nothing again, and a door that waited for a body to leave waits again.
+            Track(context.FullyTracked, subject);
+            Track(context.ActiveOnlyTracked, zone.GameObject);
 
             if (item.Get("scale") is { } scale && LevelParser.TryParseVector(scale, out var s))
             {
