@@ -80,7 +80,6 @@ public sealed class LevelSearchTests(ITestOutputHelper output)
         { "65-hatchling.lvl", 9 },
         { "66-one-step-ahead.lvl", 4 },
         { "67-lock-step.lvl", 7 },
-        { "68-drop-off.lvl", 7 },
         { "69-the-deep.lvl", 14 },
     };
 
@@ -91,6 +90,7 @@ public sealed class LevelSearchTests(ITestOutputHelper output)
         { "26-two-mirrors.lvl", 11 },
         { "30-mirror-port.lvl", 9 },
         { "34-decoys.lvl", 13 },
+        { "68-drop-off.lvl", 16 },
     };
 
     /// <summary>
