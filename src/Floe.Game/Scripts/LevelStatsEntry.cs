@@ -62,5 +62,6 @@ public sealed class LevelStatsEntry
 
     public override string ToString() => LevelStatsWriter.Write(this);
 
-    private static string Shorten(string text) => text.Length <= 120 ? text : text[..120] + "...";
+    // The text comes from a file the player can edit: no control character of it reaches the terminal.
+    private static string Shorten(string text) => Quote.Escape(text, 120);
 }

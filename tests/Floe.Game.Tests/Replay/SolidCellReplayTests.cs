@@ -19,6 +19,8 @@ public sealed class SolidCellReplayTests
         // Trodden again, the plate holds the door open, and the shutting that waited does not come on top.
         { "doorway.lvl", "doorway.back.replay", ["player.cell=[1,1]", "objects.D.active=true", "signals.moveOnce=4"] },
         { "doorway.lvl", "doorway.undo.replay", ["player.cell=[4,1]", "objects.D.active=true", "signals.undo=1"] },
+        { "doorway.lvl", "doorway.letgo.replay", ["player.cell=[2,1]", "objects.D.active=false", "signals.undo=1"] },
+        { "../42-hold.lvl", "hold.undone.replay", ["player.cell=[4,3]", "objects.F.cell=[3,3]", "objects.D.active=false", "signals.undo=5"] },
         // A held plate's door is undone with the plate's own turn: the door is open again around the player
         // put back in the doorway, and open for the friend put back on the plate.
         { "doorway.lvl", "doorway.undone.replay", ["player.cell=[3,1]", "objects.D.active=false", "signals.undo=1"] },
