@@ -78,8 +78,8 @@ public static class DesktopHost
         Log.AddSink(logFile);
         var preferences = FilePreferenceStore.OpenDefault();
 
-        // Trying out one level must not move the stored progress.
-        IPreferenceStore progress = options.LevelFile != null ? new MemoryPreferenceStore() : preferences;
+        // Trying out one level must not move the stored progress, but it plays with the player's settings and language.
+        IPreferenceStore progress = options.LevelFile != null ? TrialPreferences.Over(preferences) : preferences;
 
         // The device opens once the window is up; the world and scene are built meanwhile.
         using var audio = RaylibAudioBackend.Unopened();
@@ -171,11 +171,22 @@ public static class DesktopHost
             ApplyWindowRequests(application);
             session.Update(Raylib.GetFrameTime());
 
-            // After the first frame, when the panels have set themselves up.
-            if (frames == 0 && session.Scene != null && options.ShowPanel != null)
+            // After the first frame, when the panels have set themselves up. A level tried on its own opens in play.
+            if (frames == 0 && session.Scene is { } played && (options.ShowPanel != null || options.LevelFile != null))
             {
-                session.Scene.Panels.IntroPanel.SetActive(false);
-                session.Scene.Show(options.ShowPanel);
+                if (options.LevelFile != null || options.ShowPanel == "play")
+                {
+                    played.OpenInPlay();
+                }
+                else
+                {
+                    played.Panels.IntroPanel.SetActive(false);
+                }
+
+                if (options.ShowPanel is { } panel and not "play")
+                {
+                    played.Show(panel);
+                }
             }
 
             Raylib.BeginDrawing();

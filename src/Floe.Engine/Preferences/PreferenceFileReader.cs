@@ -85,14 +85,24 @@ internal sealed class PreferenceFileReader
             switch (_text[_pos])
             {
                 case (byte)'}':
-                    _pos++;
+                    var brace = _pos++;
                     SkipWhitespace();
-                    if (_pos < _text.Length)
+                    if (_pos >= _text.Length)
                     {
-                        Damaged($"{_text.Length - _pos} bytes after the closing brace");
+                        return;
                     }
 
-                    return;
+                    // Whole entries after it mean damage closed the object early; otherwise it is the end.
+                    var next = FindEntry(_pos, _text.Length);
+                    if (next < 0)
+                    {
+                        Damaged($"{_text.Length - _pos} bytes after the closing brace");
+                        return;
+                    }
+
+                    Damaged($"a stray '}}' at byte {brace}");
+                    _pos = next;
+                    break;
                 case (byte)'"':
                     ReadMember();
                     break;
@@ -139,20 +149,33 @@ internal sealed class PreferenceFileReader
             return;
         }
 
+        // An entry that lost its closing brace takes in the entries after it and still reads as one object of
+        // unknown shape. Whole entries inside it mean that is what happened: go on from the first of them.
+        if (value == null && _text[valueStart] is (byte)'{' or (byte)'[' && FindEntry(valueStart + 1, valueEnd) >= 0)
+        {
+            Damaged($"an entry left open at byte {start}");
+            Resync(valueStart + 1);
+            return;
+        }
+
         if (repaired)
         {
             Damaged($"an invalid character in the entry at byte {start}");
         }
 
-        if (value != null)
+        // The store writes every key once. A second one is a hand edit or damage (a key that lost a character can
+        // turn into another entry's key), so the first keeps its value.
+        if (_contents.Values.ContainsKey(key) || _contents.Kept.ContainsKey(key))
+        {
+            Damaged($"the key {Quote.Text(key)} a second time at byte {start}");
+        }
+        else if (value != null)
         {
             _contents.Values[key] = value;
-            _contents.Kept.Remove(key);
         }
         else
         {
             _contents.Kept[key] = raw;
-            _contents.Values.Remove(key);
         }
 
         _pos = SkipWhitespace(valueEnd);
@@ -170,40 +193,46 @@ internal sealed class PreferenceFileReader
     /// <summary>Moves to the next '"' from which a whole entry of a known type can be read, or to the end.</summary>
     private void Resync(int from)
     {
-        for (var i = from; i < _text.Length; i++)
+        var next = FindEntry(from, _text.Length);
+        _pos = next >= 0 ? next : _text.Length;
+    }
+
+    /// <summary>The first '"' from <paramref name="from"/> on that starts a whole entry of a known type ending before <paramref name="limit"/>, or -1.</summary>
+    private int FindEntry(int from, int limit)
+    {
+        for (var i = from; i < limit; i++)
         {
             if (_text[i] != '"')
             {
                 continue;
             }
 
-            var keyEnd = ScanString(i, Math.Min(_text.Length, i + MaxResyncKeyBytes));
+            var keyEnd = ScanString(i, Math.Min(limit, i + MaxResyncKeyBytes));
             if (keyEnd < 0)
             {
                 continue;
             }
 
             var colon = SkipWhitespace(keyEnd);
-            if (colon >= _text.Length || _text[colon] != ':')
+            if (colon >= limit || _text[colon] != ':')
             {
                 continue;
             }
 
             var valueStart = SkipWhitespace(colon + 1);
-            if (valueStart >= _text.Length || _text[valueStart] != '{')
+            if (valueStart >= limit || _text[valueStart] != '{')
             {
                 continue;
             }
 
-            var valueEnd = ScanValue(valueStart, Math.Min(_text.Length, valueStart + MaxResyncValueBytes));
+            var valueEnd = ScanValue(valueStart, Math.Min(limit, valueStart + MaxResyncValueBytes));
             if (valueEnd > 0 && TryDecode(i, keyEnd, valueStart, valueEnd, out _, out var value, out _, out _) && value != null)
             {
-                _pos = i;
-                return;
+                return i;
             }
         }
 
-        _pos = _text.Length;
+        return -1;
     }
 
     private bool TryDecode(int keyStart, int keyEnd, int valueStart, int valueEnd, out string key, out object? value, out string raw, out bool repaired)

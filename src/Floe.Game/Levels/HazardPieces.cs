@@ -151,12 +151,10 @@ internal static class HazardPieces
         {
             zone.subject = subject;
 
-            // A held plate's subject follows whatever stands on the plate: undo puts the bodies back and
-            // the zone's own entry or exit sets the subject again. Restored as well, it would flip twice.
-            if (zone.type != TriggerHandler.ActionType.FlipActive || !zone.revertWhenExit)
-            {
-                Track(context.FullyTracked, subject);
-            }
+            // Undo gives back the subject together with the zone's own turn, so the bodies it puts back on
+            // or off the plate flip nothing again, and a door that waited for a body to leave waits again.
+            Track(context.FullyTracked, subject);
+            Track(context.ActiveOnlyTracked, zone.GameObject);
 
             if (item.Get("scale") is { } scale && LevelParser.TryParseVector(scale, out var s))
             {

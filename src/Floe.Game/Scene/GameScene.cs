@@ -40,6 +40,13 @@ public sealed record GameScene(
         button?.OnClick.Invoke();
     }
 
+    /// <summary>Starts play at once, past the introduction and the start menu, as a level tried on its own opens.</summary>
+    public void OpenInPlay()
+    {
+        Panels.IntroPanel.SetActive(false);
+        Show("play");
+    }
+
     /// <summary>Gives the interface the window's size; a minimised window changes nothing.</summary>
     public void FitTo(int width, int height)
     {

@@ -188,18 +188,8 @@ public static partial class GameSceneBuilder
         celebrationText.Color = Ink;
         selectorPanel.SetActive(false);
 
-        // The end of the game.
-        var gameEnd = Fill(canvasObject, "GameEndPanel");
-        Panel(gameEnd, Blocker);
-        var endCard = Element(gameEnd, "Card", Centre, Vector2.Zero, new Vector2(640f, 300f));
-        Panel(endCard, Frost);
-        Text(endCard, "Text", Top, new Vector2(0f, -40f), new Vector2(560f, 140f), T(edition == GameUtils.BuildType.Demo ? "UI_GameEnd_Demo" : "UI_GameEnd_Release"), 30f, Ink, font);
-        Button(endCard, "CloseButton", Top, new Vector2(0f, -200f), new Vector2(240f, 60f), T("UI_Close"), font, () =>
-        {
-            gameEnd.SetActive(false);
-            music.OnGameEndClose();
-        });
-        gameEnd.SetActive(false);
+        // The end of the game: confetti over a dimmed board, a card with the player's totals, and Close.
+        var gameEnd = BuildGameEnd(canvasObject, edition, font, T, () => music.OnGameEndClose());
 
         // Panels over the menu and the HUD; the intro comes last, so it lies above the menu.
         var settings = BuildSettingsPanel(canvasObject, world, strings, click, font);
@@ -231,7 +221,15 @@ public static partial class GameSceneBuilder
         var nextLevel = Sequence("NextLevel", new SetActiveStep(banner, false), new SoundStep("next_level"));
         var openSelector = Sequence("OpenSelector", new SetActiveStep(banner, false), new SoundStep("click"), new InvokeStep(() => OpenSelector(selectorPanel, selector)));
         var sectionFinished = Enumerable.Range(0, stars.Length).Select(s => (FeedbackPlayer?)SectionCelebration(Sequence($"SectionFinished {s}"), s, stars[s], celebration, celebrationText, T)).ToArray();
-        var endOfGame = Sequence("GameEnd", new SetActiveStep(banner, false), new InvokeStep(music.OnGameEnd), new SoundStep("game_end"), new SetActiveStep(gameEnd, true));
+        var endCard = gameEnd.FindChild("Card")!;
+        var endOfGame = Sequence(
+            "GameEnd",
+            new SetActiveStep(banner, false),
+            new InvokeStep(music.OnGameEnd),
+            new SoundStep("game_end"),
+            new SetActiveStep(gameEnd, true),
+            new ScalePunchStep(endCard.Transform, 0.08f, 0.45f),
+            new ScalePunchStep(endCard.FindChild("Title")!.Transform, 0.15f, 0.5f) { Delay = 0.2f });
         canvasObject.AddComponent(new LossNotice
         {
             _banner = lossBanner,

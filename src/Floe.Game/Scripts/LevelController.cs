@@ -109,6 +109,9 @@ public partial class LevelController : Component
 
     internal static void RaiseOnFinishSection(int section) => OnFinishSection?.Invoke(section);
 
+    /// <summary>The start of the game-end flag's key, which the edition's name completes.</summary>
+    public static string GameEndKeyStem => PLAYERPREF_GAMEENDSHOWN;
+
     /// <summary>The preference key of the game-end flag of an edition.</summary>
     public static string GameEndKey(GameUtils.BuildType edition) => PLAYERPREF_GAMEENDSHOWN + edition;
 

@@ -35,6 +35,9 @@ public sealed class LevelStatsEntry
 
     public LevelStatsEntry(int level) => Level = level;
 
+    /// <summary>The start of every statistics record's key.</summary>
+    public static string KeyPrefix => _prefKeyPrefix;
+
     public static string KeyOf(int level) => string.Format(CultureInfo.InvariantCulture, "{0}{1}", _prefKeyPrefix, level);
 
     /// <summary>
@@ -59,5 +62,6 @@ public sealed class LevelStatsEntry
 
     public override string ToString() => LevelStatsWriter.Write(this);
 
-    private static string Shorten(string text) => text.Length <= 120 ? text : text[..120] + "...";
+    // The text comes from a file the player can edit: no control character of it reaches the terminal.
+    private static string Shorten(string text) => Quote.Escape(text, 120);
 }

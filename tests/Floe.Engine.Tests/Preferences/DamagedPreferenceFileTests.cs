@@ -64,6 +64,8 @@ public sealed class DamagedPreferenceFileTests : IDisposable
         ["a lone surrogate in a key"] = (t => Insert(t, At(t, "settings/sfx"), "\\uDC00"u8.ToArray()), ["settings/sfx"]),
         ["a raw control character in a string"] = (t => Insert(t, At(t, "Deutsch"), [0x1B]), []),
         ["a missing comma"] = (t => { var comma = t.AsSpan(0, At(t, "\"LevelStats/10\"")).LastIndexOf((byte)','); return [.. t[..comma], .. t[(comma + 1)..]]; }, []),
+        ["the closing brace of an entry lost"] = (t => { var end = At(t, "\"LevelStats/4\"") - 1; var brace = t.AsSpan(0, end).LastIndexOf((byte)'}'); return [.. t[..brace], .. t[(brace + 1)..]]; }, ["LevelStats/3"]),
+        ["a stray closing brace between entries"] = (t => Insert(t, At(t, "\"LevelStats/5\""), "}\n"u8.ToArray()), []),
         ["the first byte lost"] = (t => t[1..], ["*"]),
         ["zeros over the middle"] = (t => { var copy = t.ToArray(); Array.Fill(copy, (byte)0, At(t, "\"LevelStats/3\""), 40); return copy; }, ["LevelStats/3"]),
     };

@@ -11,7 +11,9 @@ namespace Floe.Game.Tests.Campaign;
 /// </summary>
 internal static class RandomPlay
 {
-    public sealed record Outcome(bool Won, bool UndoCompared);
+
+    /// <summary>How the run ended, with the number of settled boards checked and of undos taken at the end.</summary>
+    public sealed record Outcome(bool Won, bool UndoCompared, int Checks, int Undos);
 
     /// <summary>
     /// Plays <paramref name="commands"/>, each turned into its script line only when its turn comes, so that
@@ -26,8 +28,15 @@ internal static class RandomPlay
         session.Start(observer.ForgetLog);
         var start = BoardSnapshot.Take(session);
         var depth = 0;
+        var checks = 0;
+        void Check(int line)
+        {
+            checks++;
+            Expect(session, observer, level, lines, line);
+        }
 
-        // Where the log stood when the latest undo was taken: a guard's strike after it is not undone.
+        // Where the log stood when the latest undo that had something to take back was taken: a guard's
+        // strike after it is not undone.
         var lastUndo = 0;
         foreach (var next in commands)
         {
@@ -37,7 +46,7 @@ internal static class RandomPlay
             var undone = observer.Undo;
             var logged = observer.LogLines.Count();
             session.Execute(command);
-            if (observer.Undo > undone)
+            if (observer.Undo > undone && depth > 0)
             {
                 lastUndo = logged;
             }
@@ -46,15 +55,15 @@ internal static class RandomPlay
             depth = Math.Max(0, depth - (observer.Undo - undone));
             if (command.Kind == ReplayCommandKind.Settle)
             {
-                Expect(session, observer, level, lines, lines.Count);
+                Check(lines.Count);
             }
         }
 
         session.Settle();
-        Expect(session, observer, level, lines, lines.Count + 1);
+        Check(lines.Count + 1);
         if (session.Player?.Won ?? false)
         {
-            return new Outcome(Won: true, UndoCompared: false);
+            return new Outcome(Won: true, UndoCompared: false, checks, 0);
         }
 
         for (var i = 0; i < depth; i++)
@@ -64,7 +73,7 @@ internal static class RandomPlay
             session.Execute(new ReplayCommand(ReplayCommandKind.Undo, 0));
             Require(observer.Undo == before + 1, $"undo {i + 1} of {depth} was refused", level, lines, observer);
             session.Settle();
-            Expect(session, observer, level, lines, lines.Count + 2 + i);
+            Check(lines.Count + 2 + i);
         }
 
         // A guard on its round, which no undo moves back, may walk into the player on its start cell again:
@@ -72,7 +81,7 @@ internal static class RandomPlay
         var struck = observer.LogLines.Skip(lastUndo).Any(l => l.StartsWith("Enemy hit:", StringComparison.Ordinal));
         var end = BoardSnapshot.Take(session);
         Require(struck || start.SequenceEqual(end), $"{depth} undos do not give back the start:" + BoardSnapshot.Difference(start, end), level, lines, observer);
-        return new Outcome(Won: false, UndoCompared: !struck);
+        return new Outcome(Won: false, UndoCompared: !struck, checks, depth);
     }
 
     private static void Expect(ReplaySession session, ReplayObserver observer, LevelDefinition level, IReadOnlyList<string> lines, int line)

@@ -56,6 +56,8 @@ public sealed class RandomPlayTests
     {
         var won = 0;
         var compared = 0;
+        var checks = 0L;
+        var undos = 0L;
         var levels = new HashSet<int>();
         var failures = new Dictionary<string, (int Count, string First)>();
         Scripts.Sample(
@@ -67,6 +69,8 @@ public sealed class RandomPlayTests
                     var outcome = Play(s);
                     won += outcome.Won ? 1 : 0;
                     compared += outcome.UndoCompared ? 1 : 0;
+                    checks += outcome.Checks;
+                    undos += outcome.Undos;
                 }
                 catch (Exception e)
                 {
@@ -78,7 +82,9 @@ public sealed class RandomPlayTests
             iter: count,
             threads: 1);
 
-        _output.WriteLine($"{count} scripts on {levels.Count} levels: {won} won, {compared} full-undo comparisons, {failures.Values.Sum(f => f.Count)} failures");
+        _output.WriteLine(
+            $"{count} scripts on {levels.Count} levels: {won} won, {checks} settled boards checked, {compared} full-undo comparisons "
+            + $"after {undos} undos, {failures.Values.Sum(f => f.Count)} failures");
         foreach (var (kind, (n, first)) in failures.OrderByDescending(f => f.Value.Count))
         {
             _output.WriteLine($"--- {n} x {kind}\n{first}");

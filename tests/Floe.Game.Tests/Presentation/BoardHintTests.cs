@@ -17,6 +17,7 @@ public sealed class BoardHintTests
     }
 
     [Theory]
+    [InlineData("06-rocks.lvl", "Blocker", "HINT_Blocker")]
     [InlineData("10-pocket.lvl", "Pushable", "HINT_Pushable")]
     [InlineData("11-skid.lvl", "SlidingBlock", "HINT_SlidingBlock")]
     [InlineData("24-ports.lvl", "Teleport", "HINT_Teleport")]

@@ -16,7 +16,7 @@ public sealed class HintDataTests
         Assert.Empty(log.Lines);
         Assert.Equal(
             ["Player", "Friend", "ConnectedFriend", "MirroredFriend", "Mirror", "Pushable", "Egg", "Teleport", "Recharge", "Goal", "Enemy", "Switch",
-                "SlidingBlock", "OneWayTeleport", "Door", "Plate", "Sleeper", "Zone"],
+                "SlidingBlock", "OneWayTeleport", "Door", "Plate", "Sleeper", "Zone", "Blocker"],
             data.TagList.Select(t => t.tag));
         foreach (var locale in strings.Locales)
         {

@@ -101,7 +101,9 @@ public sealed class LossSceneTests
     [InlineData("UI_OutOfEnergy")]
     [InlineData("UI_Caught")]
     [InlineData("UI_LossPrompt")]
-    public void Every_language_has_its_own_text_for_a_loss(string key)
+    [InlineData("UI_GameEnd_Title")]
+    [InlineData("UI_GameEnd_DemoTitle")]
+    public void Every_language_has_its_own_text_for_a_loss_and_the_game_end(string key)
     {
         var strings = LocalizationLoader.LoadOrFallback(ContentPaths.Strings);
         Assert.All(strings.Locales, locale => Assert.True(strings.TryGetString(locale, GameUtils.UI_STRING_TABLE, key, out var text) && text.Length > 0, $"{locale.Code} lacks {key}"));

@@ -152,7 +152,7 @@ public sealed class SettingsTests : IDisposable
     }
 
     [Fact]
-    public void Every_step_of_a_volume_drag_sets_the_track_stores_it_and_clicks()
+    public void Every_volume_step_set_from_code_or_keys_sets_the_track_stores_it_and_clicks()
     {
         var themeClip = new SoundClip("loop", new short[64]);
         var effectClip = new SoundClip("blip", new short[64]);

@@ -44,6 +44,9 @@ public sealed class ReplayCaseTests
             "friends.lvl", "friends.midstep.replay",
             ["player.chain=[]", "player.cell=[3,1]", "objects.F.tag=\"Friend\"", "objects.F.cell=[1,2]", "log=[]", "hints=[\"HINT_MoveErrorDirection\"]"]
         },
+        // Beside the cell being entered is not enough either: the undo of a later action of the same step
+        // puts the player back on the cell the step left, diagonal to that friend.
+        { "friends.lvl", "friends.midundo.replay", ["player.chain=[]", "player.cell=[1,1]", "objects.H.tag=\"Friend\"", "objects.H.cell=[2,2]", "log=[]"] },
         { "friends.lvl", "friends.cut.replay", ["player.chain=[]", "player.cell=[5,1]", "objects.F.tag=\"Friend\"", "objects.F.cell=[2,1]"] },
         { "friends.lvl", "friends.undojoin.replay", ["player.chain=[]", "objects.F.tag=\"Friend\"", "objects.F.cell=[1,2]", "signals.undo=1"] },
         // An undo back to a fresh join must leave the join fresh: the older member waits one step, as it would have.

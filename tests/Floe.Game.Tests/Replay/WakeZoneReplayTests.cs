@@ -26,13 +26,12 @@ public sealed class WakeZoneReplayTests
         { "64-first-come.lvl", "", "tap 5,1", "g" },
         { "64-first-come.lvl", "tap 1,5\nsettle", "tap 4,5", "p" },
         { "66-one-step-ahead.lvl", "tap 3,1\ntap 2,3\nsettle", "tap 6,1", "g" },
-        { "69-the-deep.lvl", DeepToTheRecharge, "tap 7,3", "g" },
-        { "69-the-deep.lvl", DeepToTheRecharge, "tap 6,6", "e" },
+        { "69-the-deep.lvl", DeepIntoTheRoom, "tap 8,1", "g" },
     };
 
-    // Hatch the egg, walk the newborn onto the plate and go through the door onto the recharge.
-    private const string DeepToTheRecharge =
-        "tap 1,4\nsettle\ntap 2,4\nsettle\nwait 1\nsettle\ntap 1,2\nsettle\ntap 2,2\ntap 7,1\nsettle\ntap 3,2\nsettle\ntap 3,3\nsettle\ntap 6,3\nsettle";
+    // Bind the friend, stand it on its plate and go through the door into the room below the corner.
+    private const string DeepIntoTheRoom =
+        "tap 2,1\ntap 1,5\nsettle\ntap 1,2\nsettle\ntap 6,2\nsettle\ntap 6,3\nsettle\ntap 8,3\nsettle";
 
     [Theory]
     [MemberData(nameof(Zones))]

@@ -61,9 +61,11 @@ public sealed partial class PlayerController
                 return InputManager.HandlerResult.Miss;
             }
 
-            // Beside the player mid-step is not enough: the head must be next to the cell the step ends on,
-            // or it would follow on a diagonal. Such a tap is read as a move instead.
-            if (!IsNextToDestination(friend.Destination()))
+            // A friend joins a player at rest next to it. Mid-step, a friend beside the player is diagonal to
+            // the cell the step ends on, or, beside that cell, diagonal to the cell the step left, where the
+            // undo of any later action of this step puts the player back: either way the chain would follow
+            // on a diagonal. Such a tap is read as a move instead.
+            if (!IsStable || !IsNextToDestination(friend.Destination()))
             {
                 var towards = Vector2.Zero;
                 return UpdateMovement(cursor, dryrun, ref towards) ? InputManager.HandlerResult.Terminate : InputManager.HandlerResult.Miss;

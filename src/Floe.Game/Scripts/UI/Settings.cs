@@ -10,7 +10,8 @@ namespace Floe.Game;
 
 /// <summary>
 /// The settings panel: effects and music volume, text size and full screen. Each control writes its value to
-/// the preference store the moment it changes; the panel loads the stored values into its controls once,
+/// the preference store the moment it changes, except that a volume dragged with the pointer is stored when the
+/// drag ends; the panel loads the stored values into its controls once,
 /// before its first frame, and then hides itself. Texts follow the size through <see cref="ConfigurableFont"/>.
 /// </summary>
 public class Settings : Component

@@ -61,8 +61,10 @@ public sealed class LevelSearchTests(ITestOutputHelper output)
         { "38-doorway.lvl", 11 },
         { "40-watch.lvl", 3 },
         { "41-sleeper.lvl", 1 },
+        { "42-hold.lvl", 6 },
         { "43-tradeoff.lvl", 9 },
         { "44-quiet.lvl", 3 },
+        { "45-relay.lvl", 6 },
         { "46-slide.lvl", 5 },
         { "47-rear.lvl", 4 },
         { "48-release.lvl", 5 },
@@ -78,7 +80,7 @@ public sealed class LevelSearchTests(ITestOutputHelper output)
         { "65-hatchling.lvl", 9 },
         { "66-one-step-ahead.lvl", 4 },
         { "67-lock-step.lvl", 7 },
-        { "68-drop-off.lvl", 7 },
+        { "69-the-deep.lvl", 14 },
     };
 
     /// <summary>Levels searched only in a full run, with the fewest taps that win them.</summary>
@@ -88,16 +90,15 @@ public sealed class LevelSearchTests(ITestOutputHelper output)
         { "26-two-mirrors.lvl", 11 },
         { "30-mirror-port.lvl", 9 },
         { "34-decoys.lvl", 13 },
+        { "68-drop-off.lvl", 16 },
     };
 
     /// <summary>
     /// Levels where the same taps do not always give the same board. On 29 and 39 whether a friend entering
-    /// a port is sent on depends on how long ago an earlier teleport or undo happened; on 42 (6 taps) and 45
-    /// (7 taps) a door held open by a plate can shut after an undo when the player steps off the plate as a
-    /// friend steps on. Each fails the search's repeatability check until that is mended; then it moves to
-    /// a table above.
+    /// a port is sent on depends on how long ago an earlier teleport or undo happened. Each fails the
+    /// search's repeatability check until that is mended; then it moves to a table above.
     /// </summary>
-    public static TheoryData<string> Unrepeatable => ["29-come-along.lvl", "39-northern-lights.lvl", "42-hold.lvl", "45-relay.lvl"];
+    public static TheoryData<string> Unrepeatable => ["29-come-along.lvl", "39-northern-lights.lvl"];
 
     [Theory]
     [MemberData(nameof(Quick))]
