@@ -32,9 +32,6 @@ public sealed class TeleportPort : Component, IBoardWork
     // Game time before which entries are ignored.
     private double _teleportCooldown;
 
-    // A body that drops the teleport it had queued, because it died first, never arrives.
-    private static event Action<Collider, Vector2>? ArrivalDropped;
-
     // A hand-over waiting out its delay is board work: an undo meanwhile would be overtaken by the send.
     bool IBoardWork.IsBusy => HasPendingWork;
 
@@ -56,25 +53,25 @@ public sealed class TeleportPort : Component, IBoardWork
     {
         if (mover?.DropQueuedTeleport() is { } where && body != null)
         {
-            ArrivalDropped?.Invoke(body, where);
+            BoardState.Current.RaiseArrivalDropped(body, where);
         }
     }
 
     protected override void OnStart()
     {
         LevelController.OnUndo += OnUndo;
-        ArrivalDropped += OnArrivalDropped;
+        BoardState.For(this).ArrivalDropped += OnArrivalDropped;
     }
 
     protected override void OnDestroyed()
     {
         LevelController.OnUndo -= OnUndo;
-        ArrivalDropped -= OnArrivalDropped;
+        BoardState.For(this).ArrivalDropped -= OnArrivalDropped;
     }
 
-    protected override void OnActivate() => BoardWork.Add(this);
+    protected override void OnActivate() => BoardState.For(this).Join(this);
 
-    protected override void OnDeactivate() => BoardWork.Remove(this);
+    protected override void OnDeactivate() => BoardState.For(this).Leave(this);
 
     protected override void OnTriggerEnter(Collider other) => StartRoutine(Enter(other));
 
