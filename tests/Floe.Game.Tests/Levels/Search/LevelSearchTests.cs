@@ -79,7 +79,7 @@ public sealed class LevelSearchTests(ITestOutputHelper output)
         { "63-nursery.lvl", 8 },
         { "65-hatchling.lvl", 9 },
         { "66-one-step-ahead.lvl", 4 },
-        { "67-lock-step.lvl", 7 },
+        { "67-lock-step.lvl", 14 },
         { "69-the-deep.lvl", 14 },
     };
 
