@@ -101,6 +101,11 @@ public sealed class GameSession
             return;
         }
 
+        if (Scene != null)
+        {
+            _interface.CollectOccluders(_world, _screen.Height, _renderer.Occluders);
+        }
+
         _renderer.Draw(_world);
         _demo?.Draw(_screen.Height);
         if (Scene != null)
@@ -115,6 +120,7 @@ public sealed class GameSession
     public void Close()
     {
         _interface.Dispose();
+        _renderer.Dispose();
         _demo?.Dispose();
     }
 }

@@ -1,8 +1,11 @@
 namespace Floe.Engine.Tests;
 
-/// <summary>Tests that open a raylib window: one at a time (raylib has one global window), on one thread.</summary>
+/// <summary>
+/// Tests that open a raylib window: one at a time (raylib has one global window), on one thread, with the X server
+/// kept from resetting between one test's window and the next.
+/// </summary>
 [CollectionDefinition("window", DisableParallelization = true)]
-public sealed class WindowCollection
+public sealed class WindowCollection : ICollectionFixture<DisplayConnection>
 {
 }
 

@@ -9,12 +9,22 @@ namespace Floe.Desktop.Rendering;
 /// Draws the world through its main camera: sprites (by sort order, then far to near), particles, then
 /// lights added on top. Lists are kept between frames so a steady frame allocates nothing.
 /// </summary>
-public sealed class WorldRenderer(ISpriteAtlas atlas)
+public sealed class WorldRenderer(ISpriteAtlas atlas) : IDisposable
 {
     private readonly List<SpriteRenderer> _sprites = [];
     private readonly List<ParticleEmitter> _emitters = [];
     private readonly List<Light2D> _lights = [];
     private readonly ISpriteAtlas _atlas = atlas;
+    private readonly BackdropCache _backdrop = new();
+
+    /// <summary>The colour the window is cleared to before the world is drawn.</summary>
+    public Color Ground { get; set; } = Splash.Ground;
+
+    /// <summary>
+    /// Screen rectangles (raylib pixels) that something opaque drawn after the world will cover, such as an
+    /// interface card: a sprite wholly inside one is not drawn, since no one could see it.
+    /// </summary>
+    public List<Rectangle> Occluders { get; } = [];
 
     /// <summary>A shake offset in world units, set by screen effects.</summary>
     public Vector2 ViewOffset { get; set; }
@@ -51,14 +61,16 @@ public sealed class WorldRenderer(ISpriteAtlas atlas)
         var pixelsPerUnit = 1f / camera.UnitsPerPixel;
         var height = camera.Screen.Height;
         var emitterIndex = 0;
-        foreach (var sprite in _sprites)
+        for (var i = 0; i < _sprites.Count; i++)
         {
+            var sprite = _sprites[i];
             while (emitterIndex < _emitters.Count && _emitters[emitterIndex].SortOrder < sprite.SortOrder)
             {
                 DrawParticles(camera, _emitters[emitterIndex++], pixelsPerUnit, height);
             }
 
-            DrawSprite(camera, sprite, pixelsPerUnit, height);
+            // The first thing drawn, if it fills the window, is the backdrop: see BackdropCache.
+            DrawSprite(camera, sprite, pixelsPerUnit, height, backdrop: i == 0 && emitterIndex == 0);
         }
 
         while (emitterIndex < _emitters.Count)
@@ -123,7 +135,9 @@ public sealed class WorldRenderer(ISpriteAtlas atlas)
     private Vector2 ToScreen(Camera camera, Vector3 world, int height) =>
         ScreenSpace.ToRaylib(camera.WorldToScreen(world + new Vector3(ViewOffset, 0f)), height);
 
-    private void DrawSprite(Camera camera, SpriteRenderer renderer, float pixelsPerUnit, int height)
+    public void Dispose() => _backdrop.Dispose();
+
+    private void DrawSprite(Camera camera, SpriteRenderer renderer, float pixelsPerUnit, int height, bool backdrop)
     {
         var name = renderer.CurrentSpriteName;
         if (name == null || renderer.Color.A <= 0f)
@@ -162,8 +176,50 @@ public sealed class WorldRenderer(ISpriteAtlas atlas)
             src.Width = -src.Width;
         }
 
-        Raylib.DrawTexturePro(texture, src, new Rectangle(centre.X, centre.Y, size.X, size.Y), origin, -transform.RotationZ, tint);
+        var dest = new Rectangle(centre.X, centre.Y, size.X, size.Y);
+        var rotation = -transform.RotationZ;
+        if (Hidden(dest, origin, rotation))
+        {
+            return;
+        }
+
+        if (backdrop && rotation == 0f && Covers(dest, origin, camera.Screen.Width, height))
+        {
+            _backdrop.Draw(texture, src, dest, origin, rotation, tint, Ground);
+            return;
+        }
+
+        Raylib.DrawTexturePro(texture, src, dest, origin, rotation, tint);
     }
+
+    private bool Hidden(Rectangle dest, Vector2 origin, float rotation)
+    {
+        // A turned sprite's corners reach past its unturned box: half its diagonal around the pivot always holds it.
+        var left = dest.X - origin.X;
+        var top = dest.Y - origin.Y;
+        var right = left + dest.Width;
+        var bottom = top + dest.Height;
+        if (rotation != 0f)
+        {
+            var reach = MathF.Sqrt((dest.Width * dest.Width) + (dest.Height * dest.Height));
+            (left, top, right, bottom) = (dest.X - reach, dest.Y - reach, dest.X + reach, dest.Y + reach);
+        }
+
+        for (var i = 0; i < Occluders.Count; i++)
+        {
+            var o = Occluders[i];
+            if (left >= o.X && top >= o.Y && right <= o.X + o.Width && bottom <= o.Y + o.Height)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private static bool Covers(Rectangle dest, Vector2 origin, int width, int height) =>
+        dest.X - origin.X <= 0f && dest.Y - origin.Y <= 0f &&
+        dest.X - origin.X + dest.Width >= width && dest.Y - origin.Y + dest.Height >= height;
 
     private void DrawParticles(Camera camera, ParticleEmitter emitter, float pixelsPerUnit, int height)
     {

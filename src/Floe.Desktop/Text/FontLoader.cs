@@ -69,7 +69,7 @@ public sealed unsafe class FontLoader : IFontProvider, IDisposable
         byte[] data;
         try
         {
-            data = TrueTypeCollection.ExtractFace(File.ReadAllBytes(file));
+            data = ReadFace(file);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
         {
@@ -221,6 +221,15 @@ public sealed unsafe class FontLoader : IFontProvider, IDisposable
         }
     }
 
+    // raylib reads a font from offset 0 and trusts its offsets: a collection gives its first face, and data it
+    // could not read safely is refused here.
+    private static byte[] ReadFace(string file)
+    {
+        var data = TrueTypeCollection.ExtractFace(File.ReadAllBytes(file));
+        FontFileCheck.Validate(data);
+        return data;
+    }
+
     private static bool NeedsNoImage(Rune rune)
     {
         var category = Rune.GetUnicodeCategory(rune);
@@ -233,7 +242,7 @@ public sealed unsafe class FontLoader : IFontProvider, IDisposable
         byte[] data;
         try
         {
-            data = TrueTypeCollection.ExtractFace(File.ReadAllBytes(file));
+            data = ReadFace(file);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
         {

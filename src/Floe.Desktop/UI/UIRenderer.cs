@@ -59,6 +59,56 @@ public sealed class UIRenderer(ISpriteAtlas atlas, UIFonts fonts) : IDisposable
         _roots.Clear();
     }
 
+    /// <summary>
+    /// Rectangles (raylib pixels) that opaque cards will cover when <see cref="Draw"/> runs: the world need not draw
+    /// what lies wholly inside one. Each is a card's rounded fill less its corners.
+    /// </summary>
+    public void CollectOccluders(World world, int screenHeight, List<Rectangle> occluders)
+    {
+        occluders.Clear();
+        UITree.CollectDrawOrder(world, _order);
+        foreach (var rect in _order)
+        {
+            var components = rect.GameObject.Components;
+            Selectable? control = null;
+            for (var i = 0; i < components.Count; i++)
+            {
+                if (components[i] is Selectable { Enabled: true } s)
+                {
+                    control = s;
+                    break;
+                }
+            }
+
+            var screenRect = rect.ScreenRect;
+            if (screenRect.Width <= 0f || screenRect.Height <= 0f)
+            {
+                continue;
+            }
+
+            for (var i = 0; i < components.Count; i++)
+            {
+                if (components[i] is Image { Enabled: true, SpriteName.Length: 0 } image &&
+                    (control == null ? image.Color : UIStyle.Multiply(image.Color, control.Tint)).A >= 1f)
+                {
+                    var dest = ScreenSpace.ToRaylib(screenRect, screenHeight);
+                    var unit = rect.ScreenScale.Y;
+                    var radius = MathF.Min(UIStyle.CornerRadius * unit, MathF.Min(dest.Width, dest.Height) * 0.5f);
+
+                    // A pressed control sinks by a little; the part it covers either way is what counts.
+                    var inner = Grow(dest, -radius);
+                    inner.Height -= UIStyle.PressedDrop * unit;
+                    if (inner.Width > 0f && inner.Height > 0f)
+                    {
+                        occluders.Add(inner);
+                    }
+                }
+            }
+        }
+
+        _order.Clear();
+    }
+
     private void DrawElement(RectTransform rect, int screenHeight)
     {
         var components = rect.GameObject.Components;

@@ -11,13 +11,38 @@ namespace Floe.Game.Levels;
 /// </summary>
 public sealed class ObjectCalls : Component
 {
-    public void Show() => GameObject.SetActive(true);
+    // A wall or blocker never shuts or swings onto a body: such a change waits for the cell to be free.
+    public void Show()
+    {
+        if (!WallChanges.TryShow(GameObject))
+        {
+            GameObject.SetActive(true);
+        }
+    }
 
-    public void Hide() => GameObject.SetActive(false);
+    public void Hide()
+    {
+        WallChanges.TryHide(GameObject);
+        GameObject.SetActive(false);
+    }
 
-    public void Toggle() => GameObject.SetActive(!GameObject.ActiveSelf);
+    public void Toggle()
+    {
+        if (!WallChanges.TryFlip(GameObject))
+        {
+            GameObject.SetActive(!GameObject.ActiveSelf);
+        }
+    }
 
     public void HorizontalFlip()
+    {
+        if (!WallChanges.TrySwing(GameObject, Swing))
+        {
+            Swing();
+        }
+    }
+
+    private void Swing()
     {
         var scale = Transform.LocalScale;
         Transform.LocalScale = new Vector3(-scale.X, scale.Y, scale.Z);

@@ -38,9 +38,6 @@ public sealed class TeleportPort : Component, IBoardWork
 
     private Undo<Collider[]>? _undo;
 
-    // A body that drops the teleport it had queued, because it died first, never arrives.
-    private static event Action<Collider, Vector2>? ArrivalDropped;
-
     // A hand-over waiting out its delay is board work: an undo meanwhile would be overtaken by the send.
     bool IBoardWork.IsBusy => HasPendingWork;
 
@@ -62,7 +59,7 @@ public sealed class TeleportPort : Component, IBoardWork
     {
         if (mover?.DropQueuedTeleport() is { } where && body != null)
         {
-            ArrivalDropped?.Invoke(body, where);
+            BoardState.Current.RaiseArrivalDropped(body, where);
         }
     }
 
@@ -71,7 +68,7 @@ public sealed class TeleportPort : Component, IBoardWork
     {
         LevelController.OnUndo += OnUndo;
         LevelController.OnUndoRestored += OnUndoRestored;
-        ArrivalDropped += OnArrivalDropped;
+        BoardState.For(this).ArrivalDropped += OnArrivalDropped;
         _undo = new Undo<Collider[]>(() => [.. _expectedEnters], s => _expectedEnters = [.. s]);
     }
 
@@ -79,14 +76,14 @@ public sealed class TeleportPort : Component, IBoardWork
     {
         LevelController.OnUndo -= OnUndo;
         LevelController.OnUndoRestored -= OnUndoRestored;
-        ArrivalDropped -= OnArrivalDropped;
+        BoardState.For(this).ArrivalDropped -= OnArrivalDropped;
         _undo?.Destroy();
         _undo = null;
     }
 
-    protected override void OnActivate() => BoardWork.Add(this);
+    protected override void OnActivate() => BoardState.For(this).Join(this);
 
-    protected override void OnDeactivate() => BoardWork.Remove(this);
+    protected override void OnDeactivate() => BoardState.For(this).Leave(this);
 
     protected override void OnTriggerEnter(Collider other) => StartRoutine(Enter(other));
 

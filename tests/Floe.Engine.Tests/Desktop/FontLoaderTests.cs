@@ -1,3 +1,5 @@
+using System.Buffers.Binary;
+using System.Text;
 using Floe.Desktop.Text;
 using Floe.Engine.Text;
 
@@ -68,11 +70,38 @@ public class FontLoaderTests
         { "not a font", "this is not a font file at all, just text"u8.ToArray() },
         { "truncated collection", [.. "ttcf"u8, 0, 1, 0, 0, 0, 0, 0, 9, 0, 0, 0, 40] },
         { "empty file", [] },
+        { "tables far past the end of the file", Sfnt(0x7FFF_0000, "cmap", "glyf", "head", "hhea", "hmtx", "loca") },
     };
+
+    /// <summary>A font header whose table directory names these tables, each 64 bytes at <paramref name="offset"/>.</summary>
+    private static byte[] Sfnt(uint offset, params string[] tags)
+    {
+        var data = new byte[12 + (16 * tags.Length)];
+        data[1] = 1;
+        BinaryPrimitives.WriteUInt16BigEndian(data.AsSpan(4), (ushort)tags.Length);
+        for (var i = 0; i < tags.Length; i++)
+        {
+            var record = data.AsSpan(12 + (16 * i));
+            Encoding.ASCII.GetBytes(tags[i], record);
+            BinaryPrimitives.WriteUInt32BigEndian(record[8..], offset);
+            BinaryPrimitives.WriteUInt32BigEndian(record[12..], 64);
+        }
+
+        return data;
+    }
 
     [Theory]
     [MemberData(nameof(BadFonts))]
-    public void ABadFontFallsBackToTheBuiltInFontWithOneLine(string what, byte[]? content)
+    public void ABadFontFallsBackToTheBuiltInFontWithOneLine(string what, byte[]? content) =>
+        WithFontFile(content, loader => loader.Load("en", Codepoints.Of(["Hello"])), what);
+
+    // The start-up path: rasterised on a worker, then uploaded on the window's thread.
+    [Theory]
+    [MemberData(nameof(BadFonts))]
+    public void ABadFontRasterisedOnAWorkerFallsBackTheSameWay(string what, byte[]? content) =>
+        WithFontFile(content, loader => loader.Upload(loader.Rasterise("en", Codepoints.Of(["Hello"]))), what);
+
+    private static void WithFontFile(byte[]? content, Func<FontLoader, FontHandle> load, string what)
     {
         var path = content == null ? null : Path.Combine(Path.GetTempPath(), $"floe-font-{Guid.NewGuid():N}.ttf");
         if (path != null)
@@ -84,8 +113,7 @@ public class FontLoaderTests
         {
             using var loader = new FontLoader(_ => path);
             using var log = Log.Capture();
-            var font = loader.Load("en", Codepoints.Of(["Hello"]));
-            Assert.True(font.IsBuiltIn, what);
+            Assert.True(load(loader).IsBuiltIn, what);
             Assert.Single(log.Lines);
         }
         finally

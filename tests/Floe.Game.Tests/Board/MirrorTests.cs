@@ -211,7 +211,7 @@ public sealed class MirrorTests : IDisposable
         Assert.Equal(Vector3.One, mirror.Transform.LocalScale);
         Assert.Equal(Friend.MirroredTag, friend.Tag);
         Assert.Same(mirror, friend.BoundMirror);
-        Assert.True(BoardWork.IsSettled());
+        Assert.True(_board.State.IsAtRest);
     }
 
     [Theory]

@@ -1,4 +1,3 @@
-using System.Reflection;
 using Floe.Engine.Rendering;
 using Floe.Engine.Scene;
 using Floe.Engine.UI;
@@ -41,11 +40,7 @@ public sealed class BannerSceneTests : IDisposable
         return scene;
     }
 
-    private static void Win()
-    {
-        var field = typeof(PlayerController).GetField(nameof(PlayerController.OnWinFeedbackStart), BindingFlags.Static | BindingFlags.NonPublic)!;
-        ((Action?)field.GetValue(null))?.Invoke();
-    }
+    private void Win() => BoardState.Of(_flow.World).RaiseWinFeedbackStart();
 
     [Theory]
     [InlineData("replay")]

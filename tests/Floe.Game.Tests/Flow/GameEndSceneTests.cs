@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Reflection;
 using Floe.Engine.Rendering;
 using Floe.Engine.Scene;
 using Floe.Engine.UI;
@@ -72,9 +71,5 @@ public sealed class GameEndSceneTests : IDisposable
         return obj.GetComponent<Label>()!.Text;
     }
 
-    private static void Win()
-    {
-        var field = typeof(PlayerController).GetField(nameof(PlayerController.OnWinFeedbackStart), BindingFlags.Static | BindingFlags.NonPublic)!;
-        ((Action?)field.GetValue(null))?.Invoke();
-    }
+    private void Win() => BoardState.Of(_flow.World).RaiseWinFeedbackStart();
 }

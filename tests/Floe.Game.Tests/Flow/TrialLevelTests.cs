@@ -1,4 +1,3 @@
-using System.Reflection;
 using Floe.Engine.Audio;
 using Floe.Engine.Audio.Synth;
 using Floe.Engine.Localization;
@@ -70,9 +69,5 @@ public sealed class TrialLevelTests : IDisposable
         Assert.Equal(0.2f, player.GetFloat("settings/sfx", -1f));
     }
 
-    private static void Win()
-    {
-        var field = typeof(PlayerController).GetField(nameof(PlayerController.OnWinFeedbackStart), BindingFlags.Static | BindingFlags.NonPublic)!;
-        ((Action?)field.GetValue(null))?.Invoke();
-    }
+    private void Win() => BoardState.Of(_flow.World).RaiseWinFeedbackStart();
 }

@@ -3,8 +3,8 @@ using static Floe.Game.Tests.Replay.ReplayFixture;
 namespace Floe.Game.Tests.Replay;
 
 /// <summary>
-/// One solid body per cell: no port sends onto a held cell, no door shuts and no wall slides onto a body,
-/// and no friend joins on a diagonal. Some cases play the shipped levels where these were first seen.
+/// One solid body per cell: no port sends onto a held cell, no door shuts, no wall slides and no gate
+/// swings onto a body, and no friend joins on a diagonal. Some cases play the shipped levels where these were first seen.
 /// </summary>
 [Collection(SignalsCollection.Name)]
 public sealed class SolidCellReplayTests
@@ -28,6 +28,11 @@ public sealed class SolidCellReplayTests
         { "../54-doorman.lvl", "doorman.shut.replay", ["won=false", "player.cell=[5,1]", "objects.D.active=false"] },
         { "shove.lvl", "shove.wait.replay", ["player.chain=[\"F\"]", "objects.F.cell=[2,1]", "objects.W.cell=[3,1]", "hints=[]"] },
         { "../46-slide.lvl", "slide.shoved.replay", ["objects.F.cell=[3,1]", "objects.W.cell=[2,3]"] },
+        // A lever's call that shows a wall, and a gate's swing, wait for their cells the same way.
+        { "../43-tradeoff.lvl", "tradeoff.shut.replay", ["objects.F.cell=[7,2]", "objects.W.active=false", "objects.D.active=false"] },
+        { "../43-tradeoff.lvl", "tradeoff.after.replay", ["objects.F.cell=[7,1]", "objects.W.active=true", "player.chain=[\"F\"]"] },
+        { "hinge.lvl", "hinge.wait.replay", ["objects.F.cell=[2,1]", "objects.g.scale=1"] },
+        { "hinge.lvl", "hinge.after.replay", ["objects.F.cell=[2,2]", "objects.g.scale=-1"] },
         { "lever.lvl", "lever.wait.replay", ["objects.F.cell=[2,2]", "objects.D.active=false"] },
         { "lever.lvl", "lever.shut.replay", ["objects.F.cell=[1,2]", "objects.D.active=true"] },
     };

@@ -104,8 +104,13 @@ public sealed class ClickSwitch : Component
         switch (_mode)
         {
             case Mode.HorizontalFlip:
-                var scale = _target.LocalScale;
-                _target.LocalScale = new Vector3(-scale.X, scale.Y, scale.Z);
+                var target = _target;
+                void Swing() => target.LocalScale = new Vector3(-target.LocalScale.X, target.LocalScale.Y, target.LocalScale.Z);
+                if (!WallChanges.TrySwing(target.GameObject, Swing))
+                {
+                    Swing();
+                }
+
                 break;
             case Mode.ActiveFlip:
                 if (!WallChanges.TryFlip(_target.GameObject))

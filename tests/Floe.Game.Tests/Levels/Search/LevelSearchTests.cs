@@ -78,8 +78,8 @@ public sealed class LevelSearchTests(ITestOutputHelper output)
         { "62-posted.lvl", 5 },
         { "63-nursery.lvl", 8 },
         { "65-hatchling.lvl", 9 },
-        { "66-one-step-ahead.lvl", 4 },
-        { "67-lock-step.lvl", 7 },
+        { "66-one-step-ahead.lvl", 16 },
+        { "67-lock-step.lvl", 14 },
         { "69-the-deep.lvl", 14 },
     };
 
