@@ -11,7 +11,6 @@ namespace Floe.Game.Tests.Levels.Search;
 /// boards than the suite can afford run only with FLOE_SEARCH_FULL=1; FLOE_SEARCH_SURVEY=1 prints every
 /// level's figures (FLOE_SEARCH_ONLY=NN limits it to the files starting so).
 /// </summary>
-[Collection(SignalsCollection.Name)]
 public sealed class LevelSearchTests(ITestOutputHelper output)
 {
     // Enough for every level in the quick table; the full table needs more.
