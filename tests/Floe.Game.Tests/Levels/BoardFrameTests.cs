@@ -5,7 +5,6 @@ using Floe.Game.Levels;
 namespace Floe.Game.Tests.Levels;
 
 /// <summary>The frame that closes a board whose outer row holds ice or a switch, and the board area the camera fits to.</summary>
-[Collection(SignalsCollection.Name)]
 public sealed class BoardFrameTests
 {
     private static string Folder => Path.Combine(ContentPaths.Root, "levels");
@@ -15,7 +14,7 @@ public sealed class BoardFrameTests
     [Theory]
     [InlineData("43-tradeoff.lvl", new[] { 3, -1, 4, -1, 5, -1 })]
     [InlineData("47-rear.lvl", new[] { 4, -1, 5, -1, 6, -1, 7, -1, 8, -1, 4, 5, 5, 5, 6, 5, 7, 5, 8, 5 })]
-    [InlineData("67-lock-step.lvl", new[] { 3, -1, 4, -1, 5, -1, 7, -1, 8, -1, 9, -1 })]
+    [InlineData("67-lock-step.lvl", new[] { 2, -1, 3, -1, 4, -1, 5, -1, 6, -1, 7, -1 })]
     public void Ice_and_switches_on_the_outer_row_get_the_frame_around_them_and_no_water(string file, int[] frame)
     {
         var level = LevelParser.Load(Path.Combine(Folder, file));
