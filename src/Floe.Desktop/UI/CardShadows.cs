@@ -110,7 +110,7 @@ public sealed class CardShadows : IDisposable
     }
 
     /// <summary>The layers themselves, for a card too small for the nine-slice's corners.</summary>
-    private static void DrawLayers(Rectangle shadow, float radius, float unit, ColorF colour)
+    internal static void DrawLayers(Rectangle shadow, float radius, float unit, ColorF colour)
     {
         var tint = ColorConvert.ToRaylib(UIStyle.Shadow.WithAlpha(LayerAlpha * colour.A));
         for (var layer = Layers; layer >= 1; layer--)
@@ -134,6 +134,9 @@ public sealed class CardShadows : IDisposable
             var half = (size / 2f) - (Reach * TexelsPerUnit);
             var r = radius * TexelsPerUnit;
             var pixels = new byte[size * size * 4];
+
+            // Each layer's alpha as the layers drew it, in whole steps of 1/255.
+            var layerAlpha = ColorConvert.ToRaylib(UIStyle.Shadow.WithAlpha(LayerAlpha)).A / 255f;
             for (var y = 0; y < size; y++)
             {
                 for (var x = 0; x < size; x++)
@@ -143,7 +146,7 @@ public sealed class CardShadows : IDisposable
                     var qy = MathF.Abs(y + 0.5f - (size / 2f)) - (half - r);
                     var outside = new Vector2(MathF.Max(qx, 0f), MathF.Max(qy, 0f)).Length();
                     var distance = (outside + MathF.Min(MathF.Max(qx, qy), 0f) - r) / TexelsPerUnit;
-                    var alpha = 1f - MathF.Pow(1f - LayerAlpha, LayersAt(distance));
+                    var alpha = 1f - MathF.Pow(1f - layerAlpha, LayersAt(distance));
                     var at = ((y * size) + x) * 4;
                     pixels[at] = pixels[at + 1] = pixels[at + 2] = 255;
                     pixels[at + 3] = (byte)MathF.Round(alpha * 255f);

@@ -15,6 +15,7 @@ public sealed partial class World
     /// </summary>
     public GameObject Spawn(GameObject root, Transform? parent = null)
     {
+        using var scope = Enter();
         if (root.World != null)
         {
             throw new InvalidOperationException($"\"{root.Name}\" is already in a world");
@@ -80,6 +81,7 @@ public sealed partial class World
 
     internal void AdoptDetached(GameObject obj)
     {
+        using var scope = Enter();
         SetWorld(obj, this);
         RequiredComponents.Check(obj);
         if (obj.ActiveInHierarchy)
@@ -90,6 +92,7 @@ public sealed partial class World
 
     internal void OnHierarchyChanged(GameObject obj, bool wasActive)
     {
+        using var scope = Enter();
         if (obj.Transform.Parent == null)
         {
             if (!_roots.Contains(obj))
@@ -120,6 +123,7 @@ public sealed partial class World
 
     internal void OnEnabledChanged(Component c)
     {
+        using var scope = Enter();
         if (!c.IsCreated || c.IsDestroyed)
         {
             return;
@@ -175,6 +179,7 @@ public sealed partial class World
 
     internal void ActivateComponent(Component c)
     {
+        using var scope = Enter();
         if (c.IsDestroyed)
         {
             return;
@@ -292,6 +297,7 @@ public sealed partial class World
     /// <summary>Runs every OnStart that is due, including those queued by other OnStart calls.</summary>
     public void RunPendingStarts()
     {
+        using var scope = Enter();
         while (_pendingStarts.Count > 0)
         {
             var c = _pendingStarts.Dequeue();

@@ -22,6 +22,7 @@ public sealed partial class World
 
     public World()
     {
+        _lastOnThread = this;
         Scheduler = new Scheduler(this);
         foreach (var phase in Enum.GetValues<FramePhase>())
         {
@@ -91,6 +92,7 @@ public sealed partial class World
     /// </summary>
     public void RunFrame(float deltaTime)
     {
+        using var scope = Enter();
         if (!(deltaTime >= 0f) || float.IsInfinity(deltaTime))
         {
             deltaTime = 0f;
@@ -154,6 +156,7 @@ public sealed partial class World
     /// <summary>Runs OnQuit on every created, live component (pre-order), so stores can take their last writes.</summary>
     public void Quit()
     {
+        using var scope = Enter();
         if (IsQuitting)
         {
             return;
@@ -205,6 +208,7 @@ public sealed partial class World
     // before every component because an earlier callback may have deactivated the receiver.
     private void DeliverContact(GameObject receiver, Collider other, ContactKind kind)
     {
+        using var scope = Enter();
         var components = receiver.Components;
         for (var i = 0; i < components.Count; i++)
         {

@@ -3,20 +3,23 @@ using Floe.Engine;
 namespace Floe.Game.Replay;
 
 /// <summary>
-/// Listens to the game's static signals for one run and keeps what the report needs: how often each
+/// Listens to the signals of one replay world's board and keeps what the report needs: how often each
 /// signal was raised, the hints asked for, and every log line.
 /// </summary>
 internal sealed class ReplayObserver : IDisposable
 {
     private readonly LogCapture _log = Log.Capture();
+    private BoardState? _board;
 
-    public ReplayObserver()
+    /// <summary>Starts counting the signals of <paramref name="board"/>; the log is captured from creation on.</summary>
+    public void Attach(BoardState board)
     {
-        InputManager.OnClickHappened += CountClickHappened;
-        InputManager.OnClickSkipped += CountClickSkipped;
-        LevelController.OnUndo += CountUndo;
-        PlayerController.OnMoveOnce += CountMoveOnce;
-        HoverManager.RequestHint += AddHint;
+        _board = board;
+        board.ClickHappened += CountClickHappened;
+        board.ClickSkipped += CountClickSkipped;
+        board.Undo += CountUndo;
+        board.MoveOnce += CountMoveOnce;
+        board.RequestHint += AddHint;
     }
 
     public int ClickHappened { get; private set; }
@@ -39,11 +42,15 @@ internal sealed class ReplayObserver : IDisposable
 
     public void Dispose()
     {
-        InputManager.OnClickHappened -= CountClickHappened;
-        InputManager.OnClickSkipped -= CountClickSkipped;
-        LevelController.OnUndo -= CountUndo;
-        PlayerController.OnMoveOnce -= CountMoveOnce;
-        HoverManager.RequestHint -= AddHint;
+        if (_board is { } board)
+        {
+            board.ClickHappened -= CountClickHappened;
+            board.ClickSkipped -= CountClickSkipped;
+            board.Undo -= CountUndo;
+            board.MoveOnce -= CountMoveOnce;
+            board.RequestHint -= AddHint;
+        }
+
         _log.Dispose();
     }
 

@@ -43,6 +43,7 @@ public static class ReplayRunner
         var template = LevelBuilder.Build(level, devTools);
         using var observer = new ReplayObserver();
         using var session = new ReplaySession(level, template, Path.Combine(ContentPaths.Root, "Input", "InputActions.json"));
+        observer.Attach(BoardState.Of(session.World));
         // The controller's own start-up line is not the level's: the report's log begins with the level.
         session.Start(observer.ForgetLog);
         foreach (var command in script)

@@ -31,31 +31,14 @@ internal sealed class ReplaySession : IDisposable
     private readonly GameObject _template;
     private bool _disposed;
 
-    // The board's signals, listener lists and current player are the process's, not the world's: two
-    // sessions side by side would read each other's board, so only one may be live at a time.
-    private static int _liveSessions;
-
     public ReplaySession(LevelDefinition level, GameObject template, string inputAssetPath)
     {
-        if (Interlocked.CompareExchange(ref _liveSessions, 1, 0) != 0)
-        {
-            throw new InvalidOperationException("a replay session is already running in this process; run one at a time");
-        }
-
-        try
-        {
-            Level = level;
-            _template = template;
-            _actions = LoadActions(inputAssetPath);
-            World = new World();
-            ProjectSettings.Apply(World);
-            _ = World.Tweens;
-        }
-        catch
-        {
-            Volatile.Write(ref _liveSessions, 0);
-            throw;
-        }
+        Level = level;
+        _template = template;
+        _actions = LoadActions(inputAssetPath);
+        World = new World();
+        ProjectSettings.Apply(World);
+        _ = World.Tweens;
     }
 
     public LevelDefinition Level { get; }
@@ -78,6 +61,7 @@ internal sealed class ReplaySession : IDisposable
     /// </summary>
     public void Start(Action? hosted = null)
     {
+        using var scope = World.Enter();
         // A replay world has no camera: the scripted pointer's position is a world point, which the router
         // then reads as its screen point unchanged.
         GameInput.Install(World, _devices, _actions.asset);
@@ -98,6 +82,8 @@ internal sealed class ReplaySession : IDisposable
 
     public void Execute(ReplayCommand command)
     {
+        // A click on the undo button runs outside any frame: the board it reaches is this world's.
+        using var scope = World.Enter();
         switch (command.Kind)
         {
             case ReplayCommandKind.Tap:
@@ -140,14 +126,14 @@ internal sealed class ReplaySession : IDisposable
     public void Settle()
     {
         var end = World.Now + SettleLimitSeconds;
-        var before = IsBoardSettled();
+        var before = IsIdle;
         while (World.Now < end)
         {
             // The frame must also hold a contact pass: a collider switched on or moved at the end of a motion
             // meets zones and ports only at the next fixed step, and some frames have none.
             var steps = World.Physics.StepCount;
             Frame(FrameSeconds);
-            var after = IsBoardSettled();
+            var after = IsIdle;
             if (before && after && World.Physics.StepCount > steps)
             {
                 return;
@@ -180,36 +166,17 @@ internal sealed class ReplaySession : IDisposable
         }
 
         _disposed = true;
-        try
+        _actions.Dispose();
+        foreach (var root in World.Roots.ToArray())
         {
-            _actions.Dispose();
-            foreach (var root in World.Roots.ToArray())
-            {
-                World.Destroy(root);
-            }
+            World.Destroy(root);
+        }
 
-            World.RunFrame(0f);
-        }
-        finally
-        {
-            Volatile.Write(ref _liveSessions, 0);
-        }
+        World.RunFrame(0f);
     }
 
-    /// <summary>Nothing on the board is in motion or pending, the test that ends a settle.</summary>
-    internal bool IsBoardSettled()
-    {
-        if (!BoardWork.IsSettled() || World.Tweens.HasFiniteWork || (PlayerController.Instance?.RemainingSteps ?? 0) > 0)
-        {
-            return false;
-        }
-
-        // A feedback sequence of the board (a recharge's punch, a death's shake) still changes what the board
-        // shows; one that loops never ends and is left out.
-        var components = new List<Component>();
-        LevelRoot.GetComponentsInChildren(components, includeInactive: true);
-        return !components.Any(c => c.HasPendingWork || c is FeedbackPlayer { IsPlaying: true, Loop: false });
-    }
+    /// <summary>The world is idle, the test that ends a settle.</summary>
+    internal bool IsIdle => BoardState.Of(World).IsIdle;
 
     private void Frame(float seconds) => World.RunFrame(seconds);
 

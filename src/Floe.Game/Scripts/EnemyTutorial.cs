@@ -132,7 +132,7 @@ public sealed partial class EnemyTutorial : Component, IBoardWork
     {
         if (!_joined)
         {
-            BoardWork.Add(this);
+            BoardState.For(this).Join(this);
             _joined = true;
         }
     }
@@ -141,7 +141,7 @@ public sealed partial class EnemyTutorial : Component, IBoardWork
     {
         if (_joined)
         {
-            BoardWork.Remove(this);
+            BoardState.For(this).Leave(this);
             _joined = false;
         }
     }

@@ -83,7 +83,7 @@ public sealed partial class Friend : Component, IGridMoverOwner, IBoardWork
         PlayerController.OnWinFeedbackStart += PlayWinFeedback;
         PlayerController.OnMoveOnce += OnPlayerMoveOnce;
         InputManager.Listen(OnClick, InputPriority.Friend, false);
-        BoardWork.Add(this);
+        BoardState.For(this).Join(this);
         _undo = new Undo<UndoState>(GetUndoState, SetUndoState);
         _neverTeleported = true;
         _celebrating = false;
@@ -105,7 +105,7 @@ public sealed partial class Friend : Component, IGridMoverOwner, IBoardWork
         InputManager.Unlisten(OnClick);
         PlayerController.OnWinFeedbackStart -= PlayWinFeedback;
         PlayerController.OnMoveOnce -= OnPlayerMoveOnce;
-        BoardWork.Remove(this);
+        BoardState.For(this).Leave(this);
         _undo?.Destroy();
         _undo = null;
 

@@ -15,7 +15,7 @@ public partial class LevelController
     // first level's theme and signals already exists.
     protected override void OnCreate()
     {
-        Instance = this;
+        BoardState.For(this).Level = this;
         if (_edition == GameUtils.BuildType.Demo && _levels.Count > GameUtils.DemoLevels)
         {
             _levels = _levels.GetRange(0, GameUtils.DemoLevels);
@@ -54,9 +54,9 @@ public partial class LevelController
         PlayerController.OnWinFeedbackStart -= OnLevelComplete;
         PlayerEnergy.OnEnergyChanged -= UpdateEnergyUI;
         _undoButton?.OnClick.RemoveListener(Undo);
-        if (Instance == this)
+        if (BoardState.For(this) is { } board && board.Level == this)
         {
-            Instance = null;
+            board.Level = null;
         }
     }
 
@@ -104,7 +104,7 @@ public partial class LevelController
 
         _levelStartTime = Now;
         _gameStarted = true;
-        OnLevelUpdate?.Invoke(_currentLevelIndex, LevelUpdateType.Start);
+        BoardState.For(this).RaiseLevelUpdate(_currentLevelIndex, LevelUpdateType.Start);
         Analytics.Report(Analytics.EVENT_START_PLAY, _currentLevelIndex, TimeSinceLoad);
     }
 
@@ -162,10 +162,10 @@ public partial class LevelController
         _currentLevelObject = level;
 
         CurrentTheme = level.Tag;
-        OnThemeUpdate?.Invoke(level.Tag);
+        BoardState.For(this).RaiseThemeUpdate(level.Tag);
         if (_gameStarted)
         {
-            OnLevelUpdate?.Invoke(_currentLevelIndex, LevelUpdateType.Start);
+            BoardState.For(this).RaiseLevelUpdate(_currentLevelIndex, LevelUpdateType.Start);
         }
 
         GamePreferences.Of(World).SetInt(PLAYERPREF_LEVEL, _currentLevelIndex);
@@ -206,7 +206,7 @@ public partial class LevelController
         }
 
         _levelUpFeedback?.Play();
-        OnLevelUpdate?.Invoke(_currentLevelIndex, LevelUpdateType.Pass);
+        BoardState.For(this).RaiseLevelUpdate(_currentLevelIndex, LevelUpdateType.Pass);
         var firstPass = !_levelState[_currentLevelIndex];
         if (firstPass)
         {
@@ -237,7 +237,7 @@ public partial class LevelController
         if (IsSectionFinished(section))
         {
             // The level selector takes over and the next level is chosen there.
-            OnFinishSection?.Invoke(section);
+            BoardState.For(this).RaiseFinishSection(section);
             return;
         }
 

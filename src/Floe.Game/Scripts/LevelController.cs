@@ -20,25 +20,45 @@ public partial class LevelController : Component
     public const float MoveOnDelay = 2.0f;
 
     /// <summary>The theme tag of the level just loaded.</summary>
-    public static event Action<string>? OnThemeUpdate;
+    public static event Action<string>? OnThemeUpdate
+    {
+        add => BoardState.Current.ThemeUpdate += value;
+        remove => BoardState.Current.ThemeUpdate -= value;
+    }
 
     /// <summary>The player asked for one undo step.</summary>
-    public static event Action? OnUndo;
+    public static event Action? OnUndo
+    {
+        add => BoardState.Current.Undo += value;
+        remove => BoardState.Current.Undo -= value;
+    }
 
     /// <summary>Raised right after <see cref="OnUndo"/>, once every history has restored its snapshot.</summary>
-    internal static event Action? OnUndoRestored;
+    internal static event Action? OnUndoRestored
+    {
+        add => BoardState.Current.UndoRestored += value;
+        remove => BoardState.Current.UndoRestored -= value;
+    }
 
     /// <summary>A level began or was passed: the level index and the kind of update.</summary>
-    public static event Action<int, LevelUpdateType>? OnLevelUpdate;
+    public static event Action<int, LevelUpdateType>? OnLevelUpdate
+    {
+        add => BoardState.Current.LevelUpdate += value;
+        remove => BoardState.Current.LevelUpdate -= value;
+    }
 
     /// <summary>A first pass completed the given section; the level selector takes over from here.</summary>
-    public static event Action<int>? OnFinishSection;
+    public static event Action<int>? OnFinishSection
+    {
+        add => BoardState.Current.FinishSection += value;
+        remove => BoardState.Current.FinishSection -= value;
+    }
 
     /// <summary>First level index of each section.</summary>
     public static IReadOnlyList<int> NewSectionStarts { get; } = [0, 20, 40];
 
     /// <summary>The scene's level manager; empty until its start-up.</summary>
-    public static LevelController? Instance { get; private set; }
+    public static LevelController? Instance => BoardState.Current.Level;
 
     /// <summary>Authored: played at a win, stopped when the controller moves on.</summary>
     public FeedbackPlayer? _levelUpFeedback;
@@ -97,17 +117,13 @@ public partial class LevelController : Component
     public bool IsMoveOnPending => _pendingMoveOn is { IsPending: true };
 
     /// <summary>Raises <see cref="OnUndo"/> unguarded; callers check that an undo is allowed.</summary>
-    internal static void RaiseOnUndo()
-    {
-        OnUndo?.Invoke();
-        OnUndoRestored?.Invoke();
-    }
+    internal static void RaiseOnUndo() => BoardState.Current.RaiseUndo();
 
-    internal static void RaiseOnThemeUpdate(string tag) => OnThemeUpdate?.Invoke(tag);
+    internal static void RaiseOnThemeUpdate(string tag) => BoardState.Current.RaiseThemeUpdate(tag);
 
-    internal static void RaiseOnLevelUpdate(int level, LevelUpdateType type) => OnLevelUpdate?.Invoke(level, type);
+    internal static void RaiseOnLevelUpdate(int level, LevelUpdateType type) => BoardState.Current.RaiseLevelUpdate(level, type);
 
-    internal static void RaiseOnFinishSection(int section) => OnFinishSection?.Invoke(section);
+    internal static void RaiseOnFinishSection(int section) => BoardState.Current.RaiseFinishSection(section);
 
     /// <summary>The start of the game-end flag's key, which the edition's name completes.</summary>
     public static string GameEndKeyStem => PLAYERPREF_GAMEENDSHOWN;

@@ -31,7 +31,11 @@ public sealed partial class Mirror : Component, IBoardWork
     internal static readonly Vector3 BoundOffset = new(-0.05f, -0.05f, 0f);
 
     /// <summary>Raised on every state change, and with <see cref="State.Destroyed"/> when a mirror is deactivated.</summary>
-    public static event Action<State>? OnMirrorStateChange;
+    public static event Action<State>? OnMirrorStateChange
+    {
+        add => BoardState.Current.MirrorStateChange += value;
+        remove => BoardState.Current.MirrorStateChange -= value;
+    }
 
     /// <summary>Authored: played when the mirror arms, binds and is released by its friend.</summary>
     public FeedbackPlayer? _feedback;
@@ -52,7 +56,7 @@ public sealed partial class Mirror : Component, IBoardWork
     protected override void OnActivate()
     {
         InputManager.Listen(OnClick, InputPriority.Mirror, false);
-        BoardWork.Add(this);
+        BoardState.For(this).Join(this);
         _undo = new Undo<UndoState>(GetUndoState, SetUndoState);
     }
 
@@ -67,12 +71,12 @@ public sealed partial class Mirror : Component, IBoardWork
     protected override void OnDeactivate()
     {
         InputManager.Unlisten(OnClick);
-        BoardWork.Remove(this);
+        BoardState.For(this).Leave(this);
         _undo?.Destroy();
         _undo = null;
 
         // Announced, not held: a mirror that goes away while it waits must not leave the player frozen.
-        OnMirrorStateChange?.Invoke(State.Destroyed);
+        BoardState.For(this).RaiseMirrorStateChange(State.Destroyed);
     }
 
     /// <summary>For authored content: plays the mirror's feedback.</summary>
@@ -81,7 +85,7 @@ public sealed partial class Mirror : Component, IBoardWork
     private void SetState(State state)
     {
         _state = state;
-        OnMirrorStateChange?.Invoke(state);
+        BoardState.For(this).RaiseMirrorStateChange(state);
     }
 
     private InputManager.HandlerResult OnClick(Vector2 click, Collider?[] hits, bool dryrun)

@@ -27,7 +27,11 @@ public sealed class Pushable : Component, IGridMoverOwner, IBoardWork, ITeleport
     ];
 
     /// <summary>Raised on every accepted push input, with the block's position before it moves.</summary>
-    public static event Action<Vector2>? OnPushStarted;
+    public static event Action<Vector2>? OnPushStarted
+    {
+        add => BoardState.Current.PushStarted += value;
+        remove => BoardState.Current.PushStarted -= value;
+    }
 
     /// <summary>Authored: the body the occupancy probe ignores at the target cell.</summary>
     public Transform? _body;
@@ -58,11 +62,11 @@ public sealed class Pushable : Component, IGridMoverOwner, IBoardWork, ITeleport
 
     private Vector2 Position => new(Transform.Position.X, Transform.Position.Y);
 
-    protected override void OnActivate() => BoardWork.Add(this);
+    protected override void OnActivate() => BoardState.For(this).Join(this);
 
     protected override void OnStart() => _tt = new TweenedTransform(Transform, Ease.Linear);
 
-    protected override void OnDeactivate() => BoardWork.Remove(this);
+    protected override void OnDeactivate() => BoardState.For(this).Leave(this);
 
     /// <summary>
     /// The push input, bound by authored content. It does not test adjacency or direction: it records
@@ -79,7 +83,7 @@ public sealed class Pushable : Component, IGridMoverOwner, IBoardWork, ITeleport
         _pushPending = true;
         _startOfOnePush = true;
         _playerOnPushStart = player.Destination;
-        OnPushStarted?.Invoke(Position);
+        BoardState.For(this).RaisePushStarted(Position);
     }
 
     /// <summary>A port's request; carried out once no push waits and the block is idle. A second request replaces the first.</summary>

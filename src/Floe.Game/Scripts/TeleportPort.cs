@@ -11,13 +11,13 @@ namespace Floe.Game;
 /// One port of a pair. A body that enters is handed to the partner port 0.1 s later, which moves the
 /// player with its whole chain, a lone friend, or the block carrying an egg onto itself. Each port
 /// remembers what it has just received, so an arrival is not sent straight back, and ignores entries
-/// for a moment after sending and after every undo.
+/// for a moment after sending. An undo gives each port back what it expected before the undone action,
+/// and a body the undo puts back on a port stays there: its entry is not sent on.
 /// </summary>
 public sealed class TeleportPort : Component, IBoardWork
 {
     private const float SendingCooldown = 0.5f;
     private const float SendingDelay = 0.1f;
-    private const float UndoCooldown = 0.1f;
 
     /// <summary>Authored: the port that receives what enters this one.</summary>
     public TeleportPort? _otherPort;
@@ -32,8 +32,11 @@ public sealed class TeleportPort : Component, IBoardWork
     // Game time before which entries are ignored.
     private double _teleportCooldown;
 
-    // A body that drops the teleport it had queued, because it died first, never arrives.
-    private static event Action<Collider, Vector2>? ArrivalDropped;
+    // Colliders an undo put back on this port: their entry is the undo's doing, not a step onto the port.
+    // One leaves the set at that entry, or when it leaves the port without one being seen.
+    private readonly HashSet<Collider> _putBack = [];
+
+    private Undo<Collider[]>? _undo;
 
     // A hand-over waiting out its delay is board work: an undo meanwhile would be overtaken by the send.
     bool IBoardWork.IsBusy => HasPendingWork;
@@ -56,29 +59,57 @@ public sealed class TeleportPort : Component, IBoardWork
     {
         if (mover?.DropQueuedTeleport() is { } where && body != null)
         {
-            ArrivalDropped?.Invoke(body, where);
+            BoardState.Current.RaiseArrivalDropped(body, where);
         }
     }
 
+    // Kept while the port is inactive too, so that its history stays in step with every other.
     protected override void OnStart()
     {
         LevelController.OnUndo += OnUndo;
-        ArrivalDropped += OnArrivalDropped;
+        LevelController.OnUndoRestored += OnUndoRestored;
+        BoardState.For(this).ArrivalDropped += OnArrivalDropped;
+        _undo = new Undo<Collider[]>(() => [.. _expectedEnters], s => _expectedEnters = [.. s]);
     }
 
     protected override void OnDestroyed()
     {
         LevelController.OnUndo -= OnUndo;
-        ArrivalDropped -= OnArrivalDropped;
+        LevelController.OnUndoRestored -= OnUndoRestored;
+        BoardState.For(this).ArrivalDropped -= OnArrivalDropped;
+        _undo?.Destroy();
+        _undo = null;
     }
 
-    protected override void OnActivate() => BoardWork.Add(this);
+    protected override void OnActivate() => BoardState.For(this).Join(this);
 
-    protected override void OnDeactivate() => BoardWork.Remove(this);
+    protected override void OnDeactivate() => BoardState.For(this).Leave(this);
 
     protected override void OnTriggerEnter(Collider other) => StartRoutine(Enter(other));
 
-    private void OnUndo() => _teleportCooldown = Now + UndoCooldown;
+    protected override void OnTriggerExit(Collider other) => _putBack.Remove(other);
+
+    // The undone action's sending cooldown is undone with it: what follows the undo must not depend on how
+    // long ago that action sent something.
+    private void OnUndo() => _teleportCooldown = 0;
+
+    // Every body now resting on this port was put there by the undo, or stood there all along; either way
+    // the entry the physics reports for it next is no step onto the port.
+    private void OnUndoRestored()
+    {
+        _putBack.Clear();
+        var here = new Vector2(Transform.Position.X, Transform.Position.Y);
+        var colliders = new List<Collider>();
+        foreach (var (body, mover) in SolidBodies.All())
+        {
+            if (mover.IsStable && GridPoint.Same(mover.Start, here))
+            {
+                body.GetComponentsInChildren(colliders);
+            }
+        }
+
+        _putBack.UnionWith(colliders.Where(c => !c.IsTrigger));
+    }
 
     private void OnArrivalDropped(Collider body, Vector2 at)
     {
@@ -95,7 +126,7 @@ public sealed class TeleportPort : Component, IBoardWork
     private IEnumerator Enter(Collider c)
     {
         var now = Now;
-        if (now < _teleportCooldown)
+        if (_putBack.Remove(c) || now < _teleportCooldown)
         {
             Log.Info("Ignore trigger due to cooldown.");
             yield break;

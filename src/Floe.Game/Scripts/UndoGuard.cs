@@ -1,8 +1,8 @@
 namespace Floe.Game;
 
 /// <summary>
-/// The one test that decides whether an undo may run: a live player whose step is over on a settled
-/// board. The undo button's interactable flag follows it every frame, and every undo request asks it
+/// The one test that decides whether an undo may run: a live player whose step is over on a board at
+/// rest. The undo button's interactable flag follows it every frame, and every undo request asks it
 /// again when it arrives, so a click handled before the flag was refreshed cannot slip through.
 /// </summary>
 public static class UndoGuard

@@ -204,9 +204,9 @@ public sealed class TestCarrier : Component, ITeleportable, IGridMoverOwner, IBo
 
     bool IBoardWork.IsBusy => _tt is { IsStable: false };
 
-    protected override void OnActivate() => BoardWork.Add(this);
+    protected override void OnActivate() => BoardState.For(this).Join(this);
 
-    protected override void OnDeactivate() => BoardWork.Remove(this);
+    protected override void OnDeactivate() => BoardState.For(this).Leave(this);
 
     protected override void OnStart() => _tt = new TweenedTransform(Transform, Ease.Linear);
 

@@ -42,11 +42,14 @@ public sealed class BoardFixture : IDisposable
         _ = World.Tweens;
         Input = World.Spawn(new GameObject("router")).AddComponent(new InputManager());
         _level = World.Spawn(new GameObject("level"));
-        HoverManager.RequestHint += Hints.Add;
-        PlayerEnergy.OnEnergyChanged += EnergyChanges.Add;
+        State.RequestHint += Hints.Add;
+        State.EnergyChanged += EnergyChanges.Add;
     }
 
     public World World { get; } = new();
+
+    /// <summary>The board state of this fixture's world.</summary>
+    public BoardState State => BoardState.Of(World);
 
     public HeadlessHost Host { get; }
 
@@ -233,11 +236,10 @@ public sealed class BoardFixture : IDisposable
     /// <summary>Runs until nothing moves or waits any more.</summary>
     public void Settle()
     {
-        // Feedback sequences may loop for ever, so the world as a whole need not become idle.
         for (var i = 0; i < 2000; i++)
         {
             Host.RunFrame();
-            if (IsSettled)
+            if (State.IsIdle)
             {
                 return;
             }
@@ -246,14 +248,10 @@ public sealed class BoardFixture : IDisposable
         Assert.Fail("the board never settled");
     }
 
-    private bool IsSettled =>
-        BoardWork.IsSettled() && Player is not { IsActiveAndEnabled: true, RemainingSteps: > 0 } && !World.Tweens.HasFiniteWork
-        && World.Scheduler.PendingCallCount == 0 && World.Scheduler.RunningRoutineCount == 0;
-
     public void Dispose()
     {
-        HoverManager.RequestHint -= Hints.Add;
-        PlayerEnergy.OnEnergyChanged -= EnergyChanges.Add;
+        State.RequestHint -= Hints.Add;
+        State.EnergyChanged -= EnergyChanges.Add;
         foreach (var root in World.Roots.ToArray())
         {
             World.Destroy(root);

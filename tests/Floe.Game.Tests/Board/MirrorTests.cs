@@ -5,7 +5,6 @@ using Floe.Engine.Rendering;
 
 namespace Floe.Game.Tests.Board;
 
-[Collection(SignalsCollection.Name)]
 public sealed class MirrorTests : IDisposable
 {
     private readonly BoardFixture _board = new();
@@ -211,7 +210,7 @@ public sealed class MirrorTests : IDisposable
         Assert.Equal(Vector3.One, mirror.Transform.LocalScale);
         Assert.Equal(Friend.MirroredTag, friend.Tag);
         Assert.Same(mirror, friend.BoundMirror);
-        Assert.True(BoardWork.IsSettled());
+        Assert.True(_board.State.IsAtRest);
     }
 
     [Theory]

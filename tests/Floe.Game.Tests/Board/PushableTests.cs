@@ -4,7 +4,6 @@ using Floe.Engine.Rendering;
 
 namespace Floe.Game.Tests.Board;
 
-[Collection(SignalsCollection.Name)]
 public sealed class PushableTests : IDisposable
 {
     private readonly BoardFixture _board = new();
@@ -172,7 +171,7 @@ public sealed class PushableTests : IDisposable
 
         // The push was still announced at the input.
         Assert.Single(_pushes);
-        Assert.True(BoardWork.IsSettled());
+        Assert.True(_board.State.IsAtRest);
     }
 
     [Fact]
@@ -239,7 +238,7 @@ public sealed class PushableTests : IDisposable
         _board.Wall(5f, 0f);
 
         _board.Tap(1f, 0f);
-        for (var i = 0; i < 20 && !BoardWork.IsSettled(); i++)
+        for (var i = 0; i < 20 && !_board.State.IsAtRest; i++)
         {
             Assert.False(_board.Undo());
             _board.RunFor(0.1);

@@ -5,7 +5,6 @@ using Floe.Engine.Scene;
 
 namespace Floe.Game.Tests.Board;
 
-[Collection(SignalsCollection.Name)]
 public sealed class TeleportTests : IDisposable
 {
     private const string Cooldown = "Ignore trigger due to cooldown.";
@@ -156,28 +155,27 @@ public sealed class TeleportTests : IDisposable
         Assert.Equal(handedOver ? 1 : 0, _log.Texts.Count(t => t == Blocked));
     }
 
+    // An undo holds back only the bodies it puts on a port: any other entry right after it is sent on, as on
+    // a board that was never undone.
     [Theory]
-    [InlineData(0.05, false)]
-    [InlineData(0.15, true)]
-    public void EveryPortIgnoresEntriesForATenthOfASecondAfterAnUndo(double after, bool sent)
+    [InlineData(0.0)]
+    [InlineData(0.05)]
+    [InlineData(0.15)]
+    public void AnEntryRightAfterAnUndoIsSentOn(double after)
     {
         _board.PlacePlayer(-5f, -5f);
         var (a, b) = _board.PortPair(new Vector2(0f, 0f), new Vector2(5f, 0f));
-        var atA = LoneFriend("at A");
-        var atB = LoneFriend("at B");
+        var friend = LoneFriend();
 
         Signals.Undo();
         _board.RunFor(after);
-        atA.Drop(0f, 0f);
-        atB.Drop(5f, 0f);
+        friend.Drop(0f, 0f);
         _board.RunFor(1);
         _board.Settle();
 
-        // Both are handed over, or neither; each landing cell holds the other, so both stay put.
-        Assert.Equal(Vector2.Zero, atA.Flat());
-        Assert.Equal(new Vector2(5f, 0f), atB.Flat());
-        Assert.Equal(sent ? 0 : 2, _log.Texts.Count(t => t == Cooldown));
-        Assert.Equal(sent ? 2 : 0, _log.Texts.Count(t => t == Blocked));
+        Assert.Equal(new Vector2(5f, 0f), friend.Flat());
+        Assert.DoesNotContain(Cooldown, _log.Texts);
+        Assert.Equal(1, b.FeedbackStarts());
     }
 
     // The re-entry is seen at the first fixed step after the undo, however long the frame that holds it:
@@ -205,6 +203,30 @@ public sealed class TeleportTests : IDisposable
         Assert.Equal(new Vector2(5f, 0f), _board.PlayerPosition);
         Assert.Contains(Cooldown, _log.Texts);
         Assert.Equal(1, b.FeedbackStarts());
+    }
+
+    // Held back once, the player put back on the port is sent on again after stepping off and back on.
+    [Fact]
+    public void APortTakesAgainThePlayerAnUndoPutBackOnceItHasSteppedOff()
+    {
+        _board.PlacePlayer(0f, 0f);
+        var (a, b) = _board.PortPair(new Vector2(1f, 0f), new Vector2(5f, 0f));
+        _board.Tap(1f, 0f);
+        _board.Settle();
+        _board.RunFor(0.5);
+        _board.Tap(6f, 0f);
+        _board.Settle();
+        Assert.True(_board.Undo());
+        _board.RunFor(0.5);
+        Assert.Equal(new Vector2(5f, 0f), _board.PlayerPosition);
+
+        _board.Tap(6f, 0f);
+        _board.Settle();
+        _board.Tap(5f, 0f);
+        _board.Settle();
+
+        Assert.Equal(new Vector2(1f, 0f), _board.PlayerPosition);
+        Assert.Equal(1, a.FeedbackStarts());
     }
 
     [Fact]

@@ -25,6 +25,7 @@ internal static class RandomPlay
         var template = LevelBuilder.Build(level);
         using var observer = new ReplayObserver();
         using var session = new ReplaySession(level, template, Path.Combine(ContentPaths.Root, "Input", "InputActions.json"));
+        observer.Attach(BoardState.Of(session.World));
         session.Start(observer.ForgetLog);
         var start = BoardSnapshot.Take(session);
         var depth = 0;
@@ -86,7 +87,7 @@ internal static class RandomPlay
 
     private static void Expect(ReplaySession session, ReplayObserver observer, LevelDefinition level, IReadOnlyList<string> lines, int line)
     {
-        Require(session.IsBoardSettled(), $"the board never settled (line {line})", level, lines, observer);
+        Require(session.IsIdle, $"the board never settled (line {line})", level, lines, observer);
         var broken = BoardInvariants.Check(session);
         Require(broken == null, $"{broken} (line {line})", level, lines, observer);
         var errors = observer.ErrorLines.ToList();

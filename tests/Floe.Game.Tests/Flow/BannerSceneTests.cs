@@ -1,4 +1,3 @@
-using System.Reflection;
 using Floe.Engine.Rendering;
 using Floe.Engine.Scene;
 using Floe.Engine.UI;
@@ -7,7 +6,6 @@ using Floe.Game.Scene;
 namespace Floe.Game.Tests.Flow;
 
 /// <summary>The banners that follow a pass and the level selector, in the game scene as the desktop builds it.</summary>
-[Collection(SignalsCollection.Name)]
 public sealed class BannerSceneTests : IDisposable
 {
     private readonly FlowWorld _flow = new();
@@ -41,11 +39,7 @@ public sealed class BannerSceneTests : IDisposable
         return scene;
     }
 
-    private static void Win()
-    {
-        var field = typeof(PlayerController).GetField(nameof(PlayerController.OnWinFeedbackStart), BindingFlags.Static | BindingFlags.NonPublic)!;
-        ((Action?)field.GetValue(null))?.Invoke();
-    }
+    private void Win() => BoardState.Of(_flow.World).RaiseWinFeedbackStart();
 
     [Theory]
     [InlineData("replay")]

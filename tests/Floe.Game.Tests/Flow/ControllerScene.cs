@@ -1,4 +1,3 @@
-using System.Reflection;
 using Floe.Engine.Feedback;
 using Floe.Engine.Scene;
 using Floe.Engine.UI;
@@ -92,9 +91,9 @@ internal sealed class ControllerScene : IDisposable
     }
 
     /// <summary>Announces a win on the live level, as the player does when every goal is covered.</summary>
-    public void Win() => Raise(typeof(PlayerController), nameof(PlayerController.OnWinFeedbackStart));
+    public void Win() => BoardState.Of(Flow.World).RaiseWinFeedbackStart();
 
-    public void Energy(int energy) => RaiseWith(typeof(PlayerEnergy), nameof(PlayerEnergy.OnEnergyChanged), energy);
+    public void Energy(int energy) => BoardState.Of(Flow.World).RaiseEnergyChanged(energy);
 
     public void Advance(float seconds) => Flow.Advance(seconds);
 
@@ -128,17 +127,5 @@ internal sealed class ControllerScene : IDisposable
         var player = Child(parent, name).AddComponent<FeedbackPlayer>();
         player.Steps.Add(new InvokeStep(() => Played.Add(name)));
         return player;
-    }
-
-    private static void Raise(Type owner, string name)
-    {
-        var field = owner.GetField(name, BindingFlags.Static | BindingFlags.NonPublic) ?? throw new MissingFieldException(owner.Name, name);
-        ((Action?)field.GetValue(null))?.Invoke();
-    }
-
-    private static void RaiseWith(Type owner, string name, int value)
-    {
-        var field = owner.GetField(name, BindingFlags.Static | BindingFlags.NonPublic) ?? throw new MissingFieldException(owner.Name, name);
-        ((Action<int>?)field.GetValue(null))?.Invoke(value);
     }
 }

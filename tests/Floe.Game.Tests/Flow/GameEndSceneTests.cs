@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Reflection;
 using Floe.Engine.Rendering;
 using Floe.Engine.Scene;
 using Floe.Engine.UI;
@@ -8,7 +7,6 @@ using Floe.Game.Scene;
 namespace Floe.Game.Tests.Flow;
 
 /// <summary>The end of the game in the game scene as the desktop builds it: a celebration with the player's totals.</summary>
-[Collection(SignalsCollection.Name)]
 public sealed class GameEndSceneTests : IDisposable
 {
     private readonly FlowWorld _flow = new();
@@ -72,9 +70,5 @@ public sealed class GameEndSceneTests : IDisposable
         return obj.GetComponent<Label>()!.Text;
     }
 
-    private static void Win()
-    {
-        var field = typeof(PlayerController).GetField(nameof(PlayerController.OnWinFeedbackStart), BindingFlags.Static | BindingFlags.NonPublic)!;
-        ((Action?)field.GetValue(null))?.Invoke();
-    }
+    private void Win() => BoardState.Of(_flow.World).RaiseWinFeedbackStart();
 }

@@ -3,7 +3,6 @@ using Floe.Engine;
 
 namespace Floe.Game.Tests.Flow;
 
-[Collection(SignalsCollection.Name)]
 public sealed class LevelStatsTests : IDisposable
 {
     private readonly FlowWorld _flow = new();
@@ -21,10 +20,10 @@ public sealed class LevelStatsTests : IDisposable
             switch (word[0])
             {
                 case 'S':
-                    LevelController.RaiseOnLevelUpdate(int.Parse(word[1..], CultureInfo.InvariantCulture), LevelUpdateType.Start);
+                    BoardState.Of(_flow.World).RaiseLevelUpdate(int.Parse(word[1..], CultureInfo.InvariantCulture), LevelUpdateType.Start);
                     break;
                 case 'P':
-                    LevelController.RaiseOnLevelUpdate(int.Parse(word[1..], CultureInfo.InvariantCulture), LevelUpdateType.Pass);
+                    BoardState.Of(_flow.World).RaiseLevelUpdate(int.Parse(word[1..], CultureInfo.InvariantCulture), LevelUpdateType.Pass);
                     break;
                 case '+':
                     _flow.Advance(float.Parse(word[1..], CultureInfo.InvariantCulture));
@@ -107,6 +106,7 @@ public sealed class LevelStatsTests : IDisposable
         other.World.Destroy(stats.GameObject);
         other.World.RunFrame(0f);
 
+        BoardState.Of(other.World).RaiseLevelUpdate(3, LevelUpdateType.Start);
         Run("S3");
 
         Assert.False(other.Prefs.HasKey("LevelStats/3"));

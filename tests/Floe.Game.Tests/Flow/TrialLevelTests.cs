@@ -1,4 +1,3 @@
-using System.Reflection;
 using Floe.Engine.Audio;
 using Floe.Engine.Audio.Synth;
 using Floe.Engine.Localization;
@@ -9,7 +8,6 @@ using Floe.Game.Scene;
 namespace Floe.Game.Tests.Flow;
 
 /// <summary>A level file tried on its own: it opens in play with the player's settings and language, and the progress stays as it was.</summary>
-[Collection(SignalsCollection.Name)]
 public sealed class TrialLevelTests : IDisposable
 {
     private static readonly Locale English = new("en", "English", "English", new FontAsset("DejaVu Sans", "en"));
@@ -70,9 +68,5 @@ public sealed class TrialLevelTests : IDisposable
         Assert.Equal(0.2f, player.GetFloat("settings/sfx", -1f));
     }
 
-    private static void Win()
-    {
-        var field = typeof(PlayerController).GetField(nameof(PlayerController.OnWinFeedbackStart), BindingFlags.Static | BindingFlags.NonPublic)!;
-        ((Action?)field.GetValue(null))?.Invoke();
-    }
+    private void Win() => BoardState.Of(_flow.World).RaiseWinFeedbackStart();
 }

@@ -10,7 +10,6 @@ namespace Floe.Game.Tests.Levels;
 /// The last section, levels 40 to 69 (enemies, zones, switches): each is listed, themed "Deep", has its help
 /// text, and is won by its solution script; the tempting wrong routes are lost.
 /// </summary>
-[Collection(SignalsCollection.Name)]
 public sealed class DeepLevelTests
 {
     private const int First = 40;

@@ -1,4 +1,3 @@
-using System.Reflection;
 using Floe.Engine;
 using Floe.Engine.Audio;
 using Floe.Engine.Feedback;
@@ -78,15 +77,9 @@ internal sealed class PresentationWorld : IDisposable
     /// <summary>Raises the level controller's theme announcement as a level load would.</summary>
     public static void AnnounceTheme(string tag) => LevelController.RaiseOnThemeUpdate(tag);
 
-    public static int ThemeListeners() => ListenersOf(typeof(LevelController), nameof(LevelController.OnThemeUpdate));
+    public static int ThemeListeners() => BoardState.Current.ThemeListenerCount;
 
-    public static int FontSizeListeners() => ListenersOf(typeof(Settings), nameof(Settings.OnFontSizeChange));
-
-    private static int ListenersOf(Type owner, string name)
-    {
-        var field = owner.GetField(name, BindingFlags.Static | BindingFlags.NonPublic) ?? throw new MissingFieldException(owner.Name, name);
-        return ((Delegate?)field.GetValue(null))?.GetInvocationList().Length ?? 0;
-    }
+    public static int FontSizeListeners() => BoardState.Current.FontSizeListenerCount;
 
     public void Dispose()
     {

@@ -6,7 +6,6 @@ namespace Floe.Game.Tests.Replay;
 /// Bodies that ride the ports while the rest of the board goes on: a mirrored friend copying steps during
 /// its teleport, a chain friend that does not go along, played by scripts on small levels and on shipped ones.
 /// </summary>
-[Collection(SignalsCollection.Name)]
 public sealed class PortRideReplayTests
 {
     private const string SendAFriend = "../25-send-a-friend.lvl";
@@ -32,6 +31,8 @@ public sealed class PortRideReplayTests
             "nursery.lvl", "nursery.port.replay",
             ["player.chain=[\"H\"]", "objects.H.cell=[8,2]", "objects.F.cell=[2,1]", "objects.F.tag=\"Friend\"", "objects.K.cell=[1,2]", "objects.K.tag=\"Friend\""]
         },
+        // An arrival still expected when its action is undone is undone with it.
+        { "../29-come-along.lvl", "comealong.swap.replay", ["player.cell=[7,2]", "objects.H.cell=[4,1]", "objects.H.tag=\"MirroredFriend\"", "signals.undo=3"] },
         { "nursery.lvl", "nursery.undo.replay", ["player.chain=[\"H\",\"F\",\"K\"]", "player.cell=[2,2]", "objects.F.tag=\"ConnectedFriend\"", "objects.K.cell=[1,2]"] },
     };
 

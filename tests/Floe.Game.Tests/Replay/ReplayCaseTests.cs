@@ -7,7 +7,6 @@ using static Floe.Game.Tests.Replay.ReplayFixture;
 namespace Floe.Game.Tests.Replay;
 
 /// <summary>The shipped small levels played by their scripts: what a player sees from outside.</summary>
-[Collection(SignalsCollection.Name)]
 public sealed class ReplayCaseTests
 {
     // Level, script, and the fields of the report as "path=json".
@@ -107,30 +106,42 @@ public sealed class ReplayCaseTests
         Assert.Equal("WaitForTarget", mirror.GetProperty("state").GetString());
     }
 
-    // The board's signals and current player belong to the whole process: a second session beside a live
-    // one is refused rather than mixed into it, and the live one plays on as if alone.
+    // Every world has a board of its own: two sessions on threads of their own, started together, each
+    // report what they report alone, round after round.
     [Fact]
-    public void One_replay_session_runs_at_a_time_in_a_process()
+    public void Two_replays_side_by_side_give_the_reports_they_give_alone()
     {
-        var level = LevelParser.Load(Path.Combine(TestLevelsFolder, "walk.lvl"));
-        var input = Path.Combine(ContentPaths.Root, "Input", "InputActions.json");
-        using (var first = new ReplaySession(level, LevelBuilder.Build(level), input))
+        (string Level, string Script)[] pair = [("friends.lvl", "friends.chain.replay"), ("enemy.lvl", "enemy.undo.replay")];
+        var alone = pair.Select(p => Run(Path.Combine(TestLevelsFolder, p.Level), Path.Combine(TestLevelsFolder, p.Script)).Output).ToArray();
+
+        for (var round = 0; round < 20; round++)
         {
-            first.Start();
-
-            var refused = Assert.Throws<InvalidOperationException>(() => new ReplaySession(level, LevelBuilder.Build(level), input));
-
-            Assert.Equal("a replay session is already running in this process; run one at a time", refused.Message);
-            foreach (var command in ReplayScript.Parse("script", "tap 5,1\nsettle\n"))
+            using var start = new Barrier(pair.Length);
+            var reports = new string[pair.Length];
+            var threads = pair.Select((p, i) => new Thread(() =>
             {
-                first.Execute(command);
+                start.SignalAndWait();
+                try
+                {
+                    reports[i] = Run(Path.Combine(TestLevelsFolder, p.Level), Path.Combine(TestLevelsFolder, p.Script)).Output;
+                }
+                catch (Exception e)
+                {
+                    reports[i] = e.ToString();
+                }
+            })).ToArray();
+            foreach (var thread in threads)
+            {
+                thread.Start();
             }
 
-            Assert.True(first.Player!.Won);
-        }
+            foreach (var thread in threads)
+            {
+                thread.Join();
+            }
 
-        using var report = JsonDocument.Parse(ReplayRunner.Play(level, ReplayScript.Parse("script", "tap 5,1\n")));
-        Assert.Equal("true", Field(report.RootElement, "won"));
+            Assert.Equal(alone, reports);
+        }
     }
 
     [Fact]

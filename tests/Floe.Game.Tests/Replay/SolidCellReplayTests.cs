@@ -6,7 +6,6 @@ namespace Floe.Game.Tests.Replay;
 /// One solid body per cell: no port sends onto a held cell, no door shuts, no wall slides and no gate
 /// swings onto a body, and no friend joins on a diagonal. Some cases play the shipped levels where these were first seen.
 /// </summary>
-[Collection(SignalsCollection.Name)]
 public sealed class SolidCellReplayTests
 {
     // Level (a test level, or a shipped one by "../"), script, and the fields of the report as "path=json".

@@ -9,7 +9,6 @@ namespace Floe.Game.Tests.Replay;
 /// The shipped levels with a sleeping guard: waking it, undoing that and stepping into its zone again wakes
 /// it again, so no guard can be undone out of the way.
 /// </summary>
-[Collection(SignalsCollection.Name)]
 public sealed class WakeZoneReplayTests
 {
     // Level, the script that brings the player next to the zone, the one action that enters it, and the guard.

@@ -9,7 +9,7 @@ namespace Floe.Game;
 // The chain of friends, the goals, enemies, death and teleporting.
 public sealed partial class PlayerController
 {
-    private static readonly Collider?[] _goalProbe = new Collider?[1];
+    private readonly Collider?[] _goalProbe = new Collider?[1];
 
     private void JoinFriend(Friend friend)
     {
@@ -138,7 +138,7 @@ public sealed partial class PlayerController
         {
             var point = new Vector2(goal.Position.X, goal.Position.Y);
             _goalProbe[0] = null;
-            var found = _physics != null && _physics.OverlapCircle(point, ProbeRadius, _goalProbe, new QueryFilter(includeTriggers: true, _playerLayer)) > 0;
+            var found = World is { } world && world.Physics.OverlapCircle(point, ProbeRadius, _goalProbe, new QueryFilter(includeTriggers: true, _playerLayer)) > 0;
             var body = _goalProbe[0];
             _goalProbe[0] = null;
             if (!found || body == null)
@@ -156,7 +156,7 @@ public sealed partial class PlayerController
         Log.Info("Goal met!");
         Enabled = false;
         _anim.Win();
-        OnWinFeedbackStart?.Invoke();
+        BoardState.For(this).RaiseWinFeedbackStart();
         Won = true;
         return true;
     }
@@ -180,7 +180,7 @@ public sealed partial class PlayerController
         // The timer only announces the death; it keeps the object active and never blocks an undo.
         var self = GameObject;
         World!.Tweens.Value(self, 1f, 1f, PenguinAnimation.DIE_ANIM_DURATION, v => self.SetActive(v == 1f))
-            .OnComplete(static () => OnPlayerDie?.Invoke());
+            .OnComplete(BoardState.For(this).RaisePlayerDie);
     }
 
     private void Revive()

@@ -9,49 +9,14 @@ public sealed partial class PlayerController
 {
     private const float ProbeRadius = 0.1f;
 
-    private static readonly Collider?[] _probe = new Collider?[1];
-
     /// <summary>Whether a wall or blocker lies on the straight line from <paramref name="p1"/> to <paramref name="p2"/>.</summary>
-    public static bool HasBlockerBetween(Vector2 p1, Vector2 p2) =>
-        _physics != null && _physics.Raycast(p1, p2, BlockingLayers, out _);
+    public static bool HasBlockerBetween(Vector2 p1, Vector2 p2) => BoardState.Current.HasBlockerBetween(p1, p2);
 
-    /// <summary>
-    /// Whether a solid body stands at <paramref name="destination"/>. Triggers and the "Occupiable" layer
-    /// never count. Only the first body the probe reports is judged: when that is
-    /// <paramref name="exclude"/> or a friend in mid-step, the cell counts as free.
-    /// </summary>
-    public static bool IsOccupied(Vector2 destination, Transform? exclude)
-    {
-        if (_physics == null)
-        {
-            return false;
-        }
-
-        var filter = new QueryFilter(includeTriggers: false, LayerMask.Everything.Except(_occupiableLayer));
-        _probe[0] = null;
-        if (_physics.OverlapCircle(destination, ProbeRadius, _probe, filter) == 0)
-        {
-            return false;
-        }
-
-        var first = _probe[0]!;
-        _probe[0] = null;
-        return first.Transform != exclude && !IsMovingFriend(first.Transform);
-    }
+    /// <summary>Whether a solid body stands at <paramref name="destination"/> (see <see cref="BoardState.IsOccupied"/>).</summary>
+    public static bool IsOccupied(Vector2 destination, Transform? exclude) => BoardState.Current.IsOccupied(destination, exclude);
 
     /// <summary>Whether a wall or blocker stands on <paramref name="cell"/>.</summary>
-    public static bool HasBlockerAt(Vector2 cell)
-    {
-        if (_physics == null)
-        {
-            return false;
-        }
-
-        _probe[0] = null;
-        var found = _physics.OverlapCircle(cell, ProbeRadius, _probe, new QueryFilter(includeTriggers: true, BlockingLayers)) > 0;
-        _probe[0] = null;
-        return found;
-    }
+    public static bool HasBlockerAt(Vector2 cell) => BoardState.Current.HasBlockerAt(cell);
 
     /// <summary>A friend away from its destination occupies neither the cell it leaves nor the one it enters.</summary>
     public static bool IsMovingFriend(Transform who)

@@ -210,7 +210,7 @@ public sealed partial class PlayerController
 
         _tt.Move(q, easeIn);
         _firstMoveAfterNewFriend = false;
-        OnMoveOnce?.Invoke(StepSize * _currentDirection);
+        BoardState.For(this).RaiseMoveOnce(StepSize * _currentDirection);
         return true;
     }
 }

@@ -19,28 +19,36 @@ public sealed partial class PlayerController : Component, IGridMoverOwner, IBoar
     public static readonly float StepSize = 1f;
 
     /// <summary>The layers that stop movement ("Wall" and "Blocker"); built when a player is created.</summary>
-    public static LayerMask BlockingLayers { get; private set; }
+    public static LayerMask BlockingLayers => BoardState.Current.BlockingLayers;
 
     /// <summary>
     /// The live player, or null. A player that goes away clears it only while it still names that
     /// player, so a level replaced mid-play keeps the new level's player current.
     /// </summary>
-    public static PlayerController? Instance { get; private set; }
+    public static PlayerController? Instance => BoardState.Current.Player;
 
     /// <summary>Every goal is covered; raised after the player has disabled itself.</summary>
-    public static event Action? OnWinFeedbackStart;
+    public static event Action? OnWinFeedbackStart
+    {
+        add => BoardState.Current.WinFeedbackStart += value;
+        remove => BoardState.Current.WinFeedbackStart -= value;
+    }
 
     /// <summary>A step was taken: <see cref="StepSize"/> times its direction.</summary>
-    public static event Action<Vector2>? OnMoveOnce;
+    public static event Action<Vector2>? OnMoveOnce
+    {
+        add => BoardState.Current.MoveOnce += value;
+        remove => BoardState.Current.MoveOnce -= value;
+    }
 
     /// <summary>The death animation has run its course.</summary>
-    public static event Action? OnPlayerDie;
+    public static event Action? OnPlayerDie
+    {
+        add => BoardState.Current.PlayerDie += value;
+        remove => BoardState.Current.PlayerDie -= value;
+    }
 
-    private static LayerMask _playerLayer;
-    private static LayerMask _occupiableLayer;
-
-    // The collision world of the newest player: the static grid queries ask it.
-    private static PhysicsWorld? _physics;
+    private LayerMask _playerLayer;
 
     /// <summary>Authored: width and height of the four neighbour rectangles.</summary>
     public Vector2 _size = Vector2.One;
@@ -89,7 +97,7 @@ public sealed partial class PlayerController : Component, IGridMoverOwner, IBoar
     /// Whether an undo may run now: the player's step is over and the rest of the board has settled
     /// too. The undo button follows this every frame, and the undo request asks it again.
     /// </summary>
-    public bool CanUndo => IsStable && BoardWork.IsSettled();
+    public bool CanUndo => IsStable && BoardState.For(this).IsAtRest;
 
     IGridMover? IGridMoverOwner.GridMover => _tt;
 
@@ -113,14 +121,13 @@ public sealed partial class PlayerController : Component, IGridMoverOwner, IBoar
 
     protected override void OnCreate()
     {
-        Instance = this;
+        var board = BoardState.For(this);
+        board.Player = this;
+        board.ArmGrid();
         Won = false;
         _tt = new TweenedTransform(Transform, Ease.Linear);
         _chain = [];
-        BlockingLayers = LayerMask.FromNames("Wall", "Blocker");
         _playerLayer = LayerMask.FromNames("Player");
-        _occupiableLayer = LayerMask.FromNames("Occupiable");
-        _physics = World!.Physics;
         _energy = GetComponent<PlayerEnergy>();
         _anim = new PenguinAnimation(_animator);
         _frozen = false;
@@ -129,12 +136,13 @@ public sealed partial class PlayerController : Component, IGridMoverOwner, IBoar
     protected override void OnActivate()
     {
         // A player brought back after something left the place empty takes it again.
-        Instance ??= this;
+        var board = BoardState.For(this);
+        board.Player ??= this;
         InputManager.Listen(OnClick, InputPriority.PlayerMove, false);
         Pushable.OnPushStarted += OnPush;
         Mirror.OnMirrorStateChange += OnMirrorState;
         LevelController.OnUndoRestored += OnUndoRestored;
-        BoardWork.Add(this);
+        board.Join(this);
         _undo = new Undo<UndoState>(GetUndoState, SetUndoState);
     }
 
@@ -144,10 +152,11 @@ public sealed partial class PlayerController : Component, IGridMoverOwner, IBoar
         Pushable.OnPushStarted -= OnPush;
         Mirror.OnMirrorStateChange -= OnMirrorState;
         LevelController.OnUndoRestored -= OnUndoRestored;
-        BoardWork.Remove(this);
-        if (Instance == this)
+        var board = BoardState.For(this);
+        board.Leave(this);
+        if (board.Player == this)
         {
-            Instance = null;
+            board.Player = null;
         }
 
         _undo?.Destroy();

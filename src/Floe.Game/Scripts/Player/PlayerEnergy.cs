@@ -13,10 +13,18 @@ namespace Floe.Game;
 public sealed class PlayerEnergy : Component
 {
     /// <summary>Raised after every change, with the new energy.</summary>
-    public static event Action<int>? OnEnergyChanged;
+    public static event Action<int>? OnEnergyChanged
+    {
+        add => BoardState.Current.EnergyChanged += value;
+        remove => BoardState.Current.EnergyChanged -= value;
+    }
 
     /// <summary>Raised when the zero-energy feedback reports its end.</summary>
-    public static event Action? OnEnergyZeroFeedbackDone;
+    public static event Action? OnEnergyZeroFeedbackDone
+    {
+        add => BoardState.Current.EnergyZeroFeedbackDone += value;
+        remove => BoardState.Current.EnergyZeroFeedbackDone -= value;
+    }
 
     public const int MAX_ENERGY = 10;
 
@@ -45,7 +53,7 @@ public sealed class PlayerEnergy : Component
     private int _energyBeforeStep;
 
     /// <summary>Bound by authored content to the end of the zero-energy feedback.</summary>
-    public void OnZeroEnergyFeedbackComplete() => OnEnergyZeroFeedbackDone?.Invoke();
+    public void OnZeroEnergyFeedbackComplete() => BoardState.For(this).RaiseEnergyZeroFeedbackDone();
 
     protected override void OnActivate() => _undo = new Undo<int>(GetState, SetState);
 
@@ -110,7 +118,7 @@ public sealed class PlayerEnergy : Component
     private void UpdateChange()
     {
         _zeroEnergyFeedbacks?.Stop();
-        OnEnergyChanged?.Invoke(CurrentEnergy);
+        BoardState.For(this).RaiseEnergyChanged(CurrentEnergy);
         if (CurrentEnergy <= 0 && PlayerController.Instance is { Won: false })
         {
             _zeroEnergyFeedbacks?.Play();

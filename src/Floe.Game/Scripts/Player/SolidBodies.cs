@@ -13,7 +13,7 @@ public static class SolidBodies
     /// <summary>Every living grid mover on the board with its object.</summary>
     public static IEnumerable<(GameObject Body, IGridMover Mover)> All()
     {
-        foreach (var work in BoardWork.Active)
+        foreach (var work in BoardState.Current.Work)
         {
             if (work is Component { GameObject: var body } and IGridMoverOwner { GridMover: { } mover } && IsAlive(work))
             {

@@ -7,10 +7,8 @@ namespace Floe.Game;
 /// </summary>
 internal static class AnnouncedTheme
 {
-    static AnnouncedTheme() => LevelController.OnThemeUpdate += tag => Tag = tag;
-
-    /// <summary>Null until the first level load after the first themed listener was created.</summary>
-    public static string? Tag { get; private set; }
+    /// <summary>Null until the first level load of this world.</summary>
+    public static string? Tag => BoardState.Current.AnnouncedTheme;
 
     /// <summary>Makes sure the announcements are being recorded (the first call subscribes).</summary>
     public static void Listen()
@@ -18,5 +16,5 @@ internal static class AnnouncedTheme
     }
 
     /// <summary>For tests: as if no level had been loaded yet.</summary>
-    internal static void Forget() => Tag = null;
+    internal static void Forget() => BoardState.Current.AnnouncedTheme = null;
 }

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 using Floe.Engine;
 using Floe.Engine.Input;
@@ -26,7 +27,11 @@ public sealed class HoverManager : Component
     private const float MarkerLift = 0.25f;
 
     /// <summary>A hint was asked for: a full key of the "UI" table.</summary>
-    public static event Action<string>? RequestHint;
+    public static event Action<string>? RequestHint
+    {
+        add => BoardState.Current.RequestHint += value;
+        remove => BoardState.Current.RequestHint -= value;
+    }
 
     /// <summary>Authored as a template; at creation it is replaced by this component's own copy.</summary>
     public GameObject? _moveMark;
@@ -54,7 +59,7 @@ public sealed class HoverManager : Component
     // The "UI" key of the text on the line ("" for none), so a change of language rewrites it at once.
     private string _shownKey = "";
 
-    internal static void RaiseRequestHint(string key) => RequestHint?.Invoke(key);
+    internal static void RaiseRequestHint(string key) => BoardState.Current.RaiseRequestHint(key);
 
     protected override void OnCreate()
     {
@@ -196,18 +201,10 @@ public sealed class HoverManager : Component
     private static string GetHintStringKey(string tag) => HintPrefix + tag;
 
     // The hint under the pointer is looked up every frame: keep each tag's key instead of building it anew.
-    private static readonly Dictionary<string, string> _hintKeys = [];
+    // Shared by every world in the process, which may run on threads of their own.
+    private static readonly ConcurrentDictionary<string, string> _hintKeys = new();
 
-    private static string GetHintKey(string tag)
-    {
-        if (!_hintKeys.TryGetValue(tag, out var key))
-        {
-            key = GetHintStringKey(tag);
-            _hintKeys[tag] = key;
-        }
-
-        return key;
-    }
+    private static string GetHintKey(string tag) => _hintKeys.GetOrAdd(tag, GetHintStringKey);
 
     // Without a localisation service the key itself shows, as it does for a missing entry.
     private static string Lookup(LocalizationService? strings, string key) => strings?.GetString(GameUtils.UI_STRING_TABLE, key) ?? key;

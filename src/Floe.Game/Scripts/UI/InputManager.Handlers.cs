@@ -37,10 +37,10 @@ public sealed partial class InputManager
         {
             case PlayerActions.Press or PlayerActions.Tap:
                 HideMark();
-                listeners = _tapListeners;
+                listeners = BoardState.For(this).TapListeners;
                 break;
             case PlayerActions.Hold or PlayerActions.SlowTap:
-                listeners = _holdListeners;
+                listeners = BoardState.For(this).HoldListeners;
                 break;
             default:
                 return;
@@ -66,10 +66,10 @@ public sealed partial class InputManager
             return;
         }
 
-        OnClickHappened?.Invoke();
+        BoardState.For(this).RaiseClickHappened();
         if (!player.OnMoveInput(value))
         {
-            OnClickSkipped?.Invoke();
+            BoardState.For(this).RaiseClickSkipped();
         }
 
         HideMark();
@@ -110,7 +110,7 @@ public sealed partial class InputManager
         mark.Position += new Vector3(step, 0f);
 
         var position = mark.Position;
-        var canAct = HandleAction(_tapListeners, new Vector2(position.X, position.Y), dryrun: true);
+        var canAct = HandleAction(BoardState.For(this).TapListeners, new Vector2(position.X, position.Y), dryrun: true);
         if (mark.ChildCount > 0)
         {
             mark.GetChild(0).GameObject.SetActive(canAct);
@@ -134,7 +134,7 @@ public sealed partial class InputManager
             var point = new Vector2(position.X, position.Y);
             if (!IsUIAtWorldPosition(World, point))
             {
-                HandleAction(_tapListeners, point, dryrun: false);
+                HandleAction(BoardState.For(this).TapListeners, point, dryrun: false);
                 return;
             }
         }

@@ -8,7 +8,7 @@ namespace Floe.Game;
 
 public sealed partial class InputManager
 {
-    private static InputManager? LiveRouter => _instance is { Exists: true } router ? router : null;
+    private static InputManager? LiveRouter => BoardState.Current.Router is { Exists: true } router ? router : null;
 
     /// <summary>
     /// Whether a tap at <paramref name="pos"/> would be taken: a dry run of the tap listeners. False
@@ -26,7 +26,7 @@ public sealed partial class InputManager
             return false;
         }
 
-        return router.HandleAction(_tapListeners, pos, dryrun: true);
+        return router.HandleAction(BoardState.For(router).TapListeners, pos, dryrun: true);
     }
 
     /// <summary>The interact mark's world point while it is shown, else the pointer's world point.</summary>
@@ -38,14 +38,14 @@ public sealed partial class InputManager
             return new Vector2(position.X, position.Y);
         }
 
-        return PointerWorldPosition(_instance?.World);
+        return PointerWorldPosition(BoardState.Current.Router?.World);
     }
 
     /// <summary>Whether an interface element that takes taps lies over a world point, as an open panel lies over the board.</summary>
-    public static bool IsInterfaceAt(Vector2 worldPosition) => IsUIAtWorldPosition(_instance?.World, worldPosition);
+    public static bool IsInterfaceAt(Vector2 worldPosition) => IsUIAtWorldPosition(BoardState.Current.Router?.World, worldPosition);
 
     /// <summary>Whether an interface element lies under the pointer.</summary>
-    public static bool IsPointerOverUIElement() => IsPointerOverUIElement(_instance?.World);
+    public static bool IsPointerOverUIElement() => IsPointerOverUIElement(BoardState.Current.Router?.World);
 
     // The static queries have no world of their own: they use the router's. A world without an
     // interface, pointer or camera answers as if nothing were there.

@@ -18,21 +18,23 @@ public sealed partial class InputManager : Component
     private const int HitSlots = 5;
 
     /// <summary>An action is being attempted; raised before any listener acts.</summary>
-    public static event Action? OnClickHappened;
+    public static event Action? OnClickHappened
+    {
+        add => BoardState.Current.ClickHappened += value;
+        remove => BoardState.Current.ClickHappened -= value;
+    }
 
     /// <summary>The attempted action was taken by nobody.</summary>
-    public static event Action? OnClickSkipped;
+    public static event Action? OnClickSkipped
+    {
+        add => BoardState.Current.ClickSkipped += value;
+        remove => BoardState.Current.ClickSkipped -= value;
+    }
 
     private Collider?[] _buffer = [];
 
-    // Reordered in place by every dispatch; the lists outlive level loads and routers.
-    private static readonly List<ListenerEntry> _tapListeners = [];
-    private static readonly List<ListenerEntry> _holdListeners = [];
-
     /// <summary>Authored: the mark the arrow keys move; its first child is the sign that a tap there would act.</summary>
     public Transform? _interactMark;
-
-    private static InputManager? _instance;
 
     /// <summary>A click listener's answer.</summary>
     public enum HandlerResult
@@ -57,35 +59,16 @@ public sealed partial class InputManager : Component
     public readonly record struct ListenerEntry(int Priority, ClickListener Listener);
 
     /// <summary>Registers a listener. The same listener registered twice is called twice.</summary>
-    public static void Listen(ClickListener listener, int priority, bool forHold)
-    {
-        (forHold ? _holdListeners : _tapListeners).Add(new ListenerEntry(priority, listener));
-    }
+    public static void Listen(ClickListener listener, int priority, bool forHold) => BoardState.Current.Listen(listener, priority, forHold);
 
     /// <summary>Removes the first registration of the listener from each list.</summary>
-    public static void Unlisten(ClickListener listener)
-    {
-        RemoveFirst(_tapListeners, listener);
-        RemoveFirst(_holdListeners, listener);
-    }
-
-    private static void RemoveFirst(List<ListenerEntry> list, ClickListener listener)
-    {
-        for (var i = 0; i < list.Count; i++)
-        {
-            if (list[i].Listener.Equals(listener))
-            {
-                list.RemoveAt(i);
-                return;
-            }
-        }
-    }
+    public static void Unlisten(ClickListener listener) => BoardState.Current.Unlisten(listener);
 
     protected override void OnCreate() => _buffer = new Collider?[HitSlots];
 
     protected override void OnStart()
     {
-        _instance = this;
+        BoardState.For(this).Router = this;
         LevelController.OnLevelUpdate += OnLevelUpdate;
     }
 
@@ -115,7 +98,7 @@ public sealed partial class InputManager : Component
         {
             if (!dryrun)
             {
-                OnClickHappened?.Invoke();
+                BoardState.For(this).RaiseClickHappened();
             }
 
             for (var i = 0; i < count; i++)
@@ -148,7 +131,7 @@ public sealed partial class InputManager : Component
         }
         else
         {
-            OnClickSkipped?.Invoke();
+            BoardState.For(this).RaiseClickSkipped();
         }
 
         return handled;

@@ -25,11 +25,6 @@ public sealed class KeyboardForUI : Component
 
     private readonly List<RaycastResult> _hits = [];
 
-    // The press that a panel has already taken. Every panel hears every press in one dispatch, and a panel that
-    // an earlier one opened must not take the same press: "5" on the HUD opens the menu, whose "5" is Quit.
-    private static InputAction? _takenAction;
-    private static long _takenFrame = -1;
-
     /// <summary>Whether this panel is the topmost interface at its reference point now.</summary>
     public bool IsTopmost => IsTopLevel();
 
@@ -85,13 +80,16 @@ public sealed class KeyboardForUI : Component
     /// <summary>Takes this press for this panel; false when another panel took it first.</summary>
     private bool Take(InputCallbackContext context)
     {
+        // Every panel hears every press in one dispatch, and a panel that an earlier one opened must not take
+        // the same press: "5" on the HUD opens the menu, whose "5" is Quit.
         var frame = World?.FrameCount ?? -1;
-        if (context.Action == _takenAction && frame == _takenFrame)
+        var board = BoardState.For(this);
+        if (board.TakenPress == (context.Action, frame))
         {
             return false;
         }
 
-        (_takenAction, _takenFrame) = (context.Action, frame);
+        board.TakenPress = (context.Action, frame);
         return true;
     }
 

@@ -20,22 +20,19 @@ public sealed class KeyboardListener : Component
     /// <summary>Authored, may be empty: offered as the shared click feedback.</summary>
     public FeedbackPlayer? _clickFeedback;
 
-    // The active listeners in activation order, the latest last; kept for the whole run.
-    private static readonly List<KeyboardListener> _stack = [];
-
-    private static FeedbackPlayer? _sharedClick;
-
     protected override void OnCreate()
     {
-        if (_sharedClick is not { Exists: true } && _clickFeedback != null)
+        var board = BoardState.For(this);
+        if (board.SharedKeyClick is not { Exists: true } && _clickFeedback != null)
         {
-            _sharedClick = _clickFeedback;
+            board.SharedKeyClick = _clickFeedback;
         }
     }
 
-    protected override void OnActivate() => _stack.Add(this);
+    // The active listeners in activation order, the latest last.
+    protected override void OnActivate() => BoardState.For(this).KeyboardListeners.Add(this);
 
-    protected override void OnDeactivate() => _stack.Remove(this);
+    protected override void OnDeactivate() => BoardState.For(this).KeyboardListeners.Remove(this);
 
     protected override void OnFrame()
     {
@@ -45,13 +42,14 @@ public sealed class KeyboardListener : Component
             return;
         }
 
-        if (_stack.Count == 0 || _stack[^1] != this)
+        var board = BoardState.For(this);
+        if (board.KeyboardListeners.Count == 0 || board.KeyboardListeners[^1] != this)
         {
             return;
         }
 
         _onPressed.Invoke();
-        if (_sharedClick is { Exists: true } click)
+        if (board.SharedKeyClick is { Exists: true } click)
         {
             click.Play();
         }

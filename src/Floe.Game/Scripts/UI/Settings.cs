@@ -41,7 +41,11 @@ public class Settings : Component
     public FeedbackPlayer? _clickFeedback;
 
     /// <summary>Raised with the new text size on every change of the text-size slider, after it is stored.</summary>
-    public static event Action<int>? OnFontSizeChange;
+    public static event Action<int>? OnFontSizeChange
+    {
+        add => BoardState.Current.FontSizeChange += value;
+        remove => BoardState.Current.FontSizeChange -= value;
+    }
 
     /// <summary>The stored text size, kept within the declared range; needs no panel.</summary>
     public static int FontSize(IPreferenceStore prefs) => TextSize.Read(prefs);
@@ -155,7 +159,7 @@ public class Settings : Component
         Log.Info(string.Format(CultureInfo.InvariantCulture, "Font size set to {0}", v));
         var n = (int)v;
         Prefs.SetInt(FONT_PREF, n);
-        OnFontSizeChange?.Invoke(n);
+        BoardState.For(this).RaiseFontSizeChange(n);
     }
 
     private void SetFullScreen(bool v)

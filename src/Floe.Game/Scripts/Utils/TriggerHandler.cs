@@ -264,7 +264,7 @@ public class TriggerHandler : Component, IBoardWork
     {
         if (!_joined)
         {
-            BoardWork.Add(this);
+            BoardState.For(this).Join(this);
             _joined = true;
         }
     }
@@ -273,7 +273,7 @@ public class TriggerHandler : Component, IBoardWork
     {
         if (_joined)
         {
-            BoardWork.Remove(this);
+            BoardState.For(this).Leave(this);
             _joined = false;
         }
     }

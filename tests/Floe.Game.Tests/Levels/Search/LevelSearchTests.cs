@@ -11,7 +11,6 @@ namespace Floe.Game.Tests.Levels.Search;
 /// boards than the suite can afford run only with FLOE_SEARCH_FULL=1; FLOE_SEARCH_SURVEY=1 prints every
 /// level's figures (FLOE_SEARCH_ONLY=NN limits it to the files starting so).
 /// </summary>
-[Collection(SignalsCollection.Name)]
 public sealed class LevelSearchTests(ITestOutputHelper output)
 {
     // Enough for every level in the quick table; the full table needs more.
@@ -89,17 +88,12 @@ public sealed class LevelSearchTests(ITestOutputHelper output)
     {
         { "23-one-mirror.lvl", 10 },
         { "26-two-mirrors.lvl", 11 },
+        { "29-come-along.lvl", 14 },
         { "30-mirror-port.lvl", 9 },
         { "34-decoys.lvl", 13 },
+        { "39-northern-lights.lvl", 11 },
         { "68-drop-off.lvl", 16 },
     };
-
-    /// <summary>
-    /// Levels where the same taps do not always give the same board. On 29 and 39 whether a friend entering
-    /// a port is sent on depends on how long ago an earlier teleport or undo happened. Each fails the
-    /// search's repeatability check until that is mended; then it moves to a table above.
-    /// </summary>
-    public static TheoryData<string> Unrepeatable => ["29-come-along.lvl", "39-northern-lights.lvl"];
 
     [Theory]
     [MemberData(nameof(Quick))]
@@ -116,22 +110,11 @@ public sealed class LevelSearchTests(ITestOutputHelper output)
         }
     }
 
-    [Theory]
-    [MemberData(nameof(Unrepeatable))]
-    public void A_level_known_to_be_unrepeatable_still_is(string file)
-    {
-        if (Full)
-        {
-            var level = LevelParser.Load(Path.Combine(Folder, file));
-            Assert.Throws<InvalidOperationException>(() => LevelSearch.Run(level, FullBoardCap));
-        }
-    }
-
     // A level left out of every table would lose its guard without anyone noticing.
     [Fact]
     public void Every_level_without_a_patrol_is_in_a_table()
     {
-        var listed = Quick.Concat(Slow).Concat(Unrepeatable).Select(row => (string)row[0]).ToHashSet();
+        var listed = Quick.Concat(Slow).Select(row => (string)row[0]).ToHashSet();
         var searchable = LevelManifest.Read(Path.Combine(Folder, LevelManifest.FileName))
             .Where(e => LevelSearch.IsSearchable(LevelParser.Load(e.Path)))
             .Select(e => Path.GetFileName(e.Path))

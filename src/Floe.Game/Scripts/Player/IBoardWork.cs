@@ -1,0 +1,7 @@
+namespace Floe.Game;
+
+/// <summary>A board object whose work (a motion, a timer, a pending check) can outlive the player's own step.</summary>
+public interface IBoardWork
+{
+    bool IsBusy { get; }
+}
