@@ -75,7 +75,7 @@ public sealed class LevelSearchTests(ITestOutputHelper output)
         { "60-double-flip.lvl", 3 },
         { "61-steer.lvl", 6 },
         { "62-posted.lvl", 5 },
-        { "63-nursery.lvl", 8 },
+        { "63-nursery.lvl", 10 },
         { "64-first-come.lvl", 20 },
         { "65-hatchling.lvl", 9 },
         { "66-one-step-ahead.lvl", 16 },
