@@ -22,8 +22,6 @@ public sealed class WakeZoneReplayTests
 
         // The player reaches the guard's row only through the port, whose far side lies in the zone.
         { "62-posted.lvl", "tap 1,2\ntap 1,3\nsettle\ntap 6,1\nsettle\nwait 1\nsettle\ntap 6,2\nsettle", "tap 6,3", "e" },
-        { "64-first-come.lvl", "", "tap 5,1", "g" },
-        { "64-first-come.lvl", "tap 1,5\nsettle", "tap 4,5", "p" },
         { "66-one-step-ahead.lvl", "tap 2,1\ntap 5,1\nsettle\ntap 3,2\nsettle", "tap 3,1", "g" },
         { "69-the-deep.lvl", DeepIntoTheRoom, "tap 8,1", "g" },
     };

@@ -76,6 +76,7 @@ public sealed class LevelSearchTests(ITestOutputHelper output)
         { "61-steer.lvl", 6 },
         { "62-posted.lvl", 5 },
         { "63-nursery.lvl", 8 },
+        { "64-first-come.lvl", 20 },
         { "65-hatchling.lvl", 9 },
         { "66-one-step-ahead.lvl", 16 },
         { "67-lock-step.lvl", 14 },
