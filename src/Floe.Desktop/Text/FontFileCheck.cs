@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using System.Text;
 
 namespace Floe.Desktop.Text;
 
@@ -34,7 +35,7 @@ public static class FontFileCheck
         for (var i = 0; i < tables; i++)
         {
             var record = data.Slice(DirectoryStart + (i * RecordSize), RecordSize);
-            var tag = string.Concat(record[..4].ToArray().Select(b => (char)b));
+            var tag = Encoding.Latin1.GetString(record[..4]);
             var offset = BinaryPrimitives.ReadUInt32BigEndian(record[8..]);
             var length = BinaryPrimitives.ReadUInt32BigEndian(record[12..]);
             if ((long)offset + length > data.Length)

@@ -4,7 +4,6 @@ using Floe.Engine.Scene;
 
 namespace Floe.Game.Tests.Board;
 
-[Collection(SignalsCollection.Name)]
 public sealed class ClickSwitchTests : IDisposable
 {
     private readonly BoardFixture _board = new();

@@ -3,7 +3,6 @@ using Floe.Engine.Physics;
 
 namespace Floe.Game.Tests.Board;
 
-[Collection(SignalsCollection.Name)]
 public sealed class EnemyTests : IDisposable
 {
     private readonly BoardFixture _board = new();

@@ -2,7 +2,6 @@ using System.Numerics;
 
 namespace Floe.Game.Tests.Board;
 
-[Collection(SignalsCollection.Name)]
 public sealed class GoalTests : IDisposable
 {
     private readonly BoardFixture _board = new();

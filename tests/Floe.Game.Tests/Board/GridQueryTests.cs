@@ -19,7 +19,6 @@ public sealed class SnapDirectionTests
     }
 }
 
-[Collection(SignalsCollection.Name)]
 public sealed class GridQueryTests : IDisposable
 {
     private readonly BoardFixture _board = new();

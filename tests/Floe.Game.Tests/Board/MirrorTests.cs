@@ -5,7 +5,6 @@ using Floe.Engine.Rendering;
 
 namespace Floe.Game.Tests.Board;
 
-[Collection(SignalsCollection.Name)]
 public sealed class MirrorTests : IDisposable
 {
     private readonly BoardFixture _board = new();

@@ -6,8 +6,6 @@ using static Floe.Game.ProjectSettings;
 namespace Floe.Game.Tests.Board;
 
 /// <summary>The layer names and the contact matrix that every board world gets.</summary>
-// Its board fixture makes a player, which is the process-wide current player while it lives.
-[Collection(SignalsCollection.Name)]
 public sealed class ProjectSettingsTests
 {
     private readonly World _world = new();

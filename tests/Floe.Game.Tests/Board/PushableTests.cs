@@ -4,7 +4,6 @@ using Floe.Engine.Rendering;
 
 namespace Floe.Game.Tests.Board;
 
-[Collection(SignalsCollection.Name)]
 public sealed class PushableTests : IDisposable
 {
     private readonly BoardFixture _board = new();

@@ -5,7 +5,6 @@ using Floe.Engine.Scene;
 
 namespace Floe.Game.Tests.Board;
 
-[Collection(SignalsCollection.Name)]
 public sealed class TeleportTests : IDisposable
 {
     private const string Cooldown = "Ignore trigger due to cooldown.";

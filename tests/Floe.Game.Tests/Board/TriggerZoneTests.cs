@@ -5,7 +5,6 @@ using Type = Floe.Game.TriggerHandler.ActionType;
 
 namespace Floe.Game.Tests.Board;
 
-[Collection(SignalsCollection.Name)]
 public sealed class TriggerZoneTests : IDisposable
 {
     private static readonly Vector3 Target = new(3f, 4f, 0f);

@@ -4,7 +4,6 @@ using Floe.Engine.Rendering;
 
 namespace Floe.Game.Tests.Board;
 
-[Collection(SignalsCollection.Name)]
 public sealed class TutorialEnemyTests : IDisposable
 {
     private const double Slack = 0.04;

@@ -14,7 +14,6 @@ namespace Floe.Game.Tests.Campaign;
 /// board's rules hold at every settle, and a full undo gives back the start. The seed is fixed, so a run
 /// is the same every time; FLOE_CAMPAIGN=N plays N scripts instead of the suite's few, for longer runs.
 /// </summary>
-[Collection(SignalsCollection.Name)]
 public sealed class RandomPlayTests
 {
     private const int SuiteScripts = 300;

@@ -12,7 +12,6 @@ namespace Floe.Game.Tests.Editor;
 /// The map editor on a small board: the tool's anchor at (−4, 3), its edit control at (−3, 3), its edit
 /// area over x −2..3 and y −2..2. Taps go through the router; drags move the scripted pointer.
 /// </summary>
-[Collection(SignalsCollection.Name)]
 public sealed class MapChangerTests : IDisposable
 {
     private readonly BoardFixture _board = new();

@@ -6,7 +6,6 @@ using Floe.Game.Scene;
 namespace Floe.Game.Tests.Flow;
 
 /// <summary>The banners that follow a pass and the level selector, in the game scene as the desktop builds it.</summary>
-[Collection(SignalsCollection.Name)]
 public sealed class BannerSceneTests : IDisposable
 {
     private readonly FlowWorld _flow = new();

@@ -3,7 +3,6 @@ using static Floe.Game.GameUtils;
 namespace Floe.Game.Tests.Flow;
 
 /// <summary>What follows a win: moving on, reloading with the selector, a finished section, the end of the game.</summary>
-[Collection(SignalsCollection.Name)]
 public sealed class ControllerPassTests
 {
     private static int[] Upto(int last) => [.. Enumerable.Range(0, last + 1)];

@@ -3,7 +3,6 @@ using Floe.Engine;
 namespace Floe.Game.Tests.Flow;
 
 /// <summary>What the level controller shows and stores when the game scene is created.</summary>
-[Collection(SignalsCollection.Name)]
 public sealed class ControllerStartUpTests
 {
     public static TheoryData<int?, int[], int, int> StoredLevels => new()

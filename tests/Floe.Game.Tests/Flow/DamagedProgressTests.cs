@@ -1,7 +1,6 @@
 namespace Floe.Game.Tests.Flow;
 
 /// <summary>A statistics record that was edited by hand or written by another version still counts as passed, and stays so.</summary>
-[Collection(SignalsCollection.Name)]
 public sealed class DamagedProgressTests
 {
     public static TheoryData<string> DamagedPassedRecords => new()

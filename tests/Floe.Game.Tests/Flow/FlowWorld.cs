@@ -6,7 +6,7 @@ namespace Floe.Game.Tests.Flow;
 
 /// <summary>
 /// A headless world with an in-memory preference store and the game's statistics component, driven on a
-/// manual clock. Disposing destroys what it spawned, so no listener is left on the static signals.
+/// manual clock. Disposing destroys what it spawned.
 /// </summary>
 internal sealed class FlowWorld : IDisposable
 {

@@ -7,7 +7,6 @@ using Floe.Game.Scene;
 namespace Floe.Game.Tests.Flow;
 
 /// <summary>The end of the game in the game scene as the desktop builds it: a celebration with the player's totals.</summary>
-[Collection(SignalsCollection.Name)]
 public sealed class GameEndSceneTests : IDisposable
 {
     private readonly FlowWorld _flow = new();

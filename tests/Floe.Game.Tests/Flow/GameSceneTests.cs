@@ -4,7 +4,6 @@ using Floe.Game.Scene;
 namespace Floe.Game.Tests.Flow;
 
 /// <summary>The game scene as the desktop builds it: what exists before the controller starts, and what its controls call.</summary>
-[Collection(SignalsCollection.Name)]
 public sealed class GameSceneTests
 {
     private static List<GameObject> Levels(int count) => [.. Enumerable.Range(0, count).Select(i => new GameObject($"Level {i}") { Tag = "Floe" })];

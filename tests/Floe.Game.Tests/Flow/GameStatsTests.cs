@@ -3,7 +3,6 @@ using Floe.Engine.UI;
 
 namespace Floe.Game.Tests.Flow;
 
-[Collection(SignalsCollection.Name)]
 public sealed class GameStatsTests
 {
     private static LevelStatsEntry Passed(int level, int beforePass, int total = -1, int retries = 0) => new(level)

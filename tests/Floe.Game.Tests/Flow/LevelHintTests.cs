@@ -4,7 +4,6 @@ using Floe.Engine.UI;
 
 namespace Floe.Game.Tests.Flow;
 
-[Collection(SignalsCollection.Name)]
 public sealed class LevelHintTests : IDisposable
 {
     private static readonly Locale English = new("en", "English", "English", new FontAsset("DejaVu Sans", "en"));

@@ -3,8 +3,6 @@ using Floe.Engine.Scene;
 namespace Floe.Game.Tests.Flow;
 
 /// <summary>The unlock rule and the section ranges, as the level controller answers them from the stored records.</summary>
-// The controller it makes is the process-wide current controller while it lives.
-[Collection(SignalsCollection.Name)]
 public sealed class LevelProgressTests
 {
     private static LevelController Controller(FlowWorld flow, int levels, int[] passed)

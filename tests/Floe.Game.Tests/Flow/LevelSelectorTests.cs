@@ -3,7 +3,6 @@ using Floe.Engine.Rendering;
 
 namespace Floe.Game.Tests.Flow;
 
-[Collection(SignalsCollection.Name)]
 public sealed class LevelSelectorTests
 {
     public static TheoryData<int, int[], int, int> Unlocks => new()

@@ -3,7 +3,6 @@ using Floe.Engine;
 
 namespace Floe.Game.Tests.Flow;
 
-[Collection(SignalsCollection.Name)]
 public sealed class LevelStatsTests : IDisposable
 {
     private readonly FlowWorld _flow = new();

@@ -3,7 +3,6 @@ using Floe.Engine.Scene;
 
 namespace Floe.Game.Tests.Flow;
 
-[Collection(SignalsCollection.Name)]
 public sealed class OneTimePanelTests
 {
     private static GameObject Spawn(FlowWorld flow, string uniqueName, string objectName = "Panel")

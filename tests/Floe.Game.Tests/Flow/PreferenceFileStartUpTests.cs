@@ -11,7 +11,6 @@ namespace Floe.Game.Tests.Flow;
 /// The game scene starting on a preference file in a folder of its own, as the desktop starts it: damage to the
 /// file costs no passed level that is still whole in it, and a file the game cannot read is never written over.
 /// </summary>
-[Collection(SignalsCollection.Name)]
 public sealed class PreferenceFileStartUpTests : IDisposable
 {
     private const int Passed = 10;

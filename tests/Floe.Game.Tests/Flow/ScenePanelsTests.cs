@@ -10,7 +10,6 @@ using Floe.Game.Scene;
 namespace Floe.Game.Tests.Flow;
 
 /// <summary>The panels of the game scene as the desktop builds it: what shows at load, what opens them, and what they apply.</summary>
-[Collection(SignalsCollection.Name)]
 public sealed class ScenePanelsTests
 {
     private static readonly Locale English = new("en", "English", "English", new FontAsset("DejaVu Sans", "en"));

@@ -8,7 +8,6 @@ using Floe.Game.Scene;
 namespace Floe.Game.Tests.Flow;
 
 /// <summary>A level file tried on its own: it opens in play with the player's settings and language, and the progress stays as it was.</summary>
-[Collection(SignalsCollection.Name)]
 public sealed class TrialLevelTests : IDisposable
 {
     private static readonly Locale English = new("en", "English", "English", new FontAsset("DejaVu Sans", "en"));

@@ -5,7 +5,6 @@ using Floe.Game.Tests.Board;
 namespace Floe.Game.Tests.Flow;
 
 /// <summary>The undo button of the game scene as the desktop builds it.</summary>
-[Collection(SignalsCollection.Name)]
 public sealed class UndoButtonTests : IDisposable
 {
     private readonly BoardFixture _board = new();

@@ -3,7 +3,6 @@ using static Floe.Game.InputManager;
 namespace Floe.Game.Tests.Input;
 
 /// <summary>The dispatch of a real attempt, driven by the interact key at a shown mark.</summary>
-[Collection(SignalsCollection.Name)]
 public sealed class DispatchTests : RouterTestBase
 {
     private void Interact() => Router.HandleInteract(actionPerformed: true);

@@ -3,7 +3,6 @@ using static Floe.Game.InputManager;
 
 namespace Floe.Game.Tests.Input;
 
-[Collection(SignalsCollection.Name)]
 public sealed class HandlerTests : RouterTestBase
 {
     [Theory]

@@ -4,7 +4,6 @@ using static Floe.Game.InputManager;
 namespace Floe.Game.Tests.Input;
 
 /// <summary>The hover display's questions: dry runs that raise nothing and leave the mark alone.</summary>
-[Collection(SignalsCollection.Name)]
 public sealed class QueryTests : RouterTestBase
 {
     [Theory]

@@ -9,7 +9,6 @@ namespace Floe.Game.Tests.Input;
 /// The router driven end to end: scripted devices, the shipped action asset, the player-input listener lists
 /// and the event system, one frame at a time, as the desktop host runs them.
 /// </summary>
-[Collection(SignalsCollection.Name)]
 public sealed class WiringTests : RouterTestBase
 {
     private void Frames(double seconds)

@@ -6,7 +6,6 @@ using Floe.Game.Replay;
 namespace Floe.Game.Tests.Levels;
 
 /// <summary>The Aurora section (mirrors, ports): every level is listed, uses its theme, and is won by its solution.</summary>
-[Collection(SignalsCollection.Name)]
 public sealed class AuroraLevelTests
 {
     private static string Folder => Path.Combine(ContentPaths.Root, "levels");

@@ -5,7 +5,6 @@ using Floe.Game.Levels;
 namespace Floe.Game.Tests.Levels;
 
 /// <summary>The frame that closes a board whose outer row holds ice or a switch, and the board area the camera fits to.</summary>
-[Collection(SignalsCollection.Name)]
 public sealed class BoardFrameTests
 {
     private static string Folder => Path.Combine(ContentPaths.Root, "levels");

@@ -6,7 +6,6 @@ using Floe.Game.Levels;
 
 namespace Floe.Game.Tests.Levels;
 
-[Collection(SignalsCollection.Name)]
 public sealed class BoardObjectBuilderTests
 {
     private const string Level = """
@@ -157,7 +156,6 @@ public sealed class BoardObjectBuilderTests
     }
 }
 
-[Collection(SignalsCollection.Name)]
 public sealed class ZoneCallBuilderTests
 {
     private const string Level = """

@@ -10,7 +10,6 @@ namespace Floe.Game.Tests.Levels;
 /// The last section, levels 40 to 69 (enemies, zones, switches): each is listed, themed "Deep", has its help
 /// text, and is won by its solution script; the tempting wrong routes are lost.
 /// </summary>
-[Collection(SignalsCollection.Name)]
 public sealed class DeepLevelTests
 {
     private const int First = 40;
@@ -60,8 +59,12 @@ public sealed class DeepLevelTests
     [InlineData("40-watch.lvl", "tap 9,2", true)]
     [InlineData("41-sleeper.lvl", "tap 1,3\nsettle\ntap 9,3\nsettle\ntap 9,1", false)]
     [InlineData("42-hold.lvl", "tap 1,3\nsettle\ntap 4,3\nsettle\ntap 7,3", false)]
+    // The friend taken along leaves the plate before the player reaches the door, which shuts in front of it.
+    [InlineData("42-hold.lvl", "tap 2,1\nsettle\ntap 3,1\nsettle\ntap 1,1\nsettle\ntap 1,3\nsettle\ntap 7,3", false)]
     [InlineData("43-tradeoff.lvl", "tap 4,1\nsettle\ntap 4,0\nsettle\ntap 7,1\nsettle\ntap 7,3", false)]
     [InlineData("44-quiet.lvl", "tap 1,3\nsettle\ntap 2,3\nsettle\ntap 1,1\nsettle\ntap 7,1", false)]
+    // Both friends walked through together: the first door shuts before the chain reaches it.
+    [InlineData("45-relay.lvl", "tap 1,1\nsettle\ntap 1,3\nsettle\ntap 2,2\nsettle\ntap 8,2\nsettle\ntap 8,4\nsettle\ntap 3,4", false)]
     [InlineData("46-slide.lvl", "tap 1,3\nsettle\ntap 1,1\nsettle\ntap 4,1", false)]
     [InlineData("47-rear.lvl", "tap 1,1\nsettle\ntap 5,1\nsettle\ntap 5,3\nsettle\ntap 1,3", true)]
     [InlineData("48-release.lvl", "tap 2,1\ntap 1,3\nsettle\ntap 2,1\nsettle\ntap 8,1", false)]
@@ -80,9 +83,10 @@ public sealed class DeepLevelTests
     [InlineData("61-steer.lvl", "tap 2,1\ntap 1,4\nsettle\ntap 1,2\nsettle\ntap 8,2", false)]
     [InlineData("61-steer.lvl", "tap 2,1\ntap 1,4\nsettle\ntap 3,1\nsettle\ntap 3,2\nsettle\ntap 3,5\nsettle\ntap 8,2\nsettle\ntap 8,3", false)]
     [InlineData("62-posted.lvl", "tap 6,1\nsettle\ntap 6,3\nsettle\nwait 1\nsettle\ntap 8,5", false)]
-    [InlineData("63-nursery.lvl", "tap 2,1\nsettle\ntap 3,1\nsettle\ntap 3,1\nsettle\ntap 3,3\nsettle\ntap 4,3", true)]
-    [InlineData("64-first-come.lvl", "tap 7,1", true)]
-    [InlineData("64-first-come.lvl", "tap 5,1\nsettle\ntap 1,1\nsettle\ntap 1,5\nsettle\ntap 4,5\nsettle\nwait 6\ntap 1,5\nsettle\ntap 1,1\nsettle\ntap 7,1", true)]
+    [InlineData("63-nursery.lvl", "tap 1,5\nsettle\ntap 5,5", true)]
+    [InlineData("63-nursery.lvl", "tap 1,3\nsettle\ntap 2,3\nsettle\ntap 3,3\nsettle\ntap 2,2\ntap 7,1\nsettle\ntap 4,3\nsettle\ntap 4,1\nsettle\ntap 4,5\nsettle\ntap 5,5", true)]
+    [InlineData("64-first-come.lvl", "tap 1,4\nsettle\ntap 3,4\nsettle\nwait 1\nsettle\ntap 9,4", false)]
+    [InlineData("64-first-come.lvl", "tap 1,2\nsettle\ntap 2,2\nsettle\ntap 1,1\nsettle\ntap 3,1\nsettle\ntap 3,2\nsettle\ntap 3,4\nsettle\ntap 7,3\nsettle\ntap 7,2\nsettle\ntap 6,1\nsettle\ntap 10,1\nsettle\ntap 10,4", false)]
     [InlineData("65-hatchling.lvl", "tap 1,2\nsettle\ntap 2,2\nsettle\ntap 3,2", false)]
     [InlineData("65-hatchling.lvl", "tap 5,3\nsettle\ntap 1,4\nsettle\ntap 2,4\nsettle\ntap 7,3", false)]
     [InlineData("65-hatchling.lvl", "tap 1,4\nsettle\ntap 2,4\nsettle\ntap 1,2\nsettle\ntap 2,2\ntap 7,1\nsettle\ntap 3,2\nsettle\ntap 3,3\nsettle\ntap 7,3", false)]

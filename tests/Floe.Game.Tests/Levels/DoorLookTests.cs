@@ -8,7 +8,6 @@ using Floe.Game.Tests.Replay;
 namespace Floe.Game.Tests.Levels;
 
 /// <summary>Walls that open draw as doors, and the small zones that open them draw as floor plates.</summary>
-[Collection(SignalsCollection.Name)]
 public sealed class DoorLookTests
 {
     private const string Level = """

@@ -9,7 +9,6 @@ using Floe.Game.Tests.Replay;
 namespace Floe.Game.Tests.Levels;
 
 /// <summary>A sleeping guard shows dozing until it wakes, again after an undo, and never takes part in play.</summary>
-[Collection(SignalsCollection.Name)]
 public sealed class DozingLookTests
 {
     // The guard of enemy.lvl wakes when the player reaches 3,1; the lesson of tutor.lvl starts at 2,1,

@@ -6,7 +6,6 @@ using Floe.Game.Replay;
 namespace Floe.Game.Tests.Levels;
 
 /// <summary>The rest of the first section (blocks, sliders, levers): each level sits at its index, and its solution wins.</summary>
-[Collection(SignalsCollection.Name)]
 public sealed class FloeSectionLevelTests
 {
     private static readonly string[] _section =

@@ -3,7 +3,6 @@ using Floe.Game.Levels;
 
 namespace Floe.Game.Tests.Levels;
 
-[Collection(SignalsCollection.Name)]
 public sealed class GateBuilderTests
 {
     // The leaf is a wall beside the pivot; a lever mirrors the pivot, and undo restores its pose.

@@ -5,7 +5,6 @@ using Floe.Game.Levels;
 
 namespace Floe.Game.Tests.Levels;
 
-[Collection(SignalsCollection.Name)]
 public sealed class HoleBuilderTests
 {
     private static List<(float X, float Y)> HoleCells(GameObject root) =>

@@ -7,7 +7,6 @@ using Floe.Game.Tests.Replay;
 
 namespace Floe.Game.Tests.Levels;
 
-[Collection(SignalsCollection.Name)]
 public sealed class LevelBuilderTests
 {
     private const string Level = """

@@ -6,7 +6,6 @@ using Floe.Game.Levels;
 
 namespace Floe.Game.Tests.Levels;
 
-[Collection(SignalsCollection.Name)]
 public sealed class MotionAndEditorBuilderTests
 {
     // Cell (c, r) sits at (c − 3, 2 − r): the grid is 7 wide and 4 high.

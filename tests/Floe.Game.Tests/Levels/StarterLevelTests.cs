@@ -6,7 +6,6 @@ using Floe.Game.Replay;
 namespace Floe.Game.Tests.Levels;
 
 /// <summary>The ten levels that open the game: each is listed first, loads, and is solved by its hand-written solution.</summary>
-[Collection(SignalsCollection.Name)]
 public sealed class StarterLevelTests
 {
     private static string Folder => Path.Combine(ContentPaths.Root, "levels");

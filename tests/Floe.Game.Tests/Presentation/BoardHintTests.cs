@@ -6,7 +6,6 @@ using Floe.Engine.Scene;
 namespace Floe.Game.Tests.Presentation;
 
 /// <summary>What the hint line says, and how things look, when the pointer rests on each kind of board object in a shipped level.</summary>
-[Collection(SignalsCollection.Name)]
 public sealed class BoardHintTests
 {
     // A zone may span walls: its last box is the one clear of them in the levels used here.

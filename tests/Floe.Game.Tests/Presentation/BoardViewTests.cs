@@ -6,7 +6,6 @@ using Floe.Engine.UI;
 namespace Floe.Game.Tests.Presentation;
 
 /// <summary>The board camera in the game scene: the whole board in view, centred, clear of the interface, at any window shape.</summary>
-[Collection(SignalsCollection.Name)]
 public sealed class BoardViewTests
 {
     public static TheoryData<string, int, int> Windows => new()

@@ -3,7 +3,6 @@ using Floe.Engine.UI;
 
 namespace Floe.Game.Tests.Presentation;
 
-[Collection(SignalsCollection.Name)]
 public sealed class ConfigurableFontTests : IDisposable
 {
     private readonly PresentationWorld _w = new();

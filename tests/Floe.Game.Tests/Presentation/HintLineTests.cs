@@ -3,7 +3,6 @@ using Floe.Engine.UI;
 namespace Floe.Game.Tests.Presentation;
 
 /// <summary>The hover hint line along the foot of the built scene.</summary>
-[Collection(SignalsCollection.Name)]
 public sealed class HintLineTests : IDisposable
 {
     private readonly KeyedSceneWorld _w = new();

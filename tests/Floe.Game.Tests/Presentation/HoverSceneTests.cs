@@ -4,7 +4,6 @@ using Floe.Engine.Scene;
 namespace Floe.Game.Tests.Presentation;
 
 /// <summary>The board's hover feedback in the whole scene: the hint line and the move marker beside the panels.</summary>
-[Collection(SignalsCollection.Name)]
 public sealed class HoverSceneTests : IDisposable
 {
     private readonly PlayedSceneWorld _w = new("03-a-friend.lvl");

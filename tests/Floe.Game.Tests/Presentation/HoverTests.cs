@@ -9,7 +9,6 @@ using Floe.Game.Tests.Board;
 namespace Floe.Game.Tests.Presentation;
 
 /// <summary>The hover display on a small board: marker, cursor and hint line, with a "UI" table of readable texts.</summary>
-[Collection(SignalsCollection.Name)]
 public sealed class HoverTests : IDisposable
 {
     private readonly BoardFixture _board = new();

@@ -5,7 +5,6 @@ using Floe.Engine.UI;
 
 namespace Floe.Game.Tests.Presentation;
 
-[Collection(SignalsCollection.Name)]
 public sealed class LanguageTests : IDisposable
 {
     private const string Key = "settings/locale";

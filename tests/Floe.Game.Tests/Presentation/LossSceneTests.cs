@@ -9,7 +9,6 @@ using Floe.Game.Levels;
 namespace Floe.Game.Tests.Presentation;
 
 /// <summary>How a lost level shows in the game scene, driven by the player's taps: out of energy, caught, and a win on the last unit.</summary>
-[Collection(SignalsCollection.Name)]
 public sealed class LossSceneTests
 {
     [Fact]

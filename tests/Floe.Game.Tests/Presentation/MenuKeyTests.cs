@@ -7,7 +7,6 @@ using Floe.Engine.UI;
 namespace Floe.Game.Tests.Presentation;
 
 /// <summary>Arrows and number keys on a panel, through the shipped action asset.</summary>
-[Collection(SignalsCollection.Name)]
 public sealed class MenuKeyTests : IDisposable
 {
     private readonly MenuKeysWorld _w = new();
@@ -132,7 +131,6 @@ public sealed class MenuKeyTests : IDisposable
 }
 
 /// <summary>Key listeners on stacked panels and the shared click.</summary>
-[Collection(SignalsCollection.Name)]
 public sealed class KeyListenerTests : IDisposable
 {
     private readonly MenuKeysWorld _w = new();
@@ -188,7 +186,6 @@ public sealed class KeyListenerTests : IDisposable
 }
 
 /// <summary>Badges for play with or without a gamepad.</summary>
-[Collection(SignalsCollection.Name)]
 public sealed class DetectControllerTests : IDisposable
 {
     private readonly MenuKeysWorld _w = new();

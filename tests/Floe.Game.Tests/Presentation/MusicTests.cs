@@ -3,7 +3,6 @@ using Floe.Engine.Scene;
 
 namespace Floe.Game.Tests.Presentation;
 
-[Collection(SignalsCollection.Name)]
 public sealed class MusicTests : IDisposable
 {
     private static readonly SoundClip _menu = Clip("menu");

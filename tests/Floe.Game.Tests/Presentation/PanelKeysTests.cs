@@ -6,7 +6,6 @@ using Floe.Game.Scene;
 namespace Floe.Game.Tests.Presentation;
 
 /// <summary>Escape and the number keys on the settings, statistics, hint and intro panels of the built scene.</summary>
-[Collection(SignalsCollection.Name)]
 public sealed class PanelKeysTests : IDisposable
 {
     private readonly KeyedSceneWorld _w = new();

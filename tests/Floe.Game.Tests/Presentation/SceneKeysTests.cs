@@ -7,7 +7,6 @@ using Floe.Game.Scene;
 namespace Floe.Game.Tests.Presentation;
 
 /// <summary>The game scene's keys, badges and fitting, with the game's input over scripted devices.</summary>
-[Collection(SignalsCollection.Name)]
 public sealed class SceneKeysTests : IDisposable
 {
     private readonly KeyedSceneWorld _w = new();

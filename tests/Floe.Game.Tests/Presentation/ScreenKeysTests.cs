@@ -10,7 +10,6 @@ namespace Floe.Game.Tests.Presentation;
 /// Every screen of the built scene against the keys and clicks a player gives it: for each row, what must act
 /// and what must not. Keys go through the shipped action asset and a click through the pointer, as on the desktop.
 /// </summary>
-[Collection(SignalsCollection.Name)]
 public sealed class ScreenKeysTests : IDisposable
 {
     private readonly KeyedSceneWorld _w = new();

@@ -5,7 +5,6 @@ using Floe.Engine.UI;
 
 namespace Floe.Game.Tests.Presentation;
 
-[Collection(SignalsCollection.Name)]
 public sealed class SettingsTests : IDisposable
 {
     private const string Sfx = "settings/sfx";

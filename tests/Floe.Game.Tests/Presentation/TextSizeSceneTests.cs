@@ -4,7 +4,6 @@ using Floe.Engine.UI;
 namespace Floe.Game.Tests.Presentation;
 
 /// <summary>The sizes the player sees in the built scene: the text-size setting, rows of buttons and panel titles.</summary>
-[Collection(SignalsCollection.Name)]
 public sealed class TextSizeSceneTests
 {
     private static readonly string[] HudButtons = ["UndoButton", "ReplayButton", "HintButton", "LevelsButton", "MenuButton"];

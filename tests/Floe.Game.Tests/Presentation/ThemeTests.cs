@@ -6,7 +6,6 @@ using Floe.Engine.UI;
 
 namespace Floe.Game.Tests.Presentation;
 
-[Collection(SignalsCollection.Name)]
 public sealed class ThemeTests : IDisposable
 {
     private static readonly Theme _floe = new()

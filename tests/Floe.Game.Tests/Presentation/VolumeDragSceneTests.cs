@@ -6,7 +6,6 @@ using Floe.Engine.UI;
 namespace Floe.Game.Tests.Presentation;
 
 /// <summary>The volume sliders of the built settings panel, dragged with the pointer and stepped with the keys.</summary>
-[Collection(SignalsCollection.Name)]
 public sealed class VolumeDragSceneTests : IDisposable
 {
     private const string Music = "settings/music";

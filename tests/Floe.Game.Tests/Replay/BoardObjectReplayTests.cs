@@ -3,7 +3,6 @@ using static Floe.Game.Tests.Replay.ReplayFixture;
 namespace Floe.Game.Tests.Replay;
 
 /// <summary>The small mirror, block and switch levels played by their scripts.</summary>
-[Collection(SignalsCollection.Name)]
 public sealed class BoardObjectReplayTests
 {
     // Level, script, and the fields of the report as "path=json".

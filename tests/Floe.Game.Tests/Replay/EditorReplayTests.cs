@@ -9,7 +9,6 @@ namespace Floe.Game.Tests.Replay;
 /// The developer's map editor in a level, played by scripts as a developer build plays it: the edit
 /// control at 1,0 switches editing on (and, while editing, the tool off), the area covers the room.
 /// </summary>
-[Collection(SignalsCollection.Name)]
 public sealed class EditorReplayTests
 {
     private const string Level = """

@@ -7,7 +7,6 @@ using static Floe.Game.Tests.Replay.ReplayFixture;
 namespace Floe.Game.Tests.Replay;
 
 /// <summary>Small levels with ports, enemies, the tutorial enemy and zones, played by their scripts.</summary>
-[Collection(SignalsCollection.Name)]
 public sealed class HazardReplayTests
 {
     // Level, script, and the fields of the report as "path=json".

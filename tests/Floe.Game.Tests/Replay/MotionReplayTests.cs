@@ -3,7 +3,6 @@ using static Floe.Game.Tests.Replay.ReplayFixture;
 namespace Floe.Game.Tests.Replay;
 
 /// <summary>Enemies that move by themselves, on a closed path or swinging to and fro, played by scripts.</summary>
-[Collection(SignalsCollection.Name)]
 public sealed class MotionReplayTests
 {
     // Level, script, and the fields of the report as "path=json". Standing still, either guard would

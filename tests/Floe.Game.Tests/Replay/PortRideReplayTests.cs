@@ -6,7 +6,6 @@ namespace Floe.Game.Tests.Replay;
 /// Bodies that ride the ports while the rest of the board goes on: a mirrored friend copying steps during
 /// its teleport, a chain friend that does not go along, played by scripts on small levels and on shipped ones.
 /// </summary>
-[Collection(SignalsCollection.Name)]
 public sealed class PortRideReplayTests
 {
     private const string SendAFriend = "../25-send-a-friend.lvl";

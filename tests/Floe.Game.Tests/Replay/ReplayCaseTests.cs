@@ -7,7 +7,6 @@ using static Floe.Game.Tests.Replay.ReplayFixture;
 namespace Floe.Game.Tests.Replay;
 
 /// <summary>The shipped small levels played by their scripts: what a player sees from outside.</summary>
-[Collection(SignalsCollection.Name)]
 public sealed class ReplayCaseTests
 {
     // Level, script, and the fields of the report as "path=json".

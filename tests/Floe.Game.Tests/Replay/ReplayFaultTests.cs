@@ -4,7 +4,6 @@ using static Floe.Game.Tests.Replay.ReplayFixture;
 namespace Floe.Game.Tests.Replay;
 
 /// <summary>A malformed level or script ends the command with status 2, one line on the error stream and nothing else.</summary>
-[Collection(SignalsCollection.Name)]
 public sealed class ReplayFaultTests : IDisposable
 {
     private const string GoodLevel = "theme = Floe\n[grid]\n#####\n#P.G#\n#####\n[legend]\nP = player\nG = goal\n";

@@ -6,7 +6,6 @@ namespace Floe.Game.Tests.Replay;
 /// One solid body per cell: no port sends onto a held cell, no door shuts, no wall slides and no gate
 /// swings onto a body, and no friend joins on a diagonal. Some cases play the shipped levels where these were first seen.
 /// </summary>
-[Collection(SignalsCollection.Name)]
 public sealed class SolidCellReplayTests
 {
     // Level (a test level, or a shipped one by "../"), script, and the fields of the report as "path=json".
@@ -20,11 +19,11 @@ public sealed class SolidCellReplayTests
         { "doorway.lvl", "doorway.back.replay", ["player.cell=[1,1]", "objects.D.active=true", "signals.moveOnce=4"] },
         { "doorway.lvl", "doorway.undo.replay", ["player.cell=[4,1]", "objects.D.active=true", "signals.undo=1"] },
         { "doorway.lvl", "doorway.letgo.replay", ["player.cell=[2,1]", "objects.D.active=false", "signals.undo=1"] },
-        { "../42-hold.lvl", "hold.undone.replay", ["player.cell=[4,3]", "objects.F.cell=[3,3]", "objects.D.active=false", "signals.undo=5"] },
+        { "hold.lvl", "hold.undone.replay", ["player.cell=[4,3]", "objects.F.cell=[3,3]", "objects.D.active=false", "signals.undo=5"] },
         // A held plate's door is undone with the plate's own turn: the door is open again around the player
         // put back in the doorway, and open for the friend put back on the plate.
         { "doorway.lvl", "doorway.undone.replay", ["player.cell=[3,1]", "objects.D.active=false", "signals.undo=1"] },
-        { "../45-relay.lvl", "relay.undo.replay", ["player.cell=[4,2]", "objects.A.cell=[2,2]", "objects.D1.active=false", "signals.undo=1"] },
+        { "relay.lvl", "relay.undo.replay", ["player.cell=[4,2]", "objects.A.cell=[2,2]", "objects.D1.active=false", "signals.undo=1"] },
         { "../54-doorman.lvl", "doorman.shut.replay", ["won=false", "player.cell=[5,1]", "objects.D.active=false"] },
         { "shove.lvl", "shove.wait.replay", ["player.chain=[\"F\"]", "objects.F.cell=[2,1]", "objects.W.cell=[3,1]", "hints=[]"] },
         { "../46-slide.lvl", "slide.shoved.replay", ["objects.F.cell=[3,1]", "objects.W.cell=[2,3]"] },

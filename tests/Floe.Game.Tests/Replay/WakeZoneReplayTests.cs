@@ -9,7 +9,6 @@ namespace Floe.Game.Tests.Replay;
 /// The shipped levels with a sleeping guard: waking it, undoing that and stepping into its zone again wakes
 /// it again, so no guard can be undone out of the way.
 /// </summary>
-[Collection(SignalsCollection.Name)]
 public sealed class WakeZoneReplayTests
 {
     // Level, the script that brings the player next to the zone, the one action that enters it, and the guard.
@@ -23,8 +22,6 @@ public sealed class WakeZoneReplayTests
 
         // The player reaches the guard's row only through the port, whose far side lies in the zone.
         { "62-posted.lvl", "tap 1,2\ntap 1,3\nsettle\ntap 6,1\nsettle\nwait 1\nsettle\ntap 6,2\nsettle", "tap 6,3", "e" },
-        { "64-first-come.lvl", "", "tap 5,1", "g" },
-        { "64-first-come.lvl", "tap 1,5\nsettle", "tap 4,5", "p" },
         { "66-one-step-ahead.lvl", "tap 2,1\ntap 5,1\nsettle\ntap 3,2\nsettle", "tap 3,1", "g" },
         { "69-the-deep.lvl", DeepIntoTheRoom, "tap 8,1", "g" },
     };

@@ -5,7 +5,6 @@ using Floe.Engine.Tweening;
 
 namespace Floe.Game.Tests.Undo;
 
-[Collection(SignalsCollection.Name)]
 public sealed class GameObjectUndoTests : IDisposable
 {
     private static readonly Vector3 RecordedPosition = new(2f, 3f, 0.5f);

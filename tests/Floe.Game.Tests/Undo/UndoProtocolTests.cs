@@ -1,8 +1,11 @@
+using Floe.Engine.Scene;
+
 namespace Floe.Game.Tests.Undo;
 
-[Collection(SignalsCollection.Name)]
 public sealed class UndoProtocolTests : IDisposable
 {
+    // The histories listen to the signals of the board of the world this thread made last: this one.
+    private readonly World _world = new();
     private readonly Dictionary<string, Owner> _owners = [];
     private readonly List<string> _log = [];
 

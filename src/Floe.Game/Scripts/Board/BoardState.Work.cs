@@ -41,8 +41,9 @@ public sealed partial class BoardState
 
     /// <summary>
     /// The world is idle: the board is at rest, the player has no step left, no tween with an end runs and
-    /// no component has a routine or timed call pending or a feedback sequence playing. A feedback that
-    /// loops never ends and is left out.
+    /// no board object has a routine or timed call pending or a feedback sequence playing. A feedback that
+    /// loops never ends and is left out. The board objects are the live level's, or every object of a world
+    /// without a level controller.
     /// </summary>
     public bool IsIdle
     {
@@ -54,7 +55,8 @@ public sealed partial class BoardState
             }
 
             var components = new List<Component>();
-            foreach (var root in World.Roots)
+            IReadOnlyList<GameObject> roots = Level is { } controller ? (controller.CurrentLevelObject is { } level ? [level] : []) : World.Roots;
+            foreach (var root in roots)
             {
                 components.Clear();
                 root.GetComponentsInChildren(components, includeInactive: true);

@@ -27,6 +27,9 @@ public sealed partial class InputManager
     /// </summary>
     internal void HandleTapOrHold(bool performed, string? interaction)
     {
+        // A dispatch may come between frames (a tool, a test): the statics it reaches must find this world.
+        using var scope = BoardState.For(this).World.Enter();
+
         if (IsPointerOverUIElement(World) || !performed)
         {
             return;
@@ -56,6 +59,8 @@ public sealed partial class InputManager
     /// </summary>
     internal void HandleMove(bool performed, Vector2 value)
     {
+        using var scope = BoardState.For(this).World.Enter();
+
         if (!performed || PlayerController.Instance is not { IsStable: true } player)
         {
             return;
@@ -82,6 +87,8 @@ public sealed partial class InputManager
     /// </summary>
     internal void HandleArrow(bool performed, string actionName)
     {
+        using var scope = BoardState.For(this).World.Enter();
+
         if (!performed || PlayerController.Instance is not { } player)
         {
             return;
@@ -123,6 +130,8 @@ public sealed partial class InputManager
     /// </summary>
     internal void HandleInteract(bool actionPerformed)
     {
+        using var scope = BoardState.For(this).World.Enter();
+
         if (!actionPerformed)
         {
             return;

@@ -11,11 +11,10 @@ namespace Floe.Game.Tests.Levels.Search;
 /// boards than the suite can afford run only with FLOE_SEARCH_FULL=1; FLOE_SEARCH_SURVEY=1 prints every
 /// level's figures (FLOE_SEARCH_ONLY=NN limits it to the files starting so).
 /// </summary>
-[Collection(SignalsCollection.Name)]
 public sealed class LevelSearchTests(ITestOutputHelper output)
 {
     // Enough for every level in the quick table; the full table needs more.
-    private const int BoardCap = 8000;
+    internal const int BoardCap = 8000;
     private const int FullBoardCap = 400_000;
 
     private static string Folder => Path.Combine(ContentPaths.Root, "levels");
@@ -61,10 +60,10 @@ public sealed class LevelSearchTests(ITestOutputHelper output)
         { "38-doorway.lvl", 11 },
         { "40-watch.lvl", 3 },
         { "41-sleeper.lvl", 1 },
-        { "42-hold.lvl", 6 },
+        { "42-hold.lvl", 7 },
         { "43-tradeoff.lvl", 9 },
         { "44-quiet.lvl", 3 },
-        { "45-relay.lvl", 6 },
+        { "45-relay.lvl", 9 },
         { "46-slide.lvl", 5 },
         { "47-rear.lvl", 4 },
         { "48-release.lvl", 5 },
@@ -76,7 +75,8 @@ public sealed class LevelSearchTests(ITestOutputHelper output)
         { "60-double-flip.lvl", 3 },
         { "61-steer.lvl", 6 },
         { "62-posted.lvl", 5 },
-        { "63-nursery.lvl", 8 },
+        { "63-nursery.lvl", 10 },
+        { "64-first-come.lvl", 20 },
         { "65-hatchling.lvl", 9 },
         { "66-one-step-ahead.lvl", 16 },
         { "67-lock-step.lvl", 14 },
@@ -95,8 +95,31 @@ public sealed class LevelSearchTests(ITestOutputHelper output)
         { "68-drop-off.lvl", 16 },
     };
 
+    /// <summary>
+    /// The rows of the quick table whose level lies in the section: the rows of one theory run one after
+    /// another, so each section searches in a class of its own, side by side with the others.
+    /// </summary>
+    public static TheoryData<string, int> QuickSection(int section)
+    {
+        var starts = LevelController.NewSectionStarts;
+        var first = starts[section];
+        var end = section + 1 < starts.Count ? starts[section + 1] : int.MaxValue;
+        var rows = new TheoryData<string, int>();
+        foreach (var row in Quick)
+        {
+            var file = (string)row[0];
+            var index = int.Parse(file[..file.IndexOf('-', StringComparison.Ordinal)], CultureInfo.InvariantCulture);
+            if (index >= first && index < end)
+            {
+                rows.Add(file, (int)row[1]);
+            }
+        }
+
+        return rows;
+    }
+
     [Theory]
-    [MemberData(nameof(Quick))]
+    [MemberData(nameof(QuickSection), 0)]
     public void The_shortest_win_takes_the_recorded_number_of_taps(string file, int taps) =>
         AssertShortest(file, taps, BoardCap);
 
@@ -161,7 +184,7 @@ public sealed class LevelSearchTests(ITestOutputHelper output)
         }
     }
 
-    private static void AssertShortest(string file, int taps, int cap)
+    internal static void AssertShortest(string file, int taps, int cap)
     {
         var result = LevelSearch.Run(LevelParser.Load(Path.Combine(Folder, file)), cap);
 
