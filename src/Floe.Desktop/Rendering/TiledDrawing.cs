@@ -24,17 +24,13 @@ internal static class TiledDrawing
     /// </summary>
     public static bool TryDraw(Texture2D texture, Rectangle source, Vector2 tile, Vector2 size, Vector2 position, Vector2 origin, float rotation, bool flip, Color tint)
     {
-        if (!(tile.X > 0f) || !(tile.Y > 0f) || !float.IsFinite(size.X) || !float.IsFinite(size.Y))
+        if (!CanTile(tile, size))
         {
             return false;
         }
 
         var columns = Count(size.X, tile.X);
         var rows = Count(size.Y, tile.Y);
-        if ((long)columns * rows > MaxTiles)
-        {
-            return false;
-        }
 
         for (var row = 0; row < rows; row++)
         {
@@ -61,6 +57,11 @@ internal static class TiledDrawing
 
         return true;
     }
+
+    /// <summary>Whether <see cref="TryDraw"/> would draw: the tiles are neither degenerate nor too many.</summary>
+    public static bool CanTile(Vector2 tile, Vector2 size) =>
+        tile.X > 0f && tile.Y > 0f && float.IsFinite(size.X) && float.IsFinite(size.Y) &&
+        (long)Count(size.X, tile.X) * Count(size.Y, tile.Y) <= MaxTiles;
 
     private static int Count(float length, float tile) => Math.Max(1, (int)MathF.Ceiling((length / tile) - Sliver));
 }

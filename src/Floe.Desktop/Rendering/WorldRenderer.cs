@@ -9,13 +9,22 @@ namespace Floe.Desktop.Rendering;
 /// Draws the world through its main camera: sprites (by sort order, then far to near), particles, then
 /// lights added on top. Lists are kept between frames so a steady frame allocates nothing.
 /// </summary>
-public sealed class WorldRenderer(ISpriteAtlas atlas) : IDisposable
+public sealed class WorldRenderer : IDisposable
 {
     private readonly List<SpriteRenderer> _sprites = [];
     private readonly List<ParticleEmitter> _emitters = [];
     private readonly List<Light2D> _lights = [];
-    private readonly ISpriteAtlas _atlas = atlas;
+    private readonly ISpriteAtlas _atlas;
     private readonly BackdropCache _backdrop = new();
+    private readonly StillLayer _still = new();
+    private readonly List<SpriteDraw> _draws = [];
+    private readonly Action<SpriteDraw> _execute;
+
+    public WorldRenderer(ISpriteAtlas atlas)
+    {
+        _atlas = atlas;
+        _execute = Execute;
+    }
 
     /// <summary>The colour the window is cleared to before the world is drawn.</summary>
     public Color Ground { get; set; } = Splash.Ground;
@@ -60,17 +69,48 @@ public sealed class WorldRenderer(ISpriteAtlas atlas) : IDisposable
 
         var pixelsPerUnit = 1f / camera.UnitsPerPixel;
         var height = camera.Screen.Height;
-        var emitterIndex = 0;
+        _draws.Clear();
         for (var i = 0; i < _sprites.Count; i++)
         {
-            var sprite = _sprites[i];
-            while (emitterIndex < _emitters.Count && _emitters[emitterIndex].SortOrder < sprite.SortOrder)
+            // The first thing drawn, if it fills the window, is the backdrop: see BackdropCache.
+            var first = _draws.Count == 0 && !EmitterBefore(0, _sprites[i].SortOrder);
+            if (Prepare(camera, _sprites[i], pixelsPerUnit, height, first, out var draw))
+            {
+                _draws.Add(draw);
+            }
+        }
+
+        // The still layer is the run after the backdrop up to the first particles drawn between sprites.
+        var emitterIndex = 0;
+        var start = _draws.Count > 0 && _draws[0].Backdrop ? 1 : 0;
+        var end = start;
+        if (start < _draws.Count)
+        {
+            var first = FirstEmitterAfter(_draws[start].SortOrder);
+            end = start + 1;
+            while (end < _draws.Count && !(first < _emitters.Count && _emitters[first].SortOrder < _draws[end].SortOrder))
+            {
+                end++;
+            }
+        }
+
+        var kept = _still.Update(_draws, start, end, _execute);
+        for (var i = 0; i < _draws.Count; i++)
+        {
+            var draw = _draws[i];
+            while (emitterIndex < _emitters.Count && _emitters[emitterIndex].SortOrder < draw.SortOrder)
             {
                 DrawParticles(camera, _emitters[emitterIndex++], pixelsPerUnit, height);
             }
 
-            // The first thing drawn, if it fills the window, is the backdrop: see BackdropCache.
-            DrawSprite(camera, sprite, pixelsPerUnit, height, backdrop: i == 0 && emitterIndex == 0);
+            if (i == start && kept > 0)
+            {
+                _still.Draw();
+                i += kept - 1;
+                continue;
+            }
+
+            Execute(draw);
         }
 
         while (emitterIndex < _emitters.Count)
@@ -135,21 +175,40 @@ public sealed class WorldRenderer(ISpriteAtlas atlas) : IDisposable
     private Vector2 ToScreen(Camera camera, Vector3 world, int height) =>
         ScreenSpace.ToRaylib(camera.WorldToScreen(world + new Vector3(ViewOffset, 0f)), height);
 
-    public void Dispose() => _backdrop.Dispose();
-
-    private void DrawSprite(Camera camera, SpriteRenderer renderer, float pixelsPerUnit, int height, bool backdrop)
+    public void Dispose()
     {
+        _backdrop.Dispose();
+        _still.Dispose();
+    }
+
+    private bool EmitterBefore(int index, int sortOrder) => index < _emitters.Count && _emitters[index].SortOrder < sortOrder;
+
+    // The index of the first emitter drawn after a sprite of this sort order.
+    private int FirstEmitterAfter(int sortOrder)
+    {
+        var index = 0;
+        while (index < _emitters.Count && _emitters[index].SortOrder < sortOrder)
+        {
+            index++;
+        }
+
+        return index;
+    }
+
+    private bool Prepare(Camera camera, SpriteRenderer renderer, float pixelsPerUnit, int height, bool first, out SpriteDraw draw)
+    {
+        draw = default;
         var name = renderer.CurrentSpriteName;
         if (name == null || renderer.Color.A <= 0f)
         {
-            return;
+            return false;
         }
 
         var transform = renderer.Transform;
         var scale = transform.LossyScale;
         if (scale.X == 0f || scale.Y == 0f)
         {
-            return;
+            return false;
         }
 
         var (texture, source) = _atlas.Resolve(name);
@@ -161,35 +220,57 @@ public sealed class WorldRenderer(ISpriteAtlas atlas) : IDisposable
         var centre = ToScreen(camera, transform.Position, height);
         var origin = new Vector2(size.X * pivot.X, size.Y * pivot.Y);
         var tint = ColorConvert.ToRaylib(renderer.Color);
+        var rotation = -transform.RotationZ;
+        draw = new SpriteDraw
+        {
+            SortOrder = renderer.SortOrder,
+            Texture = texture,
+            Source = source,
+            Dest = new Rectangle(centre.X, centre.Y, size.X, size.Y),
+            Origin = origin,
+            Rotation = rotation,
+            Tint = tint,
+        };
         if (renderer.Tiled && meta != null)
         {
             var tile = new Vector2(meta.WorldSize.X * MathF.Abs(scale.X), meta.WorldSize.Y * MathF.Abs(scale.Y)) * pixelsPerUnit;
-            if (TiledDrawing.TryDraw(texture, source, tile, size, centre, origin, -transform.RotationZ, flip, tint))
+            if (TiledDrawing.CanTile(tile, size))
             {
-                return;
+                draw.Tile = tile;
+                draw.Flip = flip;
+                return true;
             }
         }
 
-        var src = source;
         if (flip)
         {
-            src.Width = -src.Width;
+            draw.Source.Width = -draw.Source.Width;
         }
 
-        var dest = new Rectangle(centre.X, centre.Y, size.X, size.Y);
-        var rotation = -transform.RotationZ;
-        if (Hidden(dest, origin, rotation))
+        if (Hidden(draw.Dest, origin, rotation))
         {
-            return;
+            return false;
         }
 
-        if (backdrop && rotation == 0f && Covers(dest, origin, camera.Screen.Width, height))
+        draw.Backdrop = first && rotation == 0f && Covers(draw.Dest, origin, camera.Screen.Width, height);
+        return true;
+    }
+
+    private void Execute(SpriteDraw draw)
+    {
+        if (draw.Tile is { } tile)
         {
-            _backdrop.Draw(texture, src, dest, origin, rotation, tint, Ground);
-            return;
+            var d = draw.Dest;
+            TiledDrawing.TryDraw(draw.Texture, draw.Source, tile, new Vector2(d.Width, d.Height), new Vector2(d.X, d.Y), draw.Origin, draw.Rotation, draw.Flip, draw.Tint);
         }
-
-        Raylib.DrawTexturePro(texture, src, dest, origin, rotation, tint);
+        else if (draw.Backdrop)
+        {
+            _backdrop.Draw(draw.Texture, draw.Source, draw.Dest, draw.Origin, draw.Rotation, draw.Tint, Ground);
+        }
+        else
+        {
+            Raylib.DrawTexturePro(draw.Texture, draw.Source, draw.Dest, draw.Origin, draw.Rotation, draw.Tint);
+        }
     }
 
     private bool Hidden(Rectangle dest, Vector2 origin, float rotation)

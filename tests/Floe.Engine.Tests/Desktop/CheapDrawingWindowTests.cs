@@ -5,7 +5,7 @@ using Raylib_cs;
 
 namespace Floe.Engine.Tests.Desktop;
 
-/// <summary>The cheap ways of drawing a card's shadow and the backdrop give the pixels of the plain ways, in a hidden window.</summary>
+/// <summary>The cheap ways of drawing a card's shadow, the backdrop and the board's still layer give the pixels of the plain ways, in a hidden window.</summary>
 [Collection("window")]
 public sealed class CheapDrawingWindowTests
 {
@@ -111,6 +111,118 @@ public sealed class CheapDrawingWindowTests
                         Raylib.UnloadImage(kept);
                     }
                 }
+            }
+            finally
+            {
+                Raylib.UnloadTexture(texture);
+            }
+        });
+    }
+
+    [NeedsDisplayFact]
+    public void A_still_layer_lays_over_the_window_what_drawing_its_sprites_there_gives_and_lets_go_when_one_moves()
+    {
+        WithWindow("still layer", () =>
+        {
+            var art = Raylib.GenImageGradientRadial(32, 32, 0.2f, new Color(250, 230, 120, 255), new Color(40, 120, 200, 0));
+            var texture = Raylib.LoadTextureFromImage(art);
+            Raylib.UnloadImage(art);
+            Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+            using var layer = new StillLayer();
+            Action<SpriteDraw> execute = d => Raylib.DrawTexturePro(d.Texture, d.Source, d.Dest, d.Origin, d.Rotation, d.Tint);
+
+            // Overlapping sprites, some see-through, one turned, on fractional places; drawn over a two-tone ground.
+            var draws = new List<SpriteDraw>();
+            for (var i = 0; i < 12; i++)
+            {
+                draws.Add(new SpriteDraw
+                {
+                    Texture = texture,
+                    Source = new Rectangle(0f, 0f, 32f, 32f),
+                    Dest = new Rectangle(40.5f + (i * 27.3f), 60f + (i % 3 * 41.7f), 70f, 60f),
+                    Origin = new Vector2(10f, 5f),
+                    Rotation = i == 4 ? 30f : 0f,
+                    Tint = new Color(255, 255 - (i * 15), 255, i % 2 == 0 ? 255 : 140),
+                });
+            }
+
+            void Ground()
+            {
+                Raylib.ClearBackground(new Color(28, 44, 66, 255));
+                Raylib.DrawRectangle(0, 150, Width, 150, new Color(150, 60, 90, 255));
+            }
+
+            int kept = 0;
+            Raylib_cs.Image Frame() => Draw(() =>
+            {
+                Ground();
+                kept = layer.Update(draws, 0, draws.Count, execute);
+                if (kept > 0)
+                {
+                    layer.Draw();
+                }
+
+                for (var i = kept; i < draws.Count; i++)
+                {
+                    execute(draws[i]);
+                }
+            });
+
+            void SameAsDrawn(Raylib_cs.Image shown, string when)
+            {
+                var drawn = Draw(() =>
+                {
+                    Ground();
+                    foreach (var d in draws)
+                    {
+                        execute(d);
+                    }
+                });
+                try
+                {
+                    for (var y = 0; y < Height; y += 3)
+                    {
+                        for (var x = 0; x < Width; x += 3)
+                        {
+                            var a = Raylib.GetImageColor(drawn, x, y);
+                            var b = Raylib.GetImageColor(shown, x, y);
+                            var difference = Math.Max(Math.Abs(a.R - b.R), Math.Max(Math.Abs(a.G - b.G), Math.Abs(a.B - b.B)));
+                            Assert.True(difference <= 2, $"{when}: ({x}, {y}) is {b.R},{b.G},{b.B}, drawn {a.R},{a.G},{a.B}");
+                        }
+                    }
+                }
+                finally
+                {
+                    Raylib.UnloadImage(drawn);
+                    Raylib.UnloadImage(shown);
+                }
+            }
+
+            try
+            {
+                // Each Draw is two frames; a run is kept once it has stayed put for a while.
+                for (var frame = 0; frame < 6; frame++)
+                {
+                    Raylib.UnloadImage(Frame());
+                }
+
+                var settled = Frame();
+                Assert.Equal(draws.Count, kept);
+                SameAsDrawn(settled, "kept");
+
+                draws[7] = draws[7] with { Dest = draws[7].Dest with { X = draws[7].Dest.X + 9f } };
+                var moved = Frame();
+                Assert.Equal(0, kept);
+                SameAsDrawn(moved, "one moved");
+
+                for (var frame = 0; frame < 6; frame++)
+                {
+                    Raylib.UnloadImage(Frame());
+                }
+
+                var again = Frame();
+                Assert.Equal(draws.Count, kept);
+                SameAsDrawn(again, "kept again");
             }
             finally
             {

@@ -42,9 +42,10 @@ internal sealed class LevelSearch : IDisposable
     {
         Level = level;
         _session = new ReplaySession(level, LevelBuilder.Build(level), Path.Combine(ContentPaths.Root, "Input", "InputActions.json"));
-        InputManager.OnClickHappened += CountAccepted;
-        InputManager.OnClickSkipped += CountSkipped;
-        LevelController.OnUndo += CountUndone;
+        var board = BoardState.Of(_session.World);
+        board.ClickHappened += CountAccepted;
+        board.ClickSkipped += CountSkipped;
+        board.Undo += CountUndone;
         _session.Start();
         _session.Settle();
         _session.LevelRoot.GetComponentsInChildren(_pieces, includeInactive: true);
@@ -67,9 +68,10 @@ internal sealed class LevelSearch : IDisposable
 
     public void Dispose()
     {
-        InputManager.OnClickHappened -= CountAccepted;
-        InputManager.OnClickSkipped -= CountSkipped;
-        LevelController.OnUndo -= CountUndone;
+        var board = BoardState.Of(_session.World);
+        board.ClickHappened -= CountAccepted;
+        board.ClickSkipped -= CountSkipped;
+        board.Undo -= CountUndone;
         _session.Dispose();
     }
 

@@ -14,7 +14,7 @@ namespace Floe.Game.Tests.Levels.Search;
 public sealed class LevelSearchTests(ITestOutputHelper output)
 {
     // Enough for every level in the quick table; the full table needs more.
-    private const int BoardCap = 8000;
+    internal const int BoardCap = 8000;
     private const int FullBoardCap = 400_000;
 
     private static string Folder => Path.Combine(ContentPaths.Root, "levels");
@@ -95,8 +95,31 @@ public sealed class LevelSearchTests(ITestOutputHelper output)
         { "68-drop-off.lvl", 16 },
     };
 
+    /// <summary>
+    /// The rows of the quick table whose level lies in the section: the rows of one theory run one after
+    /// another, so each section searches in a class of its own, side by side with the others.
+    /// </summary>
+    public static TheoryData<string, int> QuickSection(int section)
+    {
+        var starts = LevelController.NewSectionStarts;
+        var first = starts[section];
+        var end = section + 1 < starts.Count ? starts[section + 1] : int.MaxValue;
+        var rows = new TheoryData<string, int>();
+        foreach (var row in Quick)
+        {
+            var file = (string)row[0];
+            var index = int.Parse(file[..file.IndexOf('-', StringComparison.Ordinal)], CultureInfo.InvariantCulture);
+            if (index >= first && index < end)
+            {
+                rows.Add(file, (int)row[1]);
+            }
+        }
+
+        return rows;
+    }
+
     [Theory]
-    [MemberData(nameof(Quick))]
+    [MemberData(nameof(QuickSection), 0)]
     public void The_shortest_win_takes_the_recorded_number_of_taps(string file, int taps) =>
         AssertShortest(file, taps, BoardCap);
 
@@ -161,7 +184,7 @@ public sealed class LevelSearchTests(ITestOutputHelper output)
         }
     }
 
-    private static void AssertShortest(string file, int taps, int cap)
+    internal static void AssertShortest(string file, int taps, int cap)
     {
         var result = LevelSearch.Run(LevelParser.Load(Path.Combine(Folder, file)), cap);
 
