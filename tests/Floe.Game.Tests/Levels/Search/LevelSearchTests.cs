@@ -74,7 +74,7 @@ public sealed class LevelSearchTests(ITestOutputHelper output)
         { "59-nest-egg.lvl", 7 },
         { "60-double-flip.lvl", 3 },
         { "61-steer.lvl", 6 },
-        { "62-posted.lvl", 5 },
+        { "62-posted.lvl", 11 },
         { "63-nursery.lvl", 10 },
         { "64-first-come.lvl", 20 },
         { "65-hatchling.lvl", 9 },
