@@ -26,7 +26,16 @@ public sealed class TweenedTransformTests
 
     private Vector2 Position => new(_body.Transform.Position.X, _body.Transform.Position.Y);
 
-    private void Settle() => Assert.True(_host.RunUntilIdle(1000));
+    private void Settle()
+    {
+        var board = BoardState.Of(_world);
+        for (var i = 0; i < 1000 && !board.IsIdle; i++)
+        {
+            _host.RunFrame();
+        }
+
+        Assert.True(board.IsIdle);
+    }
 
     [Theory]
     [InlineData(true, 0.3, 0.25f)]

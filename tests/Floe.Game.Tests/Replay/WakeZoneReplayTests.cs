@@ -20,8 +20,8 @@ public sealed class WakeZoneReplayTests
         { "44-quiet.lvl", "tap 2,1\ntap 2,3\nsettle\ntap 3,1\nsettle\ntap 4,3\nsettle\ntap 1,1\nsettle\ntap 1,3\nsettle", "tap 2,3", "e" },
         { "47-rear.lvl", "tap 1,1\nsettle\ntap 5,1\nsettle", "tap 5,2", "e" },
 
-        // The player reaches the guard's row only through the port, whose far side lies in the zone.
-        { "62-posted.lvl", "tap 1,2\ntap 1,3\nsettle\ntap 6,1\nsettle\nwait 1\nsettle\ntap 6,2\nsettle", "tap 6,3", "e" },
+        // The player reaches the guard's room only through the port, whose far side lies in the zone.
+        { "62-posted.lvl", "tap 3,1\ntap 1,3\nsettle\ntap 1,1\nsettle\ntap 6,1\nsettle\nwait 1\nsettle\ntap 1,1\nsettle\ntap 1,3\nsettle", "tap 6,3", "e" },
         { "66-one-step-ahead.lvl", "tap 2,1\ntap 5,1\nsettle\ntap 3,2\nsettle", "tap 3,1", "g" },
         { "69-the-deep.lvl", DeepIntoTheRoom, "tap 8,1", "g" },
     };

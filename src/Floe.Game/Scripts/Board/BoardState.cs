@@ -16,7 +16,11 @@ public sealed partial class BoardState
     public World World { get; }
 
     /// <summary>The board of <paramref name="world"/>, made on first use.</summary>
-    public static BoardState Of(World world) => world.Services.GetOrAdd(() => new BoardState(world));
+    public static BoardState Of(World world) => world.Services.Get<BoardState>() ?? Create(world);
+
+    // Apart from Of: a lambda capturing the world allocates its closure on every call of the method it is in,
+    // and the scripts ask for their board every frame.
+    private static BoardState Create(World world) => world.Services.GetOrAdd(() => new BoardState(world));
 
     /// <summary>The board of the world at work on this thread (see <see cref="World.Current"/>).</summary>
     public static BoardState Current =>

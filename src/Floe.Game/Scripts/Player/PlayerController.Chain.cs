@@ -110,7 +110,7 @@ public sealed partial class PlayerController
         }
 
         Log.Info("Enemy hit: " + enemy.GameObject.Name + " -> " + body.Name + "-" + body.Tag);
-        if (body.CompareTag("Player"))
+        if (body.CompareTag(ProjectSettings.PlayerTag))
         {
             if (Instance == null)
             {
@@ -121,7 +121,7 @@ public sealed partial class PlayerController
             return true;
         }
 
-        if (body.CompareTag("Enemy"))
+        if (body.CompareTag(ProjectSettings.EnemyTag))
         {
             body.SetActive(false);
             return true;
@@ -142,7 +142,7 @@ public sealed partial class PlayerController
     }
 
     private static bool IsDeadBody(GameObject body) =>
-        body.CompareTag("Player") ? Instance is { _dead: true } : body.GetComponent<Friend>() is { IsDead: true };
+        body.CompareTag(ProjectSettings.PlayerTag) ? Instance is { _dead: true } : body.GetComponent<Friend>() is { IsDead: true };
 
     // Tail first, so each friend leaves from the end of the list.
     private void CutChain(int index)

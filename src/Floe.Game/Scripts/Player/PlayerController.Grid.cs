@@ -4,7 +4,7 @@ using Floe.Engine.Scene;
 
 namespace Floe.Game;
 
-// The grid queries that the whole board shares.
+// The grid queries that the whole board shares, kept by the board state of the world they are asked in.
 public sealed partial class PlayerController
 {
     private const float ProbeRadius = 0.1f;

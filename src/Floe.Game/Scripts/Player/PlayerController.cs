@@ -11,7 +11,7 @@ namespace Floe.Game;
 /// <summary>
 /// The player penguin: plans straight moves of whole cells from taps and direction keys, walks them one
 /// cell per step with its chain of friends following, wins when every goal is covered, dies on an
-/// enemy's touch and comes back by undo. It also owns the grid queries the whole board shares.
+/// enemy's touch and comes back by undo. Its static grid queries ask the board state of its world.
 /// </summary>
 public sealed partial class PlayerController : Component, IGridMoverOwner, IBoardWork
 {
@@ -127,7 +127,7 @@ public sealed partial class PlayerController : Component, IGridMoverOwner, IBoar
         Won = false;
         _tt = new TweenedTransform(Transform, Ease.Linear);
         _chain = [];
-        _playerLayer = LayerMask.FromNames("Player");
+        _playerLayer = LayerMask.FromNames(ProjectSettings.PlayerLayerName);
         _energy = GetComponent<PlayerEnergy>();
         _anim = new PenguinAnimation(_animator);
         _frozen = false;
