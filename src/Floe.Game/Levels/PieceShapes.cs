@@ -4,17 +4,11 @@ using Floe.Engine.Physics;
 namespace Floe.Game.Levels;
 
 /// <summary>
-/// The collider and tag of each board piece. The level builder makes its pieces from these, and so does
-/// any board built in code, so that both agree on what a cell holds and what a probe finds.
+/// The collider of each board piece. The level builder makes its pieces from these, and so does any board
+/// built in code, so that both agree on what a cell holds and what a probe finds.
 /// </summary>
 internal static class PieceShapes
 {
-    public const string PushableTag = "Pushable";
-    public const string SlidingBlockTag = "SlidingBlock";
-    public const string EggTag = "Egg";
-    public const string MirrorTag = "Mirror";
-    public const string SwitchTag = "Switch";
-
     public const float PenguinRadius = 0.4f;
     public const float EnemyReach = 0.45f;
 

@@ -76,7 +76,7 @@ public sealed class BoardFixture : IDisposable
     public GameObject Blocker(float x, float y) => Place(new GameObject("blocker"), x, y, ProjectSettings.BlockerTag, BlockerLayer, PieceShapes.Blocker());
 
     /// <summary>A solid that is neither wall nor blocker, as a pushable block is.</summary>
-    public GameObject Block(float x, float y) => Place(new GameObject("block"), x, y, PieceShapes.PushableTag, BlockLayer, PieceShapes.Block());
+    public GameObject Block(float x, float y) => Place(new GameObject("block"), x, y, ProjectSettings.PushableTag, BlockLayer, PieceShapes.Block());
 
     public GameObject Recharge(float x, float y) =>
         Place(new GameObject("recharge"), x, y, ProjectSettings.RechargeTag, RechargeLayer, PieceShapes.Recharge());
@@ -96,7 +96,7 @@ public sealed class BoardFixture : IDisposable
         var heartRenderer = heart.AddComponent(new SpriteRenderer { Color = ColorF.White.WithAlpha(0f) });
         heart.Transform.SetParent(o.Transform, keepWorld: false);
         var friend = o.AddComponent(new Friend { _heart = heartRenderer });
-        Place(o, x, y, Game.Friend.DefaultTag, PlayerLayer, null, z: -0.5f);
+        Place(o, x, y, ProjectSettings.FriendTag, PlayerLayer, null, z: -0.5f);
         return friend;
     }
 
@@ -109,7 +109,7 @@ public sealed class BoardFixture : IDisposable
         var feedback = new GameObject(name + " feedback").AddComponent(new FeedbackPlayer { Steps = [new WaitStep(0.1f)] });
         feedback.GameObject.Transform.SetParent(o.Transform, keepWorld: false);
         var mirror = o.AddComponent(new Mirror { _feedback = feedback });
-        Place(o, x, y, PieceShapes.MirrorTag, Layers.Default, null, z: -0.7f);
+        Place(o, x, y, ProjectSettings.MirrorTag, Layers.Default, null, z: -0.7f);
         return mirror;
     }
 
@@ -126,7 +126,7 @@ public sealed class BoardFixture : IDisposable
         var block = o.AddComponent(new Pushable { _body = o.Transform, _moveUntilBlocked = untilBlocked, _animator = animator, _feedbacks = feedback });
         var push = o.AddComponent(new ClickSwitch { _mode = ClickSwitch.Mode.None });
         push._onClick.AddListener(block.OnPushInput);
-        Place(o, x, y, PieceShapes.PushableTag, BlockLayer, PieceShapes.Block(), z: 0.2f);
+        Place(o, x, y, ProjectSettings.PushableTag, BlockLayer, PieceShapes.Block(), z: 0.2f);
         Track(o);
         return block;
     }
@@ -140,7 +140,7 @@ public sealed class BoardFixture : IDisposable
         var clickSwitch = new ClickSwitch { _target = target, _mode = mode, _feedback = feedback };
         setup?.Invoke(clickSwitch);
         o.AddComponent(clickSwitch);
-        Place(o, x, y, PieceShapes.SwitchTag, Layers.Default, PieceShapes.Switch(), z: 0.3f);
+        Place(o, x, y, ProjectSettings.SwitchTag, Layers.Default, PieceShapes.Switch(), z: 0.3f);
         return clickSwitch;
     }
 
@@ -162,7 +162,7 @@ public sealed class BoardFixture : IDisposable
         var o = new GameObject("enemy");
         o.AddComponent(new Body2D());
         var enemy = o.AddComponent(new TestEnemy());
-        Place(o, x, y, Game.Enemy.ENEMY_TAG, EnemyLayer, PieceShapes.Enemy(), z: -1f);
+        Place(o, x, y, ProjectSettings.EnemyTag, EnemyLayer, PieceShapes.Enemy(), z: -1f);
         return enemy;
     }
 
