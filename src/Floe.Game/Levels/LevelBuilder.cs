@@ -185,7 +185,7 @@ public static class LevelBuilder
         var cell = item.Cell!.Value;
         var wall = context.Piece(item, "Wall", BoardDepth.Wall);
         var door = DoorLooks.IsDoor(item, context.Changed);
-        wall.Tag = door ? DoorLooks.DoorTag : ProjectSettings.WallTag;
+        wall.Tag = door ? ProjectSettings.DoorTag : ProjectSettings.WallTag;
         wall.Layer = ProjectSettings.WallLayer;
         var sprite = door ? Sprite.Square(SpriteNames.Door) : context.Tiles.GetTile(context.WallMap(cell));
         wall.AddComponent(new SpriteRenderer { Sprite = sprite });
@@ -196,7 +196,7 @@ public static class LevelBuilder
     {
         var blocker = context.Piece(item, "Blocker", BoardDepth.Wall);
         var door = DoorLooks.IsDoor(item, context.Changed);
-        blocker.Tag = door ? DoorLooks.DoorTag : ProjectSettings.BlockerTag;
+        blocker.Tag = door ? ProjectSettings.DoorTag : ProjectSettings.BlockerTag;
         blocker.Layer = ProjectSettings.BlockerLayer;
         var look = door ? SpriteNames.Door : SpriteNames.Blocker;
         blocker.AddComponent(new SpriteRenderer { Sprite = Sprite.Square(look) });

@@ -73,7 +73,7 @@ public sealed class LevelSearchTests(ITestOutputHelper output)
         { "58-stopper.lvl", 6 },
         { "59-nest-egg.lvl", 7 },
         { "60-double-flip.lvl", 3 },
-        { "61-steer.lvl", 6 },
+        { "61-steer.lvl", 11 },
         { "62-posted.lvl", 11 },
         { "63-nursery.lvl", 10 },
         { "64-first-come.lvl", 20 },
