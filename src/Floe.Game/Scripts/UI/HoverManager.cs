@@ -1,7 +1,6 @@
 using System.Collections.Concurrent;
 using System.Numerics;
 using Floe.Engine;
-using Floe.Engine.Input;
 using Floe.Engine.Localization;
 using Floe.Engine.Physics;
 using Floe.Engine.Rendering;
@@ -95,7 +94,7 @@ public sealed class HoverManager : Component
     // a tap there would reach the panel, not the board.
     protected override void OnFrame()
     {
-        var pointer = PointerWorldPosition();
+        var pointer = PointerQueries.WorldPosition(World);
         var target = pointer;
         PlaceMoveMark(ref target, covered: InputManager.IsInterfaceAt(pointer));
         UpdateCursor(target);
@@ -221,16 +220,4 @@ public sealed class HoverManager : Component
     }
 
     private void OnLocaleChanged(Locale locale) => SetHint(_shownKey);
-
-    private Vector2 PointerWorldPosition()
-    {
-        var screen = World?.Services.Get<InputSystem>()?.Devices.Pointer.Position ?? Vector2.Zero;
-        if (World is not { } world || Camera.Main(world) is not { } camera)
-        {
-            return screen;
-        }
-
-        var point = camera.ScreenToWorld(screen);
-        return new Vector2(point.X, point.Y);
-    }
 }

@@ -49,7 +49,7 @@ public sealed partial class InputManager
                 return;
         }
 
-        var world = PointerWorldPosition(World);
+        var world = PointerQueries.WorldPosition(World);
         HandleAction(listeners, world, dryrun: false);
     }
 
