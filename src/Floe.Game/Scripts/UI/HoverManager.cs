@@ -96,14 +96,14 @@ public sealed class HoverManager : Component
     {
         var pointer = PointerQueries.WorldPosition(World);
         var target = pointer;
-        PlaceMoveMark(ref target, covered: InputManager.IsInterfaceAt(pointer));
-        UpdateCursor(target);
+        var canMove = PlayerController.TestMousePosition(ref target);
+        PlaceMoveMark(target, canMove, covered: InputManager.IsInterfaceAt(pointer));
+        UpdateCursor(InputManager.AllowInteraction(target, knownMove: canMove));
         ShowHoverHint();
     }
 
-    private void PlaceMoveMark(ref Vector2 p, bool covered)
+    private void PlaceMoveMark(Vector2 p, bool canMove, bool covered)
     {
-        var canMove = PlayerController.TestMousePosition(ref p);
         if (_moveMark is not { Exists: true } mark)
         {
             return;
@@ -123,9 +123,9 @@ public sealed class HoverManager : Component
         }
     }
 
-    private void UpdateCursor(Vector2 p)
+    private void UpdateCursor(bool tapWouldAct)
     {
-        var c = InputManager.AllowInteraction(p) ? 1 : 0;
+        var c = tapWouldAct ? 1 : 0;
         if (c == _currentCursor)
         {
             return;

@@ -13,7 +13,13 @@ public sealed partial class InputManager
     /// Whether a tap at <paramref name="pos"/> would be taken: a dry run of the tap listeners. False
     /// without a router or a player, or while the interface covers the player's cell.
     /// </summary>
-    public static bool AllowInteraction(Vector2 pos)
+    public static bool AllowInteraction(Vector2 pos) => AllowInteraction(pos, knownMove: null);
+
+    /// <summary>
+    /// The same dry run for a point whose move plan the caller has just worked out (the hover display's
+    /// frame): the player's listener takes <paramref name="knownMove"/> instead of planning again.
+    /// </summary>
+    internal static bool AllowInteraction(Vector2 pos, bool? knownMove)
     {
         if (LiveRouter is not { } router || PlayerController.Instance is not { } player)
         {
@@ -25,7 +31,15 @@ public sealed partial class InputManager
             return false;
         }
 
-        return router.HandleAction(BoardState.For(router).TapListeners, pos, dryrun: true);
+        player._knownDryRunMove = knownMove is { } planned ? (pos, planned) : null;
+        try
+        {
+            return router.HandleAction(BoardState.For(router).TapListeners, pos, dryrun: true);
+        }
+        finally
+        {
+            player._knownDryRunMove = null;
+        }
     }
 
     /// <summary>The interact mark's world point while it is shown, else the pointer's world point.</summary>
