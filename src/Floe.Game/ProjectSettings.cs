@@ -22,25 +22,54 @@ public static class ProjectSettings
     public const int ZoneLayer = 17;
     public const int MarkLayer = Layers.IgnoreQueries;
 
+    public const string WallLayerName = "Wall";
+    public const string BlockerLayerName = "Blocker";
+    public const string PlayerLayerName = "Player";
+    public const string OccupiableLayerName = "Occupiable";
+    public const string BlockLayerName = "Block";
+    public const string EggLayerName = "Egg";
+    public const string EnemyLayerName = "Enemy";
+    public const string PortLayerName = "Port";
+    public const string RechargeLayerName = "Recharge";
+    public const string ZoneLayerName = "Zone";
+
     public const string PlayerTag = "Player";
+    public const string FriendTag = "Friend";
+    public const string ConnectedFriendTag = "ConnectedFriend";
+    public const string MirroredFriendTag = "MirroredFriend";
+    public const string EnemyTag = "Enemy";
+    public const string SleeperTag = "Sleeper";
     public const string GoalTag = "Goal";
     public const string RechargeTag = "Recharge";
     public const string WallTag = "Wall";
     public const string BlockerTag = "Blocker";
 
+    /// <summary>The tag of a door, so that its hover hint says how it opens; its layer still stops movement.</summary>
+    public const string DoorTag = "Door";
+
+    public const string PushableTag = "Pushable";
+    public const string SlidingBlockTag = "SlidingBlock";
+    public const string EggTag = "Egg";
+    public const string MirrorTag = "Mirror";
+    public const string SwitchTag = "Switch";
+    public const string TeleportTag = "Teleport";
+    public const string OneWayTeleportTag = "OneWayTeleport";
+    public const string ZoneTag = "Zone";
+    public const string PlateTag = "Plate";
+
     /// <summary>Names the layers. Safe to call again: a name given to the same index twice is no change.</summary>
     public static void Apply()
     {
-        Layers.Define(WallLayer, "Wall");
-        Layers.Define(BlockerLayer, "Blocker");
-        Layers.Define(PlayerLayer, "Player");
-        Layers.Define(OccupiableLayer, "Occupiable");
-        Layers.Define(BlockLayer, "Block");
-        Layers.Define(EggLayer, "Egg");
-        Layers.Define(EnemyLayer, "Enemy");
-        Layers.Define(PortLayer, "Port");
-        Layers.Define(RechargeLayer, "Recharge");
-        Layers.Define(ZoneLayer, "Zone");
+        Layers.Define(WallLayer, WallLayerName);
+        Layers.Define(BlockerLayer, BlockerLayerName);
+        Layers.Define(PlayerLayer, PlayerLayerName);
+        Layers.Define(OccupiableLayer, OccupiableLayerName);
+        Layers.Define(BlockLayer, BlockLayerName);
+        Layers.Define(EggLayer, EggLayerName);
+        Layers.Define(EnemyLayer, EnemyLayerName);
+        Layers.Define(PortLayer, PortLayerName);
+        Layers.Define(RechargeLayer, RechargeLayerName);
+        Layers.Define(ZoneLayer, ZoneLayerName);
     }
 
     /// <summary>

@@ -20,8 +20,11 @@ public sealed class GameObject : ILifetime
 
     public string Name { get; set; }
 
+    /// <summary>The tag of an object nobody has tagged.</summary>
+    public const string Untagged = "Untagged";
+
     /// <summary>A free string; the game uses it for states and themes, so no registry is kept.</summary>
-    public string Tag { get; set; } = "Untagged";
+    public string Tag { get; set; } = Untagged;
 
     public int Layer
     {

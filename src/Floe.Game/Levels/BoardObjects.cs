@@ -12,23 +12,15 @@ namespace Floe.Game.Levels;
 /// </summary>
 internal static class BoardObjects
 {
-    private const float MirrorRadius = 0.4f;
-    private const float BlockSize = 0.8f;
     private const float EggRadius = 0.3f;
-    private const float SwitchSize = 0.8f;
-    private const string PushableTag = "Pushable";
-    private const string SlidingBlockTag = "SlidingBlock";
-    private const string EggTag = "Egg";
-    private const string MirrorTag = "Mirror";
-    private const string SwitchTag = "Switch";
 
     public static void Mirror(BuildContext context, LevelItem item)
     {
         var mirror = context.Piece(item, "Mirror", BoardDepth.Mirror);
-        mirror.Tag = MirrorTag;
+        mirror.Tag = ProjectSettings.MirrorTag;
         mirror.AddComponent(new SpriteRenderer { Sprite = Sprite.Square(SpriteNames.MirrorIdle) });
         mirror.AddComponent(new Animator { Controller = ObjectAnimators.Mirror });
-        mirror.AddComponent(new CircleCollider { Radius = MirrorRadius });
+        mirror.AddComponent(PieceShapes.Mirror());
         mirror.AddComponent(new Mirror { _feedback = BoardFeedbacks.MirrorPing(mirror) });
     }
 
@@ -38,11 +30,11 @@ internal static class BoardObjects
         // A block that slides on until stopped is planned around differently, so it looks and reads apart.
         var sliding = item.Has("until");
         var block = context.Piece(item, "Block", BoardDepth.Block);
-        block.Tag = sliding ? SlidingBlockTag : PushableTag;
+        block.Tag = sliding ? ProjectSettings.SlidingBlockTag : ProjectSettings.PushableTag;
         block.Layer = ProjectSettings.BlockLayer;
         block.AddComponent(new SpriteRenderer { Sprite = Sprite.Square(sliding ? SpriteNames.SlidingBlock : SpriteNames.Block) });
         var animator = block.AddComponent(new Animator { Controller = sliding ? ObjectAnimators.SlidingBlock : ObjectAnimators.Block });
-        block.AddComponent(new BoxCollider { Size = new Vector2(BlockSize) });
+        block.AddComponent(PieceShapes.Block());
 
         // A moving body, so that its egg meets ports and zones; the body and its egg never meet each other.
         block.AddComponent(new Body2D());
@@ -68,7 +60,7 @@ internal static class BoardObjects
             // The egg is what a port sends the block by; its own layer keeps the body's entry from counting.
             // "egg=E" names it, so that a zone can hide it when it hatches.
             var eggId = item.Get("egg") is { Length: > 0 } name ? name : null;
-            var egg = new GameObject(eggId ?? "Egg") { Tag = EggTag, Layer = ProjectSettings.EggLayer };
+            var egg = new GameObject(eggId ?? "Egg") { Tag = ProjectSettings.EggTag, Layer = ProjectSettings.EggLayer };
             if (eggId != null)
             {
                 egg.AddComponent(new LevelPiece { Kind = LevelKinds.PartKinds["egg"], Id = eggId });
@@ -87,9 +79,9 @@ internal static class BoardObjects
     public static ClickSwitch Switch(BuildContext context, LevelItem item)
     {
         var lever = context.Piece(item, "Switch", BoardDepth.Switch);
-        lever.Tag = SwitchTag;
+        lever.Tag = ProjectSettings.SwitchTag;
         var renderer = lever.AddComponent(new SpriteRenderer { Sprite = Sprite.Square(SpriteNames.SwitchOff) });
-        lever.AddComponent(new BoxCollider { Size = new Vector2(SwitchSize) });
+        lever.AddComponent(PieceShapes.Switch());
         var click = lever.AddComponent(new ClickSwitch
         {
             _mode = item.Get("mode") switch

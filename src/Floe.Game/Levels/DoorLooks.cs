@@ -11,9 +11,6 @@ public static class DoorLooks
     public const string Plate = "plate";
     public const string NoLook = "none";
 
-    /// <summary>The tag of a door, so that its hover hint says how it opens; its layer still stops movement.</summary>
-    public const string DoorTag = "Door";
-
     public static readonly IReadOnlyList<string> WallLooks = ["wall", Door];
     public static readonly IReadOnlyList<string> BlockerLooks = ["rock", Door];
     public static readonly IReadOnlyList<string> ZoneLooks = [Plate, NoLook];

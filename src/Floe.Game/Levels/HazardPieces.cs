@@ -11,12 +11,7 @@ namespace Floe.Game.Levels;
 internal static class HazardPieces
 {
     private const float PortSize = 0.5f;
-    private const float DefaultReach = 0.45f;
     private const float ZoneInset = 0.1f;
-    private const string OneWayPortTag = "OneWayTeleport";
-    private const string ZoneTag = "Zone";
-    private const string PlateTag = "Plate";
-    private const string SleeperTag = "Sleeper";
 
     // The hover probe finds what lies in front; a plate sits just before its zone so that it is what a pointer finds.
     private const float PlateLift = 0.05f;
@@ -24,7 +19,7 @@ internal static class HazardPieces
     public static TeleportPort Port(BuildContext context, LevelItem item)
     {
         var o = context.Piece(item, "Port", BoardDepth.Cell);
-        o.Tag = "Teleport";
+        o.Tag = ProjectSettings.TeleportTag;
         o.Layer = ProjectSettings.PortLayer;
         o.AddComponent(new SpriteRenderer { Sprite = Sprite.Square(SpriteNames.Port(0)) });
         o.AddComponent(new BoxCollider { Size = new Vector2(PortSize), IsTrigger = true });
@@ -61,7 +56,7 @@ internal static class HazardPieces
     // A port whose partner sends elsewhere never brings anything back: arrows round its rim say so.
     private static void MarkOneWay(TeleportPort port)
     {
-        port.GameObject.Tag = OneWayPortTag;
+        port.GameObject.Tag = ProjectSettings.OneWayTeleportTag;
         var arrows = new GameObject("OneWay") { Layer = ProjectSettings.MarkLayer };
         arrows.Transform.SetParent(port.Transform, keepWorld: false);
         arrows.Transform.LocalPosition = new Vector3(0f, 0f, -0.05f);
@@ -71,7 +66,7 @@ internal static class HazardPieces
     public static Enemy Enemy(BuildContext context, LevelItem item)
     {
         var o = Hostile(context, item, "Enemy");
-        o.Tag = Game.Enemy.ENEMY_TAG;
+        o.Tag = ProjectSettings.EnemyTag;
         if (item.Has("asleep"))
         {
             o.SetActive(false);
@@ -94,7 +89,7 @@ internal static class HazardPieces
     /// <summary>A zone: one trigger box per rectangle, on one object at the level root's origin.</summary>
     public static TriggerHandler Zone(BuildContext context, LevelItem item)
     {
-        var o = new GameObject(item.Id ?? "Zone") { Tag = ZoneTag, Layer = ProjectSettings.ZoneLayer };
+        var o = new GameObject(item.Id ?? "Zone") { Tag = ProjectSettings.ZoneTag, Layer = ProjectSettings.ZoneLayer };
         context.Place(o, new Cell(context.Level.Width / 2, context.Level.Height / 2), BoardDepth.Zone);
         o.AddComponent(new LevelPiece { Kind = item.Kind, Id = item.Id });
         if (item.Id != null)
@@ -134,7 +129,7 @@ internal static class HazardPieces
     // On the query-ignored layer, so that taps and the occupancy probe never find it.
     private static void AddPlate(BuildContext context, GameObject zoneObject, TriggerHandler zone, Cell cell)
     {
-        var plate = new GameObject("Plate") { Tag = PlateTag, Layer = ProjectSettings.MarkLayer };
+        var plate = new GameObject("Plate") { Tag = ProjectSettings.PlateTag, Layer = ProjectSettings.MarkLayer };
         plate.Transform.SetParent(zoneObject.Transform, keepWorld: false);
         plate.Transform.LocalPosition = new Vector3(context.Level.ToWorld(cell.Column, cell.Row) - Flat(zoneObject.Transform.LocalPosition), -PlateLift);
 
@@ -231,7 +226,7 @@ internal static class HazardPieces
     // the enemy is inactive.
     private static void Dozing(BuildContext context, LevelItem item, GameObject enemy)
     {
-        var picture = context.Place(new GameObject(enemy.Name + ".asleep") { Tag = SleeperTag, Layer = ProjectSettings.MarkLayer }, item.Cell!.Value, enemy.Transform.LocalPosition.Z);
+        var picture = context.Place(new GameObject(enemy.Name + ".asleep") { Tag = ProjectSettings.SleeperTag, Layer = ProjectSettings.MarkLayer }, item.Cell!.Value, enemy.Transform.LocalPosition.Z);
         var renderer = picture.AddComponent(new SpriteRenderer { Sprite = Sprite.Square(SpriteNames.EnemyAsleep) });
 
         // For the hover hint only: the mark layer forms no contacts and takes no taps.
@@ -243,9 +238,9 @@ internal static class HazardPieces
     {
         var o = context.Piece(item, name, BoardDepth.Enemy);
         o.Layer = ProjectSettings.EnemyLayer;
-        var reach = item.Get("reach") is { } text ? float.Parse(text, CultureInfo.InvariantCulture) : DefaultReach;
+        var reach = item.Get("reach") is { } text ? float.Parse(text, CultureInfo.InvariantCulture) : PieceShapes.EnemyReach;
         o.AddComponent(new SpriteRenderer { Sprite = Sprite.Square(SpriteNames.Enemy(0)) });
-        o.AddComponent(new CircleCollider { Radius = reach });
+        o.AddComponent(PieceShapes.Enemy(reach));
         o.AddComponent(new Body2D());
         Track(context.ActiveOnlyTracked, o);
         return o;

@@ -64,7 +64,7 @@ internal static class ReplayReport
             json.WriteString("id", piece.Id);
             json.WriteString("kind", piece.Kind);
             WriteCell(json, session.ToGrid(obj.Transform.Position));
-            if (obj.Tag != "Untagged")
+            if (obj.Tag != Engine.Scene.GameObject.Untagged)
             {
                 json.WriteString("tag", obj.Tag);
             }

@@ -13,7 +13,7 @@ namespace Floe.Game;
 public sealed class Enemy : Component
 {
     /// <summary>The tag enemies carry; the player's enemy rule compares the same text.</summary>
-    public static readonly string ENEMY_TAG = "Enemy";
+    public static readonly string ENEMY_TAG = ProjectSettings.EnemyTag;
 
     /// <summary>Authored, optional: played when a contact strikes.</summary>
     public FeedbackPlayer? _killFeedback;
@@ -24,7 +24,7 @@ public sealed class Enemy : Component
     /// </summary>
     public void OnTriggerZone(Transform trigger, Collider other)
     {
-        if (!other.GameObject.CompareTag("Player"))
+        if (!other.GameObject.CompareTag(ProjectSettings.PlayerTag))
         {
             return;
         }

@@ -17,9 +17,9 @@ namespace Floe.Game;
 [Requires(typeof(Animator))]
 public sealed partial class Friend : Component, IGridMoverOwner, IBoardWork
 {
-    public static readonly string DefaultTag = "Friend";
-    public static readonly string ConnectedTag = "ConnectedFriend";
-    public static readonly string MirroredTag = "MirroredFriend";
+    public static readonly string DefaultTag = ProjectSettings.FriendTag;
+    public static readonly string ConnectedTag = ProjectSettings.ConnectedFriendTag;
+    public static readonly string MirroredTag = ProjectSettings.MirroredFriendTag;
 
     private const float _fadeDuration = 0.5f;
     private const float HitDuration = 0.3f;

@@ -161,7 +161,7 @@ public sealed class TeleportPort : Component, IBoardWork
         }
 
         _expectedEnters.Add(it);
-        if (body.CompareTag("Player"))
+        if (body.CompareTag(ProjectSettings.PlayerTag))
         {
             Log.Info("Teleporting player");
             var chain = PlayerController.Instance?.TeleportTo(where);
@@ -190,10 +190,11 @@ public sealed class TeleportPort : Component, IBoardWork
 
             if (friend.TeleportTo(where))
             {
+                PlayerController.Instance?.FriendSentAlone(friend, where);
                 PlayFeedback();
             }
         }
-        else if (body.CompareTag("Egg"))
+        else if (body.CompareTag(ProjectSettings.EggTag))
         {
             if (it.Transform.Parent?.GameObject.GetComponent<ITeleportable>() is not { } block)
             {
@@ -214,7 +215,7 @@ public sealed class TeleportPort : Component, IBoardWork
     private static List<GameObject>? Sent(Collider it)
     {
         var body = it.GameObject;
-        if (body.CompareTag("Player"))
+        if (body.CompareTag(ProjectSettings.PlayerTag))
         {
             var sent = new List<GameObject> { body };
             if (PlayerController.Instance is { } player)
@@ -225,7 +226,7 @@ public sealed class TeleportPort : Component, IBoardWork
             return sent;
         }
 
-        if (body.CompareTag("Egg"))
+        if (body.CompareTag(ProjectSettings.EggTag))
         {
             return it.Transform.Parent is { } parent ? [parent.GameObject] : null;
         }

@@ -20,8 +20,8 @@ public sealed partial class BoardState
     /// <summary>A player was made: the grid queries ask this world's collision world from now on.</summary>
     internal void ArmGrid()
     {
-        BlockingLayers = LayerMask.FromNames("Wall", "Blocker");
-        _occupiableLayer = LayerMask.FromNames("Occupiable");
+        BlockingLayers = LayerMask.FromNames(ProjectSettings.WallLayerName, ProjectSettings.BlockerLayerName);
+        _occupiableLayer = LayerMask.FromNames(ProjectSettings.OccupiableLayerName);
         _grid = World.Physics;
     }
 

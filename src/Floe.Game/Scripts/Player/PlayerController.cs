@@ -127,7 +127,7 @@ public sealed partial class PlayerController : Component, IGridMoverOwner, IBoar
         Won = false;
         _tt = new TweenedTransform(Transform, Ease.Linear);
         _chain = [];
-        _playerLayer = LayerMask.FromNames("Player");
+        _playerLayer = LayerMask.FromNames(ProjectSettings.PlayerLayerName);
         _energy = GetComponent<PlayerEnergy>();
         _anim = new PenguinAnimation(_animator);
         _frozen = false;

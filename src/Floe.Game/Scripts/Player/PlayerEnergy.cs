@@ -81,7 +81,7 @@ public sealed class PlayerEnergy : Component
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!other.GameObject.CompareTag("Recharge"))
+        if (!other.GameObject.CompareTag(ProjectSettings.RechargeTag))
         {
             return;
         }
