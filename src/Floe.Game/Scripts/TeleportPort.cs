@@ -190,6 +190,7 @@ public sealed class TeleportPort : Component, IBoardWork
 
             if (friend.TeleportTo(where))
             {
+                PlayerController.Instance?.FriendSentAlone(friend, where);
                 PlayFeedback();
             }
         }

@@ -15,7 +15,26 @@ namespace Floe.Game.Tests.Campaign;
 /// </summary>
 internal static class BoardSnapshot
 {
-    public static List<string> Take(ReplaySession session)
+    /// <summary>
+    /// The guards asleep now, with the pictures of them dozing: nothing moves them until they wake, so an
+    /// undo must give back where they lie as well as that they sleep.
+    /// </summary>
+    public static HashSet<GameObject> Asleep(ReplaySession session)
+    {
+        var asleep = new HashSet<GameObject>();
+        var enemies = new List<Enemy>();
+        session.LevelRoot.GetComponentsInChildren(enemies, includeInactive: true);
+        var tutors = new List<EnemyTutorial>();
+        session.LevelRoot.GetComponentsInChildren(tutors, includeInactive: true);
+        asleep.UnionWith(enemies.Select(e => e.GameObject).Concat(tutors.Select(t => t.GameObject)).Where(o => !o.ActiveSelf));
+        var looks = new List<DozingLook>();
+        session.LevelRoot.GetComponentsInChildren(looks, includeInactive: true);
+        asleep.UnionWith(looks.Where(l => l._enemy != null && asleep.Contains(l._enemy)).Select(l => l.GameObject));
+        return asleep;
+    }
+
+    /// <summary>The board's text; the places of the <paramref name="asleep"/> guards are in it too.</summary>
+    public static List<string> Take(ReplaySession session, HashSet<GameObject> asleep)
     {
         var lines = new List<string>();
         if (session.Player is { } player)
@@ -35,7 +54,7 @@ internal static class BoardSnapshot
         var clocked = walkers.Count + loopers.Count > 0
             ? zones.Where(z => z.subject != null).Select(z => z.subject!).ToHashSet()
             : [];
-        Walk(session.LevelRoot.Transform, "", lines, clocked);
+        Walk(session.LevelRoot.Transform, "", lines, clocked, asleep);
         lines.Sort(StringComparer.Ordinal);
         return lines;
     }
@@ -57,7 +76,7 @@ internal static class BoardSnapshot
         return text.ToString();
     }
 
-    private static void Walk(Transform t, string parentPath, List<string> lines, HashSet<GameObject> clocked)
+    private static void Walk(Transform t, string parentPath, List<string> lines, HashSet<GameObject> clocked, HashSet<GameObject> asleep)
     {
         var o = t.GameObject;
         // Named by the names on the way down, and among siblings of one name by its place among them: a
@@ -66,8 +85,9 @@ internal static class BoardSnapshot
         var path = parentPath + "/" + o.Name + "#" + twins.IndexOf(t);
 
         // A guard on its round moves by itself, and the picture of it asleep goes with it: undo gives back
-        // whether it is awake, not where on its round it is.
-        var selfMoving = o.GetComponent<Enemy>() != null || o.GetComponent<EnemyTutorial>() != null || o.GetComponent<DozingLook>() != null;
+        // whether it is awake, not where on its round it is. One that slept at the start lies where it slept.
+        var selfMoving = (o.GetComponent<Enemy>() != null || o.GetComponent<EnemyTutorial>() != null || o.GetComponent<DozingLook>() != null)
+            && !asleep.Contains(o);
         var line = new StringBuilder(path).Append(" tag=").Append(o.Tag);
         if (!clocked.Contains(o))
         {
@@ -102,7 +122,7 @@ internal static class BoardSnapshot
             // Feedback holders carry no board state, and the click mark only shows where the last plan went.
             if (!child.GameObject.Name.StartsWith("Feedback.", StringComparison.Ordinal) && child.GameObject.Name != "ClickParticles")
             {
-                Walk(child, path, lines, clocked);
+                Walk(child, path, lines, clocked, asleep);
             }
         }
     }

@@ -27,7 +27,8 @@ internal static class RandomPlay
         using var session = new ReplaySession(level, template, Path.Combine(ContentPaths.Root, "Input", "InputActions.json"));
         observer.Attach(BoardState.Of(session.World));
         session.Start(observer.ForgetLog);
-        var start = BoardSnapshot.Take(session);
+        var asleep = BoardSnapshot.Asleep(session);
+        var start = BoardSnapshot.Take(session, asleep);
         var depth = 0;
         var checks = 0;
         void Check(int line)
@@ -80,7 +81,7 @@ internal static class RandomPlay
         // A guard on its round, which no undo moves back, may walk into the player on its start cell again:
         // then the start cannot be had back, and the run says so rather than compare.
         var struck = observer.LogLines.Skip(lastUndo).Any(l => l.StartsWith("Enemy hit:", StringComparison.Ordinal));
-        var end = BoardSnapshot.Take(session);
+        var end = BoardSnapshot.Take(session, asleep);
         Require(struck || start.SequenceEqual(end), $"{depth} undos do not give back the start:" + BoardSnapshot.Difference(start, end), level, lines, observer);
         return new Outcome(Won: false, UndoCompared: !struck, checks, depth);
     }

@@ -20,6 +20,9 @@ public sealed class HazardReplayTests
             "enemy.lvl", "enemy.death.replay",
             ["player.dead=true", "won=false", "objects.e.active=true", "objects.z.active=false", "objects.P.collider=false", "log=[\"Enemy hit: e -> P-Player\"]"]
         },
+        // Undoing the step that woke the patrol puts it back to sleep in its alcove, not where its round had
+        // taken it.
+        { "doze.lvl", "doze.undo.replay", ["objects.p.active=false", "objects.p.cell=[3,3]", "objects.z.active=true", "signals.undo=1"] },
         // The port hands the player over while it is alive; it dies before the step ends, and stays where it fell.
         { "portguard.lvl", "portguard.death.replay", ["player.dead=true", "player.cell=[3,2]", "log=[\"Teleporting player\",\"Enemy hit: e -> P-Player\"]"] },
         // A friend struck on its step onto a port likewise stays, and vanishes where it fell.

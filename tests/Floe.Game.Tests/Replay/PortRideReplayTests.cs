@@ -31,6 +31,15 @@ public sealed class PortRideReplayTests
             "nursery.lvl", "nursery.port.replay",
             ["player.chain=[\"H\"]", "objects.H.cell=[8,2]", "objects.F.cell=[2,1]", "objects.F.tag=\"Friend\"", "objects.K.cell=[1,2]", "objects.K.tag=\"Friend\""]
         },
+        // A chain friend sent by a port away from the player leaves the chain where it lands: it does not
+        // follow the player's next step back through the wall.
+        { "ferry.lvl", "ferry.away.replay", ["player.chain=[]", "player.cell=[4,2]", "objects.F.cell=[2,1]", "objects.F.tag=\"Friend\""] },
+        // Sent over while the player turns back down, the friend is let go on the far port instead of
+        // following on a diagonal; the player's way through that port is then held by it.
+        {
+            "../31-crossing.lvl", "crossing.back.replay",
+            ["player.cell=[8,4]", "objects.F.cell=[3,4]", "objects.F.tag=\"Friend\"", "log=[\"Teleporting player\",\"Friend connected\",\"Teleported to (-2.00, -1.00)\",\"Teleport blocked: occupied\"]"]
+        },
         // An arrival still expected when its action is undone is undone with it.
         { "../29-come-along.lvl", "comealong.swap.replay", ["player.cell=[7,2]", "objects.H.cell=[4,1]", "objects.H.tag=\"MirroredFriend\"", "signals.undo=3"] },
         { "nursery.lvl", "nursery.undo.replay", ["player.chain=[\"H\",\"F\",\"K\"]", "player.cell=[2,2]", "objects.F.tag=\"ConnectedFriend\"", "objects.K.cell=[1,2]"] },

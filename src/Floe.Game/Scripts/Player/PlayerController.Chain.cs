@@ -45,6 +45,29 @@ public sealed partial class PlayerController
     }
 
     /// <summary>
+    /// A port sends <paramref name="f"/> alone to <paramref name="landing"/>. A chain friend stays in the chain
+    /// only when it lands on, or next to, the cell of the one it follows; otherwise its next follow would
+    /// cross the board, or a wall, on a diagonal, so the chain is cut at it now rather than half a second
+    /// later.
+    /// </summary>
+    public void FriendSentAlone(Friend f, Vector2 landing)
+    {
+        var index = _chain.IndexOf(f);
+        if (index < 0)
+        {
+            return;
+        }
+
+        var leader = index == 0 ? Destination : _chain[index - 1].Destination();
+        if (GridPoint.Same(landing, leader) || IsNextTo(leader, landing))
+        {
+            return;
+        }
+
+        CutChain(index);
+    }
+
+    /// <summary>
     /// Sends the chain and then the player to <paramref name="where"/> and ends the plan; the chain is cut at
     /// the first friend that refuses. Answers the live chain, which the port watches for arrivals, or null
     /// when the player is already headed there.

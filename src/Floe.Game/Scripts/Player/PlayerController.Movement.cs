@@ -162,12 +162,14 @@ public sealed partial class PlayerController
     }
 
     // One of the four cells around the destination, with no blocker between.
-    private bool IsNextToDestination(Vector2 cell)
+    private bool IsNextToDestination(Vector2 cell) => IsNextTo(Destination, cell);
+
+    // One of the four cells around from, with no blocker between.
+    private static bool IsNextTo(Vector2 from, Vector2 cell)
     {
-        var d = Destination;
-        var offset = cell - d;
+        var offset = cell - from;
         var along = MathF.Abs(offset.X) + MathF.Abs(offset.Y);
-        return MathF.Abs(along - StepSize) < 1e-3f && MathF.Min(MathF.Abs(offset.X), MathF.Abs(offset.Y)) < 1e-3f && !HasBlockerBetween(d, cell);
+        return MathF.Abs(along - StepSize) < 1e-3f && MathF.Min(MathF.Abs(offset.X), MathF.Abs(offset.Y)) < 1e-3f && !HasBlockerBetween(from, cell);
     }
 
     private static bool ShowMoveError(string tag, bool dryrun)

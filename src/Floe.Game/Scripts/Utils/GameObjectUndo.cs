@@ -8,7 +8,8 @@ namespace Floe.Game;
 /// <summary>
 /// Gives an undo history to scene objects that keep none of their own: switch targets, zone subjects,
 /// pushable blocks. Each snapshot records every tracked object's own active flag, local position and
-/// local scale, and the state of a zone on it; an undo puts them back in list order.
+/// local scale, and the state of a zone on it; an undo puts them back in list order. Tracked for the
+/// active flag only, an object is put back in place only where the undo leaves it inactive.
 /// </summary>
 public sealed class GameObjectUndo : Component
 {
@@ -65,8 +66,15 @@ public sealed class GameObjectUndo : Component
                 zone.Turn = turn;
             }
 
+            // Asleep again, a guard lies where it slept, not where its round had taken it: nothing of its own
+            // moves an inactive object, so the recorded place is where it was then.
             if (_trackActiveOnly)
             {
+                if (!r.Active)
+                {
+                    o.Transform.LocalPosition = r.Position;
+                }
+
                 continue;
             }
 
