@@ -12,10 +12,7 @@ namespace Floe.Game.Levels;
 /// </summary>
 internal static class BoardObjects
 {
-    private const float MirrorRadius = 0.4f;
-    private const float BlockSize = 0.8f;
     private const float EggRadius = 0.3f;
-    private const float SwitchSize = 0.8f;
 
     public static void Mirror(BuildContext context, LevelItem item)
     {
@@ -23,7 +20,7 @@ internal static class BoardObjects
         mirror.Tag = ProjectSettings.MirrorTag;
         mirror.AddComponent(new SpriteRenderer { Sprite = Sprite.Square(SpriteNames.MirrorIdle) });
         mirror.AddComponent(new Animator { Controller = ObjectAnimators.Mirror });
-        mirror.AddComponent(new CircleCollider { Radius = MirrorRadius });
+        mirror.AddComponent(PieceShapes.Mirror());
         mirror.AddComponent(new Mirror { _feedback = BoardFeedbacks.MirrorPing(mirror) });
     }
 
@@ -37,7 +34,7 @@ internal static class BoardObjects
         block.Layer = ProjectSettings.BlockLayer;
         block.AddComponent(new SpriteRenderer { Sprite = Sprite.Square(sliding ? SpriteNames.SlidingBlock : SpriteNames.Block) });
         var animator = block.AddComponent(new Animator { Controller = sliding ? ObjectAnimators.SlidingBlock : ObjectAnimators.Block });
-        block.AddComponent(new BoxCollider { Size = new Vector2(BlockSize) });
+        block.AddComponent(PieceShapes.Block());
 
         // A moving body, so that its egg meets ports and zones; the body and its egg never meet each other.
         block.AddComponent(new Body2D());
@@ -84,7 +81,7 @@ internal static class BoardObjects
         var lever = context.Piece(item, "Switch", BoardDepth.Switch);
         lever.Tag = ProjectSettings.SwitchTag;
         var renderer = lever.AddComponent(new SpriteRenderer { Sprite = Sprite.Square(SpriteNames.SwitchOff) });
-        lever.AddComponent(new BoxCollider { Size = new Vector2(SwitchSize) });
+        lever.AddComponent(PieceShapes.Switch());
         var click = lever.AddComponent(new ClickSwitch
         {
             _mode = item.Get("mode") switch

@@ -10,8 +10,6 @@ namespace Floe.Game.Levels;
 /// <summary>The player penguin with everything its controller and energy refer to.</summary>
 internal static class BoardPieces
 {
-    private const float PenguinRadius = 0.4f;
-
     public static PlayerController Player(BuildContext context, LevelItem item)
     {
         var player = context.Piece(item, "Player", BoardDepth.Penguin);
@@ -23,7 +21,7 @@ internal static class BoardPieces
             SortOrder = BoardDepth.PlayerSortOrder,
         });
         var animator = player.AddComponent(new Animator { Controller = PenguinAnimators.Player });
-        player.AddComponent(new CircleCollider { Radius = PenguinRadius });
+        player.AddComponent(PieceShapes.Penguin());
         player.AddComponent(new Body2D());
 
         var warning = new GameObject("LowEnergyWarning") { Layer = ProjectSettings.MarkLayer };

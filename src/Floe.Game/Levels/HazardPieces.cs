@@ -11,7 +11,6 @@ namespace Floe.Game.Levels;
 internal static class HazardPieces
 {
     private const float PortSize = 0.5f;
-    private const float DefaultReach = 0.45f;
     private const float ZoneInset = 0.1f;
 
     // The hover probe finds what lies in front; a plate sits just before its zone so that it is what a pointer finds.
@@ -239,9 +238,9 @@ internal static class HazardPieces
     {
         var o = context.Piece(item, name, BoardDepth.Enemy);
         o.Layer = ProjectSettings.EnemyLayer;
-        var reach = item.Get("reach") is { } text ? float.Parse(text, CultureInfo.InvariantCulture) : DefaultReach;
+        var reach = item.Get("reach") is { } text ? float.Parse(text, CultureInfo.InvariantCulture) : PieceShapes.EnemyReach;
         o.AddComponent(new SpriteRenderer { Sprite = Sprite.Square(SpriteNames.Enemy(0)) });
-        o.AddComponent(new CircleCollider { Radius = reach });
+        o.AddComponent(PieceShapes.Enemy(reach));
         o.AddComponent(new Body2D());
         Track(context.ActiveOnlyTracked, o);
         return o;

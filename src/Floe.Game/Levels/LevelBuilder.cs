@@ -14,12 +14,6 @@ namespace Floe.Game.Levels;
 /// </summary>
 public static class LevelBuilder
 {
-    private const float WallSize = 1f;
-    private const float BlockerSize = 0.9f;
-    private const float PenguinRadius = 0.4f;
-    private const float GoalSize = 0.8f;
-    private const float RechargeSize = 0.6f;
-
     // What each kind needs beyond what exists; a kind missing here is refused by name, not skipped.
     private static readonly HashSet<string> _supported = ["wall", "blocker", "player", "friend", "goal", "recharge", "undo", "mirror", "block", "switch", "port", "enemy", "tutor", "zone", "decor", "editor", "bridge", "gate"];
 
@@ -189,7 +183,7 @@ public static class LevelBuilder
         wall.Layer = ProjectSettings.WallLayer;
         var sprite = door ? Sprite.Square(SpriteNames.Door) : context.Tiles.GetTile(context.WallMap(cell));
         wall.AddComponent(new SpriteRenderer { Sprite = sprite });
-        wall.AddComponent(new BoxCollider { Size = new Vector2(WallSize) });
+        wall.AddComponent(PieceShapes.Wall());
     }
 
     private static void BuildBlocker(BuildContext context, LevelItem item)
@@ -200,7 +194,7 @@ public static class LevelBuilder
         blocker.Layer = ProjectSettings.BlockerLayer;
         var look = door ? SpriteNames.Door : SpriteNames.Blocker;
         blocker.AddComponent(new SpriteRenderer { Sprite = Sprite.Square(look) });
-        blocker.AddComponent(new BoxCollider { Size = new Vector2(BlockerSize) });
+        blocker.AddComponent(PieceShapes.Blocker());
     }
 
     private static void BuildFriend(BuildContext context, LevelItem item)
@@ -215,7 +209,7 @@ public static class LevelBuilder
             Color = ColorF.White.WithAlpha(alpha),
         });
         friend.AddComponent(new Animator { Controller = PenguinAnimators.Friend });
-        friend.AddComponent(new CircleCollider { Radius = PenguinRadius });
+        friend.AddComponent(PieceShapes.Penguin());
         friend.AddComponent(new Body2D());
 
         var heart = new GameObject("Heart") { Layer = ProjectSettings.MarkLayer };
@@ -242,7 +236,7 @@ public static class LevelBuilder
         var goal = context.Piece(item, "Goal", BoardDepth.Cell);
         goal.Tag = ProjectSettings.GoalTag;
         goal.AddComponent(new SpriteRenderer { Sprite = Sprite.Square(SpriteNames.Goal) });
-        goal.AddComponent(new BoxCollider { Size = new Vector2(GoalSize), IsTrigger = true });
+        goal.AddComponent(PieceShapes.Goal());
         context.Goals.Add(goal.Transform);
     }
 
@@ -252,7 +246,7 @@ public static class LevelBuilder
         recharge.Tag = ProjectSettings.RechargeTag;
         recharge.Layer = ProjectSettings.RechargeLayer;
         recharge.AddComponent(new SpriteRenderer { Sprite = Sprite.Square(SpriteNames.Recharge) });
-        recharge.AddComponent(new BoxCollider { Size = new Vector2(RechargeSize), IsTrigger = true });
+        recharge.AddComponent(PieceShapes.Recharge());
         if (item.Has("once"))
         {
             HazardPieces.OnceOnly(context, recharge);

@@ -6,6 +6,7 @@ using Floe.Engine.Physics;
 using Floe.Engine.Rendering;
 using Floe.Engine.Scene;
 using Floe.Engine.Tweening;
+using Floe.Game.Levels;
 
 namespace Floe.Game.Tests.Board;
 
@@ -66,28 +67,28 @@ public sealed class BoardFixture : IDisposable
     public List<int> EnergyChanges { get; } = [];
 
     public GameObject Wall(float x, float y, float width = 1f, float height = 1f) =>
-        Place(new GameObject("wall"), x, y, "Wall", WallLayer, new BoxCollider { Size = new Vector2(width, height) });
+        Place(new GameObject("wall"), x, y, ProjectSettings.WallTag, WallLayer, WallShape(width, height));
 
     /// <summary>A solid the occupancy probe ignores, as the map editor's edit area is.</summary>
     public GameObject Occupiable(float x, float y) =>
         Place(new GameObject("area"), x, y, "Untagged", OccupiableLayer, new BoxCollider { Size = new Vector2(0.8f) }, z: 2f);
 
-    public GameObject Blocker(float x, float y) => Place(new GameObject("blocker"), x, y, "Blocker", BlockerLayer, new BoxCollider { Size = new Vector2(0.9f) });
+    public GameObject Blocker(float x, float y) => Place(new GameObject("blocker"), x, y, ProjectSettings.BlockerTag, BlockerLayer, PieceShapes.Blocker());
 
     /// <summary>A solid that is neither wall nor blocker, as a pushable block is.</summary>
-    public GameObject Block(float x, float y) => Place(new GameObject("block"), x, y, "Pushable", BlockLayer, new BoxCollider { Size = new Vector2(0.8f) });
+    public GameObject Block(float x, float y) => Place(new GameObject("block"), x, y, ProjectSettings.PushableTag, BlockLayer, PieceShapes.Block());
 
     public GameObject Recharge(float x, float y) =>
-        Place(new GameObject("recharge"), x, y, "Recharge", RechargeLayer, new BoxCollider { Size = new Vector2(0.6f), IsTrigger = true });
+        Place(new GameObject("recharge"), x, y, ProjectSettings.RechargeTag, RechargeLayer, PieceShapes.Recharge());
 
     /// <summary>A goal cell; its trigger is for the hover hint and never occupies the cell.</summary>
     public Transform Goal(float x, float y) =>
-        Place(new GameObject("goal"), x, y, "Goal", Layers.Default, new BoxCollider { Size = new Vector2(0.8f), IsTrigger = true }, z: 1f).Transform;
+        Place(new GameObject("goal"), x, y, ProjectSettings.GoalTag, Layers.Default, PieceShapes.Goal(), z: 1f).Transform;
 
     public Friend Friend(float x, float y, string name = "friend")
     {
         var o = new GameObject(name);
-        o.AddComponent(new CircleCollider { Radius = 0.4f });
+        o.AddComponent(PieceShapes.Penguin());
         o.AddComponent(new Body2D());
         o.AddComponent(new Animator());
         o.AddComponent(new SpriteRenderer());
@@ -95,7 +96,7 @@ public sealed class BoardFixture : IDisposable
         var heartRenderer = heart.AddComponent(new SpriteRenderer { Color = ColorF.White.WithAlpha(0f) });
         heart.Transform.SetParent(o.Transform, keepWorld: false);
         var friend = o.AddComponent(new Friend { _heart = heartRenderer });
-        Place(o, x, y, "Friend", PlayerLayer, null, z: -0.5f);
+        Place(o, x, y, ProjectSettings.FriendTag, PlayerLayer, null, z: -0.5f);
         return friend;
     }
 
@@ -103,12 +104,12 @@ public sealed class BoardFixture : IDisposable
     public Mirror Mirror(float x, float y, string name = "mirror")
     {
         var o = new GameObject(name);
-        o.AddComponent(new CircleCollider { Radius = 0.4f });
+        o.AddComponent(PieceShapes.Mirror());
         o.AddComponent(new Animator());
         var feedback = new GameObject(name + " feedback").AddComponent(new FeedbackPlayer { Steps = [new WaitStep(0.1f)] });
         feedback.GameObject.Transform.SetParent(o.Transform, keepWorld: false);
         var mirror = o.AddComponent(new Mirror { _feedback = feedback });
-        Place(o, x, y, "Mirror", Layers.Default, null, z: -0.7f);
+        Place(o, x, y, ProjectSettings.MirrorTag, Layers.Default, null, z: -0.7f);
         return mirror;
     }
 
@@ -125,7 +126,7 @@ public sealed class BoardFixture : IDisposable
         var block = o.AddComponent(new Pushable { _body = o.Transform, _moveUntilBlocked = untilBlocked, _animator = animator, _feedbacks = feedback });
         var push = o.AddComponent(new ClickSwitch { _mode = ClickSwitch.Mode.None });
         push._onClick.AddListener(block.OnPushInput);
-        Place(o, x, y, "Pushable", BlockLayer, new BoxCollider { Size = new Vector2(0.8f) }, z: 0.2f);
+        Place(o, x, y, ProjectSettings.PushableTag, BlockLayer, PieceShapes.Block(), z: 0.2f);
         Track(o);
         return block;
     }
@@ -139,7 +140,7 @@ public sealed class BoardFixture : IDisposable
         var clickSwitch = new ClickSwitch { _target = target, _mode = mode, _feedback = feedback };
         setup?.Invoke(clickSwitch);
         o.AddComponent(clickSwitch);
-        Place(o, x, y, "Switch", Layers.Default, new BoxCollider { Size = new Vector2(0.8f) }, z: 0.3f);
+        Place(o, x, y, ProjectSettings.SwitchTag, Layers.Default, PieceShapes.Switch(), z: 0.3f);
         return clickSwitch;
     }
 
@@ -161,7 +162,7 @@ public sealed class BoardFixture : IDisposable
         var o = new GameObject("enemy");
         o.AddComponent(new Body2D());
         var enemy = o.AddComponent(new TestEnemy());
-        Place(o, x, y, "Enemy", EnemyLayer, new CircleCollider { Radius = 0.45f }, z: -1f);
+        Place(o, x, y, ProjectSettings.EnemyTag, EnemyLayer, PieceShapes.Enemy(), z: -1f);
         return enemy;
     }
 
@@ -175,7 +176,7 @@ public sealed class BoardFixture : IDisposable
     public PlayerController PlacePlayerWithGoals(float x, float y, Transform[] goals)
     {
         var o = new GameObject("player");
-        o.AddComponent(new CircleCollider { Radius = 0.4f });
+        o.AddComponent(PieceShapes.Penguin());
         o.AddComponent(new Body2D());
         var animator = o.AddComponent(new Animator());
         var warn = new GameObject("warn");
@@ -187,7 +188,7 @@ public sealed class BoardFixture : IDisposable
         var particles = World.Spawn(new GameObject("click particles"), _level.Transform).AddComponent(new ParticleEmitter());
         Energy = o.AddComponent(new PlayerEnergy { _lowEnergyWarn = warn, _zeroEnergyFeedbacks = zero, _rechargeFeedbacks = recharge });
         Player = o.AddComponent(new PlayerController { _goals = goals, _animator = animator, _clickParticles = particles });
-        Place(o, x, y, "Player", PlayerLayer, null, z: -0.5f);
+        Place(o, x, y, ProjectSettings.PlayerTag, PlayerLayer, null, z: -0.5f);
         return Player;
     }
 
@@ -205,7 +206,7 @@ public sealed class BoardFixture : IDisposable
     public void Tap(float x, float y)
     {
         _devices.Pointer.MoveTo(x, y);
-        Input.HandleTapOrHold(true, "Tap");
+        Input.HandleTapOrHold(true, InputInteraction.Tap);
     }
 
     /// <summary>Moves the pointer without pressing anything, as hovering does.</summary>
@@ -258,6 +259,14 @@ public sealed class BoardFixture : IDisposable
         }
 
         World.RunFrame(0f);
+    }
+
+    // A wall cell is the game's own wall; a longer wall here stands for a row of them.
+    private static BoxCollider WallShape(float width, float height)
+    {
+        var cell = PieceShapes.Wall();
+        cell.Size *= new Vector2(width, height);
+        return cell;
     }
 
     private GameObject Place(GameObject o, float x, float y, string tag, int layer, Collider? collider, float z = 0f)

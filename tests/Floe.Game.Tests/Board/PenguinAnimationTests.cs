@@ -58,5 +58,19 @@ public sealed class PenguinAnimationTests
     }
 
     [Fact]
-    public void WithoutAnAnimatorNothingHappens() => new PenguinAnimation(null).UpdateMove(true, Vector2.One);
+    public void WithoutAnAnimatorNothingHappens()
+    {
+        using var log = Log.Capture();
+        var anim = new PenguinAnimation(null);
+
+        // A diagonal heading is what an animated penguin reports as invalid; with nothing to animate it is never worked out.
+        anim.UpdateMove(true, Vector2.One);
+        anim.UpdateMove(false, Vector2.Zero);
+        anim.SetIdle(true);
+        anim.Push();
+        anim.Death();
+        anim.Win();
+
+        Assert.Empty(log.Lines);
+    }
 }

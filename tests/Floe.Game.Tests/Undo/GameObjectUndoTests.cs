@@ -167,9 +167,19 @@ public sealed class GameObjectUndoTests : IDisposable
     [Fact]
     public void AnEmptyListRecordsAndRestoresNothing()
     {
-        Undoer(false);
+        // An object beside the undo, in the same level, that its list does not name.
+        var bystander = Tracked("bystander", "enabled");
+        var undo = Undoer(false);
         AcceptedAction();
+        bystander.SetActive(false);
+        bystander.Transform.LocalPosition = LaterPosition;
+
         Signals.Undo();
+
+        Assert.False(bystander.ActiveSelf);
+        Assert.Equal(LaterPosition, bystander.Transform.LocalPosition);
+        Assert.True(undo.GameObject.ActiveSelf);
+        Assert.Empty(undo._trackedObjects);
     }
 
     [Theory]
