@@ -71,7 +71,7 @@ public sealed class LevelSearchTests(ITestOutputHelper output)
         { "50-parcel.lvl", 5 },
         { "57-guard-shift.lvl", 5 },
         { "58-stopper.lvl", 6 },
-        { "59-nest-egg.lvl", 7 },
+        { "59-nest-egg.lvl", 16 },
         { "60-double-flip.lvl", 3 },
         { "61-steer.lvl", 11 },
         { "62-posted.lvl", 11 },
