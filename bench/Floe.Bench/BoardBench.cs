@@ -140,7 +140,7 @@ public class BoardBench
         public void Tap(Vector2 at)
         {
             _devices.Pointer.MoveTo(at.X, at.Y);
-            _input.HandleTapOrHold(true, "Tap");
+            _input.HandleTapOrHold(true, InputInteraction.Tap);
         }
 
         /// <summary>Plays the script; answers the game seconds it took.</summary>

@@ -1,7 +1,5 @@
-using System.Diagnostics;
 using Floe.Desktop.Art;
 using Floe.Desktop.Audio;
-using Floe.Desktop.Demo;
 using Floe.Desktop.Input;
 using Floe.Desktop.Rendering;
 using Floe.Desktop.Text;
@@ -58,14 +56,61 @@ public static class DesktopHost
         }
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        using var logFile = new FileLogSink(ConfigDirectory.Resolve());
+        Log.AddSink(logFile);
+        try
+        {
+            using var audio = RaylibAudioBackend.Unopened();
+            var startup = Init(options, audio);
+            if (OpenWindow(startup, audio) is not { } session)
+            {
+                return startup.ExitCode;
+            }
 
+            Loop(session, startup, options);
+            Shutdown(session, startup);
+            return 0;
+        }
+        finally
+        {
+            Log.RemoveSink(logFile);
+        }
+    }
+
+    /// <summary>What start-up sets going and shutdown lets go of.</summary>
+    private sealed class Startup
+    {
+        public required FilePreferenceStore Preferences { get; init; }
+
+        public required FontLoader FontLoader { get; init; }
+
+        public required UIFonts Fonts { get; init; }
+
+        public required SynthesizedSounds Sounds { get; init; }
+
+        public required DesktopApplication Application { get; init; }
+
+        public required Task<PaintedAtlas> Painting { get; init; }
+
+        public required Task<LocalizationService> ChoosingLanguage { get; init; }
+
+        public required Task<(World World, GameScene? Scene)> Building { get; init; }
+
+        public SpriteLibrary? Sprites { get; set; }
+
+        public int ExitCode { get; set; }
+    }
+
+    // Everything that does not need the window starts on workers here, so that it runs while the window opens.
+    private static Startup Init(DesktopOptions options, RaylibAudioBackend audio)
+    {
         // The level templates are built on a worker while the window opens; a broken level file still stops the
         // game with its one line, before the scene is built.
         var loadingLevels = Task.Run(() => options.LevelFile != null
             ? [LevelBuilder.Load(options.LevelFile)]
             : LevelManifest.LoadTemplates(Path.Combine(ContentPaths.Root, "levels", LevelManifest.FileName)));
 
-        // Initialization. Painting the sprites takes most of a second: start it first, on worker threads.
+        // Painting the sprites takes most of a second: start it first, on worker threads.
         var painting = Task.Run(() => AtlasCache.LoadOrPaint(AtlasCache.DefaultFolder()));
         var fontLoader = new FontLoader();
         var loadingStrings = Task.Run(() =>
@@ -74,18 +119,14 @@ public static class DesktopHost
             fontLoader.FindAhead(strings.Locales.Select(l => l.Code));
             return strings;
         });
-        using var logFile = new FileLogSink(ConfigDirectory.Resolve());
-        Log.AddSink(logFile);
         var preferences = FilePreferenceStore.OpenDefault();
 
         // Trying out one level must not move the stored progress, but it plays with the player's settings and language.
         IPreferenceStore progress = options.LevelFile != null ? TrialPreferences.Over(preferences) : preferences;
 
         // The device opens once the window is up; the world and scene are built meanwhile.
-        using var audio = RaylibAudioBackend.Unopened();
         var soundManager = new SoundManager(audio);
         var sounds = new SynthesizedSounds();
-        Task? synthesis = null;
         var application = new DesktopApplication();
 
         // The system's language when it is offered; a language the player chose replaces it when the scene loads.
@@ -107,9 +148,26 @@ public static class DesktopHost
             var localization = choosingLanguage.Result;
             var world = GameSession.CreateWorld(application, progress, soundManager, sounds, new RaylibInputDevices());
             world.Services.Set(localization);
-            return (World: world, Scene: options.DemoUi ? null : GameSceneBuilder.Build(world, loadingLevels.GetAwaiter().GetResult(), localization));
+            return (World: world, Scene: options.ShowWidgetGallery ? null : GameSceneBuilder.Build(world, loadingLevels.GetAwaiter().GetResult(), localization));
         });
 
+        return new Startup
+        {
+            Preferences = preferences,
+            FontLoader = fontLoader,
+            Fonts = fonts,
+            Sounds = sounds,
+            Application = application,
+            Painting = painting,
+            ChoosingLanguage = choosingLanguage,
+            Building = building,
+        };
+    }
+
+    // Opens the window and shows the splash until the sprites are painted; null when the game ends before its
+    // first frame (the window closed during the splash, or a broken level file), with the exit code set.
+    private static GameSession? OpenWindow(Startup startup, RaylibAudioBackend audio)
+    {
         // No multisampling: the sprites are mipmapped and drawn axis-aligned, and a software renderer pays
         // three to four times the frame cost for it.
         Raylib.SetConfigFlags(WindowFlags);
@@ -124,98 +182,129 @@ public static class DesktopHost
         audio.OpenDevice();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
 
-        if (!Splash.ShowUntil(painting))
+        if (!Splash.ShowUntil(startup.Painting))
         {
             // Closed during the splash: a broken level has nothing left to stop.
-            if (building.Wait(TimeSpan.FromSeconds(5)) && building.IsCompletedSuccessfully)
+            if (startup.Building.Wait(TimeSpan.FromSeconds(5)) && startup.Building.IsCompletedSuccessfully)
             {
-                building.Result.World.Quit();
+                startup.Building.Result.World.Quit();
             }
 
-            preferences.Flush();
-            fonts.Dispose();
-            fontLoader.Dispose();
-            Raylib.CloseWindow();
-            Log.RemoveSink(logFile);
-            return 0;
+            startup.Preferences.Flush();
+            Release(startup);
+            return null;
         }
 
-        var sprites = SpriteLibrary.Upload(painting.Result);
-        choosingLanguage.Wait();
-        fonts.FinishLoading();
-        World world;
-        GameScene? scene;
+        startup.Sprites = SpriteLibrary.Upload(startup.Painting.Result);
+        startup.ChoosingLanguage.Wait();
+        startup.Fonts.FinishLoading();
         try
         {
-            (world, scene) = building.GetAwaiter().GetResult();
+            var (world, scene) = startup.Building.GetAwaiter().GetResult();
+            return scene == null
+                ? GameSession.OpenGallery(world, startup.Sprites, startup.Fonts)
+                : GameSession.Attach(world, scene, startup.Sprites, startup.Fonts);
         }
         catch (LevelFormatException e)
         {
             Console.Error.WriteLine(e.Message);
-            fonts.Dispose();
-            fontLoader.Dispose();
-            sprites.Dispose();
-            Raylib.CloseWindow();
-            Log.RemoveSink(logFile);
-            return 2;
+            Release(startup);
+            startup.ExitCode = 2;
+            return null;
         }
+    }
 
-        var session = scene == null
-            ? GameSession.OpenDemo(world, sprites, fonts)
-            : GameSession.Attach(world, scene, sprites, fonts);
-        var frames = 0;
-
-        // Update and draw
-        while (!Raylib.WindowShouldClose() && !application.QuitRequested)
+    private static void Loop(GameSession session, Startup startup, DesktopOptions options)
+    {
+        if (Raylib.WindowShouldClose() || startup.Application.QuitRequested)
         {
-            ApplyWindowRequests(application);
-            session.Update(Raylib.GetFrameTime());
-
-            // After the first frame, when the panels have set themselves up. A level tried on its own opens in play.
-            if (frames == 0 && session.Scene is { } played && (options.ShowPanel != null || options.LevelFile != null))
-            {
-                if (options.LevelFile != null || options.ShowPanel == "play")
-                {
-                    played.OpenInPlay();
-                }
-                else
-                {
-                    played.Panels.IntroPanel.SetActive(false);
-                }
-
-                if (options.ShowPanel is { } panel and not "play")
-                {
-                    played.Show(panel);
-                }
-            }
-
-            Raylib.BeginDrawing();
-            session.Draw();
-            Raylib.EndDrawing();
-            frames++;
-
-            // Synthesis takes about half a second of several cores: it starts once the first frame is up, on a
-            // few of them, so the first frame has the machine to itself. The music starts when its piece is done.
-            synthesis ??= Task.Run(() => Synthesize(sounds));
-            if (options.ScreenshotPath != null && frames >= options.ScreenshotFrames)
-            {
-                Screenshot.Save(options.ScreenshotPath);
-                break;
-            }
+            return;
         }
 
-        // De-initialization: quit callbacks may still write preferences, so flush after them.
-        world.Quit();
-        preferences.Flush();
+        // The first frame runs before the loop: after it the panels have set themselves up, and a panel asked
+        // for on the command line can be opened before anything is drawn.
+        Frame(session, startup.Application);
+        if (session.Scene is { } scene)
+        {
+            OpenAsked(scene, options);
+        }
+
+        Present(session);
+
+        // Synthesis takes about half a second of several cores: it starts once the first frame is up, on a
+        // few of them, so the first frame has the machine to itself. The music starts when its piece is done.
+        var sounds = startup.Sounds;
+        _ = Task.Run(() => Synthesize(sounds));
+        var frames = 1;
+        while (!ScreenshotDue(options, frames) && !Raylib.WindowShouldClose() && !startup.Application.QuitRequested)
+        {
+            Frame(session, startup.Application);
+            Present(session);
+            frames++;
+        }
+
+        if (options.ScreenshotPath != null && frames >= options.ScreenshotFrames)
+        {
+            Screenshot.Save(options.ScreenshotPath);
+        }
+    }
+
+    private static bool ScreenshotDue(DesktopOptions options, int frames) =>
+        options.ScreenshotPath != null && frames >= options.ScreenshotFrames;
+
+    private static void Frame(GameSession session, DesktopApplication application)
+    {
+        ApplyWindowRequests(application);
+        session.Update(Raylib.GetFrameTime());
+    }
+
+    private static void Present(GameSession session)
+    {
+        Raylib.BeginDrawing();
+        session.Draw();
+        Raylib.EndDrawing();
+    }
+
+    // A level tried on its own opens in play; --show opens a panel over the start menu, or starts playing.
+    private static void OpenAsked(GameScene scene, DesktopOptions options)
+    {
+        if (options.ShowPanel == null && options.LevelFile == null)
+        {
+            return;
+        }
+
+        if (options.LevelFile != null || options.ShowPanel == "play")
+        {
+            scene.OpenInPlay();
+        }
+        else
+        {
+            scene.Panels.IntroPanel.SetActive(false);
+        }
+
+        if (options.ShowPanel is { } panel and not "play")
+        {
+            scene.Show(panel);
+        }
+    }
+
+    private static void Shutdown(GameSession session, Startup startup)
+    {
+        // Quit callbacks may still write preferences, so flush after them.
+        session.World.Quit();
+        startup.Preferences.Flush();
 
         // Textures must go while the window's GL context still exists; unloading them after CloseWindow crashes.
         session.Close();
-        fonts.Dispose();
-        fontLoader.Dispose();
-        sprites.Dispose();
+        Release(startup);
+    }
+
+    private static void Release(Startup startup)
+    {
+        startup.Fonts.Dispose();
+        startup.FontLoader.Dispose();
+        startup.Sprites?.Dispose();
         Raylib.CloseWindow();
-        Log.RemoveSink(logFile);
-        return 0;
     }
 
     private static void Synthesize(SynthesizedSounds sounds)
@@ -223,7 +312,6 @@ public static class DesktopHost
         _ = sounds.MenuMusic.Samples;
         Parallel.ForEach(sounds.All, new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount / 4) }, clip => _ = clip.Samples);
     }
-
 
     private static void ApplyWindowRequests(DesktopApplication application)
     {

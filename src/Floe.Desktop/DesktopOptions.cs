@@ -13,8 +13,8 @@ public sealed record DesktopOptions
     /// <summary>A panel to open at start ("settings", "stats", "hint", "levels"), or "play" to start playing, for screenshots.</summary>
     public string? ShowPanel { get; init; }
 
-    /// <summary>Show the interface demo panel over the scene.</summary>
-    public bool DemoUi { get; init; }
+    /// <summary>Show the widget gallery (every interface control in its states) instead of the game.</summary>
+    public bool ShowWidgetGallery { get; init; }
 
     public string? ReplayLevel { get; init; }
 
@@ -65,7 +65,7 @@ public sealed record DesktopOptions
 
                     break;
                 case "--demo-ui":
-                    options = options with { DemoUi = true };
+                    options = options with { ShowWidgetGallery = true };
                     break;
                 case "--level":
                     options = options with { LevelFile = Next() ?? "" };

@@ -1,7 +1,7 @@
-using Floe.Desktop.Demo;
 using Floe.Desktop.Rendering;
 using Floe.Desktop.Text;
 using Floe.Desktop.UI;
+using Floe.Desktop.WidgetGallery;
 using Floe.Engine;
 using Floe.Engine.Audio;
 using Floe.Engine.Audio.Synth;
@@ -31,9 +31,9 @@ public sealed class GameSession
     private readonly UIRenderer _interface;
     private readonly CursorRenderer _cursorRenderer;
     private readonly UIFonts _fonts;
-    private readonly DemoScene? _demo;
+    private readonly GalleryScene? _gallery;
 
-    private GameSession(World world, ISpriteAtlas sprites, UIFonts fonts, GameScene? scene, DemoScene? demo)
+    private GameSession(World world, ISpriteAtlas sprites, UIFonts fonts, GameScene? scene, GalleryScene? gallery)
     {
         _world = world;
         _screen = world.Services.Get<Screen>()!;
@@ -44,12 +44,12 @@ public sealed class GameSession
         _cursorRenderer = new CursorRenderer(sprites);
         _fonts = fonts;
         Scene = scene;
-        _demo = demo;
+        _gallery = gallery;
     }
 
     public World World => _world;
 
-    /// <summary>The game scene; null when the window shows the interface demo instead.</summary>
+    /// <summary>The game scene; null when the window shows the widget gallery instead.</summary>
     public GameScene? Scene { get; }
 
     /// <summary>A world with the services every scene reads: screen, cursor, application, progress, sound and input.</summary>
@@ -75,9 +75,9 @@ public sealed class GameSession
     public static GameSession Attach(World world, GameScene scene, ISpriteAtlas sprites, UIFonts fonts) =>
         new(world, sprites, fonts, scene, null);
 
-    /// <summary>The interface demo panel instead of the game scene.</summary>
-    public static GameSession OpenDemo(World world, ISpriteAtlas sprites, UIFonts fonts) =>
-        new(world, sprites, fonts, null, DemoScene.Open(world, sprites));
+    /// <summary>The widget gallery instead of the game scene.</summary>
+    public static GameSession OpenGallery(World world, ISpriteAtlas sprites, UIFonts fonts) =>
+        new(world, sprites, fonts, null, GalleryScene.Open(world, sprites));
 
     /// <summary>Reads the window's size and state, then runs the world's frame and the sound manager.</summary>
     public void Update(float deltaTime)
@@ -86,7 +86,7 @@ public sealed class GameSession
         _screen.Height = Raylib.GetScreenHeight();
         _screen.FullScreen = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
         _fonts.Poll();
-        _demo?.BeforeFrame(_screen.Width, _screen.Height);
+        _gallery?.BeforeFrame(_screen.Width, _screen.Height);
         Scene?.FitTo(_screen.Width, _screen.Height);
         _world.RunFrame(FrameTime.ForWorld(deltaTime));
         _sound.Update(deltaTime);
@@ -107,7 +107,7 @@ public sealed class GameSession
         }
 
         _renderer.Draw(_world);
-        _demo?.Draw(_screen.Height);
+        _gallery?.Draw(_screen.Height);
         if (Scene != null)
         {
             _interface.Draw(_world, _screen.Height);
@@ -121,6 +121,6 @@ public sealed class GameSession
     {
         _interface.Dispose();
         _renderer.Dispose();
-        _demo?.Dispose();
+        _gallery?.Dispose();
     }
 }

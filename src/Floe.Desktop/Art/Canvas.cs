@@ -33,7 +33,7 @@ internal sealed class Canvas
     public void Fill(Sdf shape, Rgba colour) => Fill(shape, _ => colour);
 
     /// <summary>Lays the shape over the picture; its edge is smoothed over about one pixel.</summary>
-    public void Fill(Sdf shape, Paint paint) => Fill(shape, paint, d => Math.Clamp(0.5f - d, 0f, 1f));
+    public void Fill(Sdf shape, Paint paint) => Fill(shape, paint, d => Math.Clamp(0.5f - d, 0f, 1f), 0.5f);
 
     /// <summary>A soft halo outside (and under) the shape that fades to nothing over radius pixels.</summary>
     public void Glow(Sdf shape, Rgba colour, float radius) => Fill(shape, _ => colour, d =>
@@ -45,23 +45,38 @@ internal sealed class Canvas
 
         var t = 1f - Math.Clamp(d / radius, 0f, 1f);
         return t * t;
-    });
+    }, radius);
 
-    public void Fill(Sdf shape, Paint paint, Func<float, float> coverage)
+    public void Fill(Sdf shape, Paint paint, Func<float, float> coverage) => Fill(shape, paint, coverage, float.PositiveInfinity);
+
+    /// <summary>
+    /// <paramref name="reach"/> is the distance from the shape at and beyond which <paramref name="coverage"/> is
+    /// nothing. Most shapes cover a small part of the picture; far from one, a row skips ahead instead of asking the
+    /// distance at every pixel. A distance moves by at most a pixel a pixel (the approximate ones by less than two,
+    /// which the skip allows for), so a pixel within that many of one far enough away is out of reach too.
+    /// </summary>
+    private void Fill(Sdf shape, Paint paint, Func<float, float> coverage, float reach)
     {
         for (var y = 0; y < Height; y++)
         {
-            for (var x = 0; x < Width; x++)
+            for (var x = 0; x < Width;)
             {
                 var p = new Vector2(x + 0.5f, y + 0.5f);
-                var c = coverage(shape(p));
-                if (c <= 0f)
+                var d = shape(p);
+                if (d >= reach)
                 {
+                    x += 1 + (int)MathF.Min((d - reach) * 0.5f, Width);
                     continue;
                 }
 
-                var src = paint(p);
-                Blend(x, y, src with { A = src.A * c });
+                var c = coverage(d);
+                if (c > 0f)
+                {
+                    var src = paint(p);
+                    Blend(x, y, src with { A = src.A * c });
+                }
+
+                x++;
             }
         }
     }

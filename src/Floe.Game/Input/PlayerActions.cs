@@ -26,10 +26,4 @@ public static class PlayerActions
     /// <summary>Every action, in map order.</summary>
     public static readonly IReadOnlyList<string> All =
         [ClickOrHold, Esc, Move, One, Two, Three, Four, Five, Up, Down, Left, Right, Interact];
-
-    /// <summary>The interactions of "ClickOrHold" that the router reads as a tap, and as a hold.</summary>
-    public const string Tap = "Tap";
-    public const string Press = "Press";
-    public const string Hold = "Hold";
-    public const string SlowTap = "SlowTap";
 }

@@ -196,17 +196,7 @@ public sealed partial class Friend : Component, IGridMoverOwner, IBoardWork
             return InputManager.HandlerResult.Miss;
         }
 
-        var mine = false;
-        foreach (var hit in hits)
-        {
-            if (hit != null && hit.GameObject == GameObject)
-            {
-                mine = true;
-                break;
-            }
-        }
-
-        if (!mine)
+        if (!PointerQueries.IsHit(hits, GameObject))
         {
             return InputManager.HandlerResult.Miss;
         }

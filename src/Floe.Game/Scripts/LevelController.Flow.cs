@@ -161,7 +161,6 @@ public partial class LevelController
         level.SetActive(true);
         _currentLevelObject = level;
 
-        CurrentTheme = level.Tag;
         BoardState.For(this).RaiseThemeUpdate(level.Tag);
         if (_gameStarted)
         {

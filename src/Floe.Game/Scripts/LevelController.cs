@@ -104,9 +104,6 @@ public partial class LevelController : Component
     // The end of the game once it is on its way; a level choice does not call it off.
     private ScheduledCall? _pendingGameEnd;
 
-    /// <summary>The theme tag of the loaded level, for listeners that subscribe after it was announced.</summary>
-    public string? CurrentTheme { get; private set; }
-
     /// <summary>The live copy of the current level, or null before the first load.</summary>
     public GameObject? CurrentLevelObject => _currentLevelObject is { Exists: true } level ? level : null;
 

@@ -1,8 +1,6 @@
 using System.Numerics;
 using Floe.Engine;
-using Floe.Engine.Input;
 using Floe.Engine.Physics;
-using Floe.Engine.Rendering;
 using Floe.Engine.Scene;
 
 namespace Floe.Game;
@@ -261,20 +259,8 @@ public sealed class MapChanger : Component
 
     private void Follow(Transform t)
     {
-        var pointer = PointerWorld();
+        var pointer = PointerQueries.WorldPosition(World);
         t.Position = new Vector3(pointer, t.Position.Z);
-    }
-
-    private Vector2 PointerWorld()
-    {
-        var screen = World?.Services.Get<InputSystem>()?.Devices.Pointer.Position ?? Vector2.Zero;
-        if (World is not { } world || Camera.Main(world) is not { } camera)
-        {
-            return screen;
-        }
-
-        var point = camera.ScreenToWorld(screen);
-        return new Vector2(point.X, point.Y);
     }
 
     private static Vector2 Flat(Vector3 v) => new(v.X, v.Y);

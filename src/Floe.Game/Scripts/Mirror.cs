@@ -95,7 +95,7 @@ public sealed partial class Mirror : Component, IBoardWork
             return InputManager.HandlerResult.Miss;
         }
 
-        if (IsHitHere(hits))
+        if (PointerQueries.IsHit(hits, GameObject))
         {
             return OnOwnHit(click, dryrun);
         }
@@ -170,19 +170,6 @@ public sealed partial class Mirror : Component, IBoardWork
         _animator?.SetBool(WaitingParameter, false);
         Log.Info("Mirror active for " + hit.GameObject.Name);
         _feedback?.Play();
-    }
-
-    private bool IsHitHere(Collider?[] hits)
-    {
-        foreach (var hit in hits)
-        {
-            if (hit != null && hit.GameObject == GameObject)
-            {
-                return true;
-            }
-        }
-
-        return false;
     }
 
     private static Collider? FirstFreeFriend(Collider?[] hits)

@@ -1,8 +1,8 @@
 using System.Numerics;
-using Floe.Desktop.Demo;
 using Floe.Desktop.Rendering;
 using Floe.Desktop.Text;
 using Floe.Desktop.UI;
+using Floe.Desktop.WidgetGallery;
 using Floe.Engine.Localization;
 using Floe.Engine.Scene;
 using Floe.Engine.UI;
@@ -33,7 +33,7 @@ public class UIRendererWindowTests
     private const int Height = 720;
 
     [NeedsDisplayAndFontsFact]
-    public void DemoPanel_DrawsRoundedButtons_TheirStates_AndBothLanguages()
+    public void TheGalleryPanelDrawsRoundedButtonsTheirStatesAndBothLanguages()
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
@@ -48,7 +48,7 @@ public class UIRendererWindowTests
             var events = new GameObject("EventSystem");
             events.AddComponent<EventSystem>().Input = new ScriptedUIInput(world) { PointerPosition = new Vector2(-10, -10) };
             world.Spawn(events);
-            var panel = DemoPanel.Build(world, localization);
+            var panel = GalleryPanel.Build(world, localization);
             var renderer = new UIRenderer(new WhiteAtlas(), fonts);
             renderer.SyncScreenSize(world, Width, Height);
             world.RunFrame(1f / 60f);
@@ -125,7 +125,7 @@ public class UIRendererWindowTests
         return count;
     }
 
-    /// <summary>The demo names no sprite; any would draw as raylib's white pixel.</summary>
+    /// <summary>The gallery names no sprite; any would draw as raylib's white pixel.</summary>
     private sealed class WhiteAtlas : ISpriteAtlas
     {
         public (Texture2D Texture, Rectangle Source) Resolve(string name) =>

@@ -206,7 +206,7 @@ public sealed class BoardFixture : IDisposable
     public void Tap(float x, float y)
     {
         _devices.Pointer.MoveTo(x, y);
-        Input.HandleTapOrHold(true, "Tap");
+        Input.HandleTapOrHold(true, InputInteraction.Tap);
     }
 
     /// <summary>Moves the pointer without pressing anything, as hovering does.</summary>

@@ -48,7 +48,7 @@ public sealed class ControllerStartUpTests
         using var scene = new ControllerScene().Start();
 
         Assert.Equal(["Floe"], scene.Themes);
-        Assert.Equal("Floe", scene.Controller.CurrentTheme);
+        Assert.Equal("Floe", BoardState.For(scene.Controller).AnnouncedTheme);
         Assert.Empty(scene.Updates);
         Assert.Same(scene.Controller, LevelController.Instance);
 

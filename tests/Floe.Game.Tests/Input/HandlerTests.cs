@@ -1,4 +1,5 @@
 using System.Numerics;
+using Floe.Engine.Input;
 using static Floe.Game.InputManager;
 
 namespace Floe.Game.Tests.Input;
@@ -6,16 +7,16 @@ namespace Floe.Game.Tests.Input;
 public sealed class HandlerTests : RouterTestBase
 {
     [Theory]
-    [InlineData("Tap", true, false, "happened board skipped", false)]
-    [InlineData("Press", true, false, "happened board skipped", false)]
-    [InlineData("Hold", true, false, "happened skipped", true)]
-    [InlineData("SlowTap", true, false, "happened skipped", true)]
-    [InlineData(null, true, false, "", true)]
-    [InlineData("Tap", false, false, "", true)]
-    [InlineData("Tap", true, true, "", true)]
-    [InlineData("Hold", true, true, "", true)]
+    [InlineData(InputInteraction.Tap, true, false, "happened board skipped", false)]
+    [InlineData(InputInteraction.Press, true, false, "happened board skipped", false)]
+    [InlineData(InputInteraction.Hold, true, false, "happened skipped", true)]
+    [InlineData(InputInteraction.SlowTap, true, false, "happened skipped", true)]
+    [InlineData(InputInteraction.None, true, false, "", true)]
+    [InlineData(InputInteraction.Tap, false, false, "", true)]
+    [InlineData(InputInteraction.Tap, true, true, "", true)]
+    [InlineData(InputInteraction.Hold, true, true, "", true)]
     public void AGestureGoesToItsListenersAtThePointersWorldPoint(
-        string? interaction, bool performed, bool overInterface, string expected, bool markStays)
+        InputInteraction interaction, bool performed, bool overInterface, string expected, bool markStays)
     {
         Listen("board", 1, HandlerResult.Miss);
         ShowMarkAt(9f, 9f);

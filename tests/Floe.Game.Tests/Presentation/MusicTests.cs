@@ -232,7 +232,6 @@ public sealed class MusicTests : IDisposable
     [Fact]
     public void A_controller_created_after_the_first_announcement_still_knows_the_theme()
     {
-        AnnouncedTheme.Listen();
         PresentationWorld.AnnounceTheme("Deep");
 
         var music = Spawn();

@@ -23,8 +23,6 @@ internal sealed class PresentationWorld : IDisposable
 
     public PresentationWorld()
     {
-        // Subscribes the run-long record of the announced theme now, so listener counts have a steady baseline.
-        AnnouncedTheme.Listen();
         AnnouncedTheme.Forget();
         Sounds = new SoundManager(Audio);
         Localization = new LocalizationService([English, German, Japanese], []);

@@ -11,6 +11,9 @@ public sealed partial class PlayerController
     private const string MoveErrorDirection = "MoveErrorDirection";
     private const string MoveErrorBlocking = "MoveErrorBlocking";
 
+    // Set only during a dry run whose caller has already planned the move to this point.
+    internal (Vector2 Point, bool Planned)? _knownDryRunMove;
+
     private int Energy => _energy?.CurrentEnergy ?? PlayerEnergy.MAX_ENERGY;
 
     /// <summary>A direction key: plans a move towards the destination plus <paramref name="value"/>.</summary>
@@ -67,8 +70,7 @@ public sealed partial class PlayerController
             // on a diagonal. Such a tap is read as a move instead.
             if (!IsStable || !IsNextToDestination(friend.Destination()))
             {
-                var towards = Vector2.Zero;
-                return UpdateMovement(cursor, dryrun, ref towards) ? InputManager.HandlerResult.Terminate : InputManager.HandlerResult.Miss;
+                return PlanTap(cursor, dryrun);
             }
 
             if (!dryrun)
@@ -79,8 +81,16 @@ public sealed partial class PlayerController
             return InputManager.HandlerResult.Terminate;
         }
 
+        return PlanTap(cursor, dryrun);
+    }
+
+    private InputManager.HandlerResult PlanTap(Vector2 cursor, bool dryrun)
+    {
         var snapped = Vector2.Zero;
-        return UpdateMovement(cursor, dryrun, ref snapped) ? InputManager.HandlerResult.Terminate : InputManager.HandlerResult.Miss;
+        var planned = dryrun && _knownDryRunMove is { } known && known.Point == cursor
+            ? known.Planned
+            : UpdateMovement(cursor, dryrun, ref snapped);
+        return planned ? InputManager.HandlerResult.Terminate : InputManager.HandlerResult.Miss;
     }
 
     /// <summary>

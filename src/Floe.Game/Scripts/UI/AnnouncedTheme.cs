@@ -10,10 +10,18 @@ internal static class AnnouncedTheme
     /// <summary>Null until the first level load of this world.</summary>
     public static string? Tag => BoardState.Current.AnnouncedTheme;
 
-    /// <summary>Makes sure the announcements are being recorded (the first call subscribes).</summary>
-    public static void Listen()
+    /// <summary>Follows the theme announcements from now on, and applies the theme announced last at once, if any.</summary>
+    public static void Follow(Action<string> apply)
     {
+        LevelController.OnThemeUpdate += apply;
+        if (Tag is { } tag)
+        {
+            apply(tag);
+        }
     }
+
+    /// <summary>Stops following what <see cref="Follow"/> started.</summary>
+    public static void Unfollow(Action<string> apply) => LevelController.OnThemeUpdate -= apply;
 
     /// <summary>For tests: as if no level had been loaded yet.</summary>
     internal static void Forget() => BoardState.Current.AnnouncedTheme = null;

@@ -68,30 +68,20 @@ public sealed class ClickSwitch : Component
             return InputManager.HandlerResult.Miss;
         }
 
-        // Only a collider on the switch's own object counts, wherever it lies in the list.
-        foreach (var hit in hits)
+        // Only a collider on the switch's own object counts.
+        if (!PointerQueries.IsHit(hits, GameObject) || (_canAct != null && !_canAct()))
         {
-            if (hit == null || hit.Transform != Transform)
-            {
-                continue;
-            }
-
-            if (_canAct != null && !_canAct())
-            {
-                return InputManager.HandlerResult.Miss;
-            }
-
-            if (!dryrun)
-            {
-                _feedback?.Play();
-                Apply();
-                _onClick.Invoke();
-            }
-
-            return _stopPropagation ? InputManager.HandlerResult.Terminate : InputManager.HandlerResult.PassAlong;
+            return InputManager.HandlerResult.Miss;
         }
 
-        return InputManager.HandlerResult.Miss;
+        if (!dryrun)
+        {
+            _feedback?.Play();
+            Apply();
+            _onClick.Invoke();
+        }
+
+        return _stopPropagation ? InputManager.HandlerResult.Terminate : InputManager.HandlerResult.PassAlong;
     }
 
     private void Apply()

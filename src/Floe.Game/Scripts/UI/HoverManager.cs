@@ -1,7 +1,6 @@
 using System.Collections.Concurrent;
 using System.Numerics;
 using Floe.Engine;
-using Floe.Engine.Input;
 using Floe.Engine.Localization;
 using Floe.Engine.Physics;
 using Floe.Engine.Rendering;
@@ -95,16 +94,16 @@ public sealed class HoverManager : Component
     // a tap there would reach the panel, not the board.
     protected override void OnFrame()
     {
-        var pointer = PointerWorldPosition();
+        var pointer = PointerQueries.WorldPosition(World);
         var target = pointer;
-        PlaceMoveMark(ref target, covered: InputManager.IsInterfaceAt(pointer));
-        UpdateCursor(target);
+        var canMove = PlayerController.TestMousePosition(ref target);
+        PlaceMoveMark(target, canMove, covered: InputManager.IsInterfaceAt(pointer));
+        UpdateCursor(InputManager.AllowInteraction(target, knownMove: canMove));
         ShowHoverHint();
     }
 
-    private void PlaceMoveMark(ref Vector2 p, bool covered)
+    private void PlaceMoveMark(Vector2 p, bool canMove, bool covered)
     {
-        var canMove = PlayerController.TestMousePosition(ref p);
         if (_moveMark is not { Exists: true } mark)
         {
             return;
@@ -124,9 +123,9 @@ public sealed class HoverManager : Component
         }
     }
 
-    private void UpdateCursor(Vector2 p)
+    private void UpdateCursor(bool tapWouldAct)
     {
-        var c = InputManager.AllowInteraction(p) ? 1 : 0;
+        var c = tapWouldAct ? 1 : 0;
         if (c == _currentCursor)
         {
             return;
@@ -221,16 +220,4 @@ public sealed class HoverManager : Component
     }
 
     private void OnLocaleChanged(Locale locale) => SetHint(_shownKey);
-
-    private Vector2 PointerWorldPosition()
-    {
-        var screen = World?.Services.Get<InputSystem>()?.Devices.Pointer.Position ?? Vector2.Zero;
-        if (World is not { } world || Camera.Main(world) is not { } camera)
-        {
-            return screen;
-        }
-
-        var point = camera.ScreenToWorld(screen);
-        return new Vector2(point.X, point.Y);
-    }
 }

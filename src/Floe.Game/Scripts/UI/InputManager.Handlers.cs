@@ -9,7 +9,7 @@ public sealed partial class InputManager
 {
     /// <summary>The "ClickOrHold" action's listener.</summary>
     public void OnTapOrHold(InputCallbackContext context) =>
-        HandleTapOrHold(context.Performed, context.Interaction == InputInteraction.None ? null : context.Interaction.ToString());
+        HandleTapOrHold(context.Performed, context.Interaction);
 
     /// <summary>The "Move" action's listener.</summary>
     public void OnMove(InputCallbackContext context) => HandleMove(context.Performed, context.ReadValue<Vector2>());
@@ -25,7 +25,7 @@ public sealed partial class InputManager
     /// or a slow tap to the hold listeners, at the pointer's world point. Nothing at all happens while
     /// the pointer is over the interface.
     /// </summary>
-    internal void HandleTapOrHold(bool performed, string? interaction)
+    internal void HandleTapOrHold(bool performed, InputInteraction interaction)
     {
         // A dispatch may come between frames (a tool, a test): the statics it reaches must find this world.
         using var scope = BoardState.For(this).World.Enter();
@@ -38,18 +38,18 @@ public sealed partial class InputManager
         List<ListenerEntry> listeners;
         switch (interaction)
         {
-            case PlayerActions.Press or PlayerActions.Tap:
+            case InputInteraction.Press or InputInteraction.Tap:
                 HideMark();
                 listeners = BoardState.For(this).TapListeners;
                 break;
-            case PlayerActions.Hold or PlayerActions.SlowTap:
+            case InputInteraction.Hold or InputInteraction.SlowTap:
                 listeners = BoardState.For(this).HoldListeners;
                 break;
             default:
                 return;
         }
 
-        var world = PointerWorldPosition(World);
+        var world = PointerQueries.WorldPosition(World);
         HandleAction(listeners, world, dryrun: false);
     }
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Floe.Engine.Input;
 using Floe.Engine.Rendering;
 using Floe.Engine.Scene;
 using Floe.Engine.UI;
@@ -14,7 +13,13 @@ public sealed partial class InputManager
     /// Whether a tap at <paramref name="pos"/> would be taken: a dry run of the tap listeners. False
     /// without a router or a player, or while the interface covers the player's cell.
     /// </summary>
-    public static bool AllowInteraction(Vector2 pos)
+    public static bool AllowInteraction(Vector2 pos) => AllowInteraction(pos, knownMove: null);
+
+    /// <summary>
+    /// The same dry run for a point whose move plan the caller has just worked out (the hover display's
+    /// frame): the player's listener takes <paramref name="knownMove"/> instead of planning again.
+    /// </summary>
+    internal static bool AllowInteraction(Vector2 pos, bool? knownMove)
     {
         if (LiveRouter is not { } router || PlayerController.Instance is not { } player)
         {
@@ -26,7 +31,15 @@ public sealed partial class InputManager
             return false;
         }
 
-        return router.HandleAction(BoardState.For(router).TapListeners, pos, dryrun: true);
+        player._knownDryRunMove = knownMove is { } planned ? (pos, planned) : null;
+        try
+        {
+            return router.HandleAction(BoardState.For(router).TapListeners, pos, dryrun: true);
+        }
+        finally
+        {
+            player._knownDryRunMove = null;
+        }
     }
 
     /// <summary>The interact mark's world point while it is shown, else the pointer's world point.</summary>
@@ -38,7 +51,7 @@ public sealed partial class InputManager
             return new Vector2(position.X, position.Y);
         }
 
-        return PointerWorldPosition(BoardState.Current.Router?.World);
+        return PointerQueries.WorldPosition(BoardState.Current.Router?.World);
     }
 
     /// <summary>Whether an interface element that takes taps lies over a world point, as an open panel lies over the board.</summary>
@@ -49,7 +62,7 @@ public sealed partial class InputManager
 
     // The static queries have no world of their own: they use the router's. A world without an
     // interface, pointer or camera answers as if nothing were there.
-    private static bool IsPointerOverUIElement(World? world) => IsUIAtScreenPosition(world, PointerScreenPosition(world));
+    private static bool IsPointerOverUIElement(World? world) => IsUIAtScreenPosition(world, PointerQueries.ScreenPosition(world));
 
     private static bool IsUIAtWorldPosition(World? world, Vector2 worldPosition)
     {
@@ -61,23 +74,6 @@ public sealed partial class InputManager
     // Without an event system nothing counts as interface.
     private static bool IsUIAtScreenPosition(World? world, Vector2 screenPos) =>
         EventSystem.Of(world)?.IsPointerOverUI(screenPos) ?? false;
-
-    // Without a camera the screen and the world coincide; a scene always authors one.
-    private static Vector2 PointerWorldPosition(World? world)
-    {
-        var screen = PointerScreenPosition(world);
-        if (MainCamera(world) is not { } camera)
-        {
-            return screen;
-        }
-
-        var point = camera.ScreenToWorld(screen);
-        return new Vector2(point.X, point.Y);
-    }
-
-    // The same pointer the actions read: the mouse, or the primary touch while one is down.
-    private static Vector2 PointerScreenPosition(World? world) =>
-        world?.Services.Get<InputSystem>()?.Devices.Pointer.Position ?? Vector2.Zero;
 
     private static Camera? MainCamera(World? world) => world is { } w ? Camera.Main(w) : null;
 }

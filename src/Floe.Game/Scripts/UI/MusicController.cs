@@ -63,15 +63,10 @@ public class MusicController : Component
             Log.Warning("Music: no sound manager; the music stays silent.");
         }
 
-        AnnouncedTheme.Listen();
-        LevelController.OnThemeUpdate += OnThemeUpdate;
-        if (AnnouncedTheme.Tag is { } tag)
-        {
-            OnThemeUpdate(tag);
-        }
+        AnnouncedTheme.Follow(OnThemeUpdate);
     }
 
-    protected override void OnDestroyed() => LevelController.OnThemeUpdate -= OnThemeUpdate;
+    protected override void OnDestroyed() => AnnouncedTheme.Unfollow(OnThemeUpdate);
 
     protected override void OnStart() => PlayClip(_gameOpen, MenuSound);
 

@@ -11,15 +11,10 @@ public class ThemedText : Component
 
     protected override void OnActivate()
     {
-        AnnouncedTheme.Listen();
-        LevelController.OnThemeUpdate += OnThemeUpdate;
-        if (AnnouncedTheme.Tag is { } tag)
-        {
-            OnThemeUpdate(tag);
-        }
+        AnnouncedTheme.Follow(OnThemeUpdate);
     }
 
-    protected override void OnDeactivate() => LevelController.OnThemeUpdate -= OnThemeUpdate;
+    protected override void OnDeactivate() => AnnouncedTheme.Unfollow(OnThemeUpdate);
 
     private void OnThemeUpdate(string tag)
     {

@@ -6,19 +6,19 @@ using Floe.Engine.Localization;
 using Floe.Engine.Scene;
 using Floe.Engine.UI;
 
-namespace Floe.Desktop.Demo;
+namespace Floe.Desktop.WidgetGallery;
 
 /// <summary>
 /// What --demo-ui adds to the window: the localised strings and their fonts, an event system on the mouse and
-/// keyboard, the demo panel, and the interface renderer. Open it after the window exists (fonts need it).
+/// keyboard, the gallery panel, and the interface renderer. Open it after the window exists (fonts need it).
 /// </summary>
-public sealed class DemoScene : IDisposable
+public sealed class GalleryScene : IDisposable
 {
     private readonly World _world;
     private readonly UIFonts _fonts;
     private readonly UIRenderer _renderer;
 
-    private DemoScene(World world, UIFonts fonts, ISpriteAtlas atlas, DemoPanel panel)
+    private GalleryScene(World world, UIFonts fonts, ISpriteAtlas atlas, GalleryPanel panel)
     {
         _world = world;
         _fonts = fonts;
@@ -26,9 +26,9 @@ public sealed class DemoScene : IDisposable
         _renderer = new UIRenderer(atlas, fonts);
     }
 
-    public DemoPanel Panel { get; }
+    public GalleryPanel Panel { get; }
 
-    public static DemoScene Open(World world, ISpriteAtlas atlas)
+    public static GalleryScene Open(World world, ISpriteAtlas atlas)
     {
         var localization = LocalizationLoader.LoadOrFallback(ContentPaths.Strings);
         var fonts = new UIFonts();
@@ -42,7 +42,7 @@ public sealed class DemoScene : IDisposable
             events.AddComponent<EventSystem>().Input = new RaylibUIInput();
             world.Spawn(events);
         }
-        return new DemoScene(world, fonts, atlas, DemoPanel.Build(world, localization));
+        return new GalleryScene(world, fonts, atlas, GalleryPanel.Build(world, localization));
     }
 
     public void BeforeFrame(int screenWidth, int screenHeight) => _renderer.SyncScreenSize(_world, screenWidth, screenHeight);

@@ -5,10 +5,10 @@ using Floe.Engine.Localization;
 using Floe.Engine.Scene;
 using Floe.Engine.UI;
 
-namespace Floe.Desktop.Demo;
+namespace Floe.Desktop.WidgetGallery;
 
-/// <summary>The parts of the demo panel that a check wants to find again.</summary>
-public sealed record DemoPanel(
+/// <summary>The parts of the widget gallery that a check wants to find again.</summary>
+public sealed record GalleryPanel(
     UIRoot Root,
     RectTransform Panel,
     Button PlayButton,
@@ -27,13 +27,13 @@ public sealed record DemoPanel(
     /// selected, disabled), a slider, a toggle, and the same localised texts in English and in
     /// <paramref name="otherLocaleCode"/> side by side, each drawn in its locale's font.
     /// </summary>
-    public static DemoPanel Build(World world, LocalizationService localization, string otherLocaleCode = "ja")
+    public static GalleryPanel Build(World world, LocalizationService localization, string otherLocaleCode = "ja")
     {
         var english = localization.FindByCode(LocalizationService.FallbackCode) ?? localization.Fallback;
         var other = localization.FindByCode(otherLocaleCode) ?? english;
         string En(string key) => Text(localization, english, key);
 
-        var canvas = new GameObject("DemoCanvas");
+        var canvas = new GameObject("GalleryCanvas");
         var root = canvas.AddComponent<UIRoot>();
         var panelObject = new GameObject("Panel");
         panelObject.Transform.SetParent(canvas.Transform, keepWorld: false);
@@ -68,7 +68,7 @@ public sealed record DemoPanel(
             events.CurrentSelected = selected.GameObject;
         }
 
-        return new DemoPanel(root, panel, play, selected, disabled, slider, toggle, englishBody, otherBody);
+        return new GalleryPanel(root, panel, play, selected, disabled, slider, toggle, englishBody, otherBody);
     }
 
     private static string Text(LocalizationService localization, Locale locale, string key) =>
