@@ -40,18 +40,19 @@ public static partial class GameSceneBuilder
         Panel(title, Gold).RaycastTarget = false;
         var titleKey = demo ? "UI_GameEnd_DemoTitle" : "UI_GameEnd_Title";
         Keyed(Text(title, "Heading", Centre, Vector2.Zero, new Vector2(GameEndCardSize.X - 90f, 66f), T(titleKey), 46f, Ink, font), titleKey).WordWrap = false;
-        Text(card, "Text", Top, new Vector2(0f, -112f), new Vector2(GameEndCardSize.X - 100f, 92f), T(demo ? "UI_GameEnd_Demo" : "UI_GameEnd_Release"), 28f, Ink, font);
+        var textKey = demo ? "UI_GameEnd_Demo" : "UI_GameEnd_Release";
+        Keyed(Text(card, "Text", Top, new Vector2(0f, -112f), new Vector2(GameEndCardSize.X - 100f, 92f), T(textKey), 28f, Ink, font), textKey);
 
         var stats = panel.AddComponent<GameStats>();
         stats._passedLevels = Total(card, "Passed", -214f, "UI_Stats_Passed", font, T);
         stats._totalPlayTime = Total(card, "TotalTime", -262f, "UI_Stats_TotalTime", font, T);
         stats._totalRetries = Total(card, "Retries", -310f, "UI_Stats_Retries", font, T);
 
-        Button(card, "CloseButton", Top, new Vector2(0f, -(GameEndCardSize.Y - 84f)), new Vector2(240f, 60f), T("UI_Close"), font, () =>
+        Keyed(Button(card, "CloseButton", Top, new Vector2(0f, -(GameEndCardSize.Y - 84f)), new Vector2(240f, 60f), T("UI_Close"), font, () =>
         {
             panel.SetActive(false);
             closed();
-        });
+        }), "UI_Close");
         panel.SetActive(false);
         return panel;
     }

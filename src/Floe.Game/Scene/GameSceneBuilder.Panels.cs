@@ -31,33 +31,6 @@ public static partial class GameSceneBuilder
     // The brand title keeps its own size; every other text follows the player's text size.
     private static readonly string[] FixedSizeTexts = ["Menu/Card/Title"];
 
-    /// <summary>Captions made from the "UI" table, by path under the canvas, so they follow a change of language.</summary>
-    private static IEnumerable<(string Path, string Key)> CaptionKeys(GameUtils.BuildType edition)
-    {
-        yield return ("HUD/LevelCaption", "UI_Level");
-        yield return ("HUD/EnergyCaption", "UI_Energy");
-        yield return ("HUD/UndoButton/Caption", "UI_Undo");
-        yield return ("HUD/ReplayButton/Caption", "UI_Replay");
-        yield return ("HUD/HintButton/Caption", "UI_Hint");
-        yield return ("HUD/LevelsButton/Caption", "UI_Levels");
-        yield return ("HUD/MenuButton/Caption", "UI_Menu");
-        yield return ("Menu/Card/PlayButton/Caption", "UI_Play");
-        yield return ("Menu/Card/MenuLevelsButton/Caption", "UI_Levels");
-        yield return ("Menu/Card/SettingsButton/Caption", "UI_Settings");
-        yield return ("Menu/Card/StatisticsButton/Caption", "UI_Statistics");
-        yield return ("Menu/Card/QuitButton/Caption", "UI_Quit");
-        yield return ("LevelSelector/Panel/Card/Title", "UI_Levels");
-        yield return ("LevelSelector/Panel/Card/CloseButton/Caption", "UI_Close");
-        for (var s = 0; s < LevelController.NewSectionStarts.Count; s++)
-        {
-            // Optional: a section with no level of this game has no header.
-            yield return ($"LevelSelector/Panel/Card/Section {s}/Title?", $"UI_Section_{s}");
-        }
-
-        yield return ("GameEndPanel/Card/Text", edition == GameUtils.BuildType.Demo ? "UI_GameEnd_Demo" : "UI_GameEnd_Release");
-        yield return ("GameEndPanel/Card/CloseButton/Caption", "UI_Close");
-    }
-
     private static IReadOnlyList<Theme> LoadThemes(World world)
     {
         var sounds = world.Services.Get<SynthesizedSounds>() ?? world.Services.GetOrAdd(() => new SynthesizedSounds());
@@ -132,11 +105,19 @@ public static partial class GameSceneBuilder
         }
     }
 
+    /// <summary>Makes <paramref name="label"/> show the "UI" table's <paramref name="key"/> in whichever language is chosen.</summary>
     private static Label Keyed(Label label, string key)
     {
         var localized = label.GameObject.AddComponent<LocalizedString>();
         localized._key = key;
         return label;
+    }
+
+    /// <summary>Makes a button's caption follow the language, as <see cref="Keyed(Label, string)"/>.</summary>
+    private static Button Keyed(Button button, string key)
+    {
+        Keyed(button.GetComponentInChildren<Label>()!, key);
+        return button;
     }
 
     private static Label RowLabel(GameObject card, string name, float y, string key, string font)
@@ -269,21 +250,8 @@ public static partial class GameSceneBuilder
     /// and the hint line, which lie on the board like them, also take the theme's colour. Texts size themselves
     /// to their boxes, with the text size as the largest size.
     /// </summary>
-    private static void MakeTextsReadable(GameObject canvas, GameObject hud, Label hintLine, IReadOnlyList<Theme> themes, GameUtils.BuildType edition)
+    private static void MakeTextsReadable(GameObject canvas, GameObject hud, Label hintLine, IReadOnlyList<Theme> themes)
     {
-        foreach (var (path, key) in CaptionKeys(edition))
-        {
-            var caption = Find(canvas, path.TrimEnd('?'))?.GetComponent<Label>();
-            if (caption == null && !path.EndsWith('?'))
-            {
-                Log.Warning($"Scene: no text at \"{path}\" to show \"{key}\".");
-            }
-            else if (caption != null && caption.GetComponent<LocalizedString>() == null)
-            {
-                Keyed(caption, key);
-            }
-        }
-
         var fixedSize = FixedSizeTexts.Select(p => Find(canvas, p)).ToHashSet();
         var labels = new List<Label>();
         canvas.GetComponentsInChildren(labels, includeInactive: true);

@@ -88,10 +88,10 @@ public static partial class GameSceneBuilder
         // The HUD along the top.
         var hud = Element(canvasObject, "HUD", Top, Vector2.Zero, new Vector2(GameScene.ReferenceWidth, HudHeight));
         Panel(hud, Bar).RaycastTarget = false;
-        Text(hud, "LevelCaption", TopLeft, new Vector2(24f, -10f), new Vector2(120f, 28f), T("UI_Level"), 22f, Ink, font).Alignment = TextAnchor.MiddleLeft;
+        Keyed(Text(hud, "LevelCaption", TopLeft, new Vector2(24f, -10f), new Vector2(120f, 28f), T("UI_Level"), 22f, Ink, font), "UI_Level").Alignment = TextAnchor.MiddleLeft;
         var levelText = Text(hud, "LevelNumber", TopLeft, new Vector2(24f, -36f), new Vector2(120f, 44f), "1", 40f, Ink, font);
         levelText.Alignment = TextAnchor.MiddleLeft;
-        Text(hud, "EnergyCaption", TopLeft, new Vector2(170f, -10f), new Vector2(160f, 28f), T("UI_Energy"), 22f, Ink, font).Alignment = TextAnchor.MiddleLeft;
+        Keyed(Text(hud, "EnergyCaption", TopLeft, new Vector2(170f, -10f), new Vector2(160f, 28f), T("UI_Energy"), 22f, Ink, font), "UI_Energy").Alignment = TextAnchor.MiddleLeft;
         var hearts = new Image?[PlayerEnergy.MAX_ENERGY];
         for (var i = 0; i < hearts.Length; i++)
         {
@@ -112,24 +112,24 @@ public static partial class GameSceneBuilder
         const float ButtonStep = 134f;
         // No click action of its own: the controller binds its undo to this button at start-up, and a second
         // binding would take two steps back per click.
-        var undo = Button(hud, "UndoButton", TopRight, new Vector2(-(4 * ButtonStep) - 16f, -14f), buttonSize, T("UI_Undo"), font, static () => { });
-        var replay = Button(hud, "ReplayButton", TopRight, new Vector2(-(3 * ButtonStep) - 16f, -14f), buttonSize, T("UI_Replay"), font, () => controller?.ReplayLevel());
+        var undo = Keyed(Button(hud, "UndoButton", TopRight, new Vector2(-(4 * ButtonStep) - 16f, -14f), buttonSize, T("UI_Undo"), font, static () => { }), "UI_Undo");
+        var replay = Keyed(Button(hud, "ReplayButton", TopRight, new Vector2(-(3 * ButtonStep) - 16f, -14f), buttonSize, T("UI_Replay"), font, () => controller?.ReplayLevel()), "UI_Replay");
         Button hintButton = null!;
         Button levelsButton = null!;
         Button menuButton = null!;
-        hintButton = Button(hud, "HintButton", TopRight, new Vector2(-(2 * ButtonStep) - 16f, -14f), buttonSize, T("UI_Hint"), font, () => ReturnSelection.Open(hintPanel, hintButton.GameObject));
-        levelsButton = Button(hud, "LevelsButton", TopRight, new Vector2(-ButtonStep - 16f, -14f), buttonSize, T("UI_Levels"), font, () => OpenSelector(selectorPanel, selector, levelsButton.GameObject));
+        hintButton = Keyed(Button(hud, "HintButton", TopRight, new Vector2(-(2 * ButtonStep) - 16f, -14f), buttonSize, T("UI_Hint"), font, () => ReturnSelection.Open(hintPanel, hintButton.GameObject)), "UI_Hint");
+        levelsButton = Keyed(Button(hud, "LevelsButton", TopRight, new Vector2(-ButtonStep - 16f, -14f), buttonSize, T("UI_Levels"), font, () => OpenSelector(selectorPanel, selector, levelsButton.GameObject)), "UI_Levels");
         void OpenMenu()
         {
             menu.SetActive(true);
             music.OnMenuOpen();
         }
 
-        menuButton = Button(hud, "MenuButton", TopRight, new Vector2(-16f, -14f), buttonSize, T("UI_Menu"), font, () =>
+        menuButton = Keyed(Button(hud, "MenuButton", TopRight, new Vector2(-16f, -14f), buttonSize, T("UI_Menu"), font, () =>
         {
             ReturnSelection.Open(menu, menuButton.GameObject);
             music.OnMenuOpen();
-        });
+        }), "UI_Menu");
 
         ShareTextSize(undo, replay, hintButton, levelsButton, menuButton);
         var hintLine = HintLine(canvasObject, font);
@@ -146,19 +146,19 @@ public static partial class GameSceneBuilder
         Text(menuCard, "Title", Top, new Vector2(0f, -24f), new Vector2(460f, 90f), "Floe", 72f, Ink, font);
         GameObject settingsPanel = null!;
         GameObject statsPanel = null!;
-        var play = Button(menuCard, "PlayButton", Top, new Vector2(0f, -128f), new Vector2(320f, 72f), T("UI_Play"), font, () =>
+        var play = Keyed(Button(menuCard, "PlayButton", Top, new Vector2(0f, -128f), new Vector2(320f, 72f), T("UI_Play"), font, () =>
         {
             menu.SetActive(false);
             controller?.GameStartPlay();
             music.OnStartPanelClose();
-        }, 32f);
+        }, 32f), "UI_Play");
         Button menuLevels = null!;
         Button settingsButton = null!;
         Button statisticsButton = null!;
-        menuLevels = Button(menuCard, "MenuLevelsButton", Top, new Vector2(0f, -218f), new Vector2(320f, 60f), T("UI_Levels"), font, () => OpenSelector(selectorPanel, selector, menuLevels.GameObject));
-        settingsButton = Button(menuCard, "SettingsButton", Top, new Vector2(0f, -290f), new Vector2(320f, 60f), T("UI_Settings"), font, () => ReturnSelection.Open(settingsPanel, settingsButton.GameObject));
-        statisticsButton = Button(menuCard, "StatisticsButton", Top, new Vector2(0f, -362f), new Vector2(320f, 60f), T("UI_Statistics"), font, () => ReturnSelection.Open(statsPanel, statisticsButton.GameObject));
-        var quit = Button(menuCard, "QuitButton", Top, new Vector2(0f, -434f), new Vector2(320f, 60f), T("UI_Quit"), font, () => systems.GetComponent<GameUtils>()?.ExitGame());
+        menuLevels = Keyed(Button(menuCard, "MenuLevelsButton", Top, new Vector2(0f, -218f), new Vector2(320f, 60f), T("UI_Levels"), font, () => OpenSelector(selectorPanel, selector, menuLevels.GameObject)), "UI_Levels");
+        settingsButton = Keyed(Button(menuCard, "SettingsButton", Top, new Vector2(0f, -290f), new Vector2(320f, 60f), T("UI_Settings"), font, () => ReturnSelection.Open(settingsPanel, settingsButton.GameObject)), "UI_Settings");
+        statisticsButton = Keyed(Button(menuCard, "StatisticsButton", Top, new Vector2(0f, -362f), new Vector2(320f, 60f), T("UI_Statistics"), font, () => ReturnSelection.Open(statsPanel, statisticsButton.GameObject)), "UI_Statistics");
+        var quit = Keyed(Button(menuCard, "QuitButton", Top, new Vector2(0f, -434f), new Vector2(320f, 60f), T("UI_Quit"), font, () => systems.GetComponent<GameUtils>()?.ExitGame()), "UI_Quit");
         ShareTextSize(menuLevels, settingsButton, statisticsButton, quit);
 
         // The level selector: the holder stays active so that it hears finished sections while hidden.
@@ -199,7 +199,7 @@ public static partial class GameSceneBuilder
         var (hint, levelHint, reveal) = BuildHintPanel(canvasObject, font);
         hintPanel = hint;
         var introPanel = BuildIntroPanel(canvasObject, font);
-        MakeTextsReadable(canvasObject, hud, hintLine, themes, edition);
+        MakeTextsReadable(canvasObject, hud, hintLine, themes);
 
         world.Spawn(canvasObject);
 
@@ -346,8 +346,8 @@ public static partial class GameSceneBuilder
         const float HeaderHeight = 36f;
         var card = Element(panel, "Card", Centre, Vector2.Zero, SelectorCardSize);
         Panel(card, Frost);
-        Text(card, "Title", Top, new Vector2(0f, -14f), new Vector2(600f, 54f), T("UI_Levels"), 40f, Ink, font);
-        Button(card, "CloseButton", TopRight, new Vector2(-20f, -16f), new Vector2(130f, 50f), T("UI_Close"), font, () => panel.SetActive(false), 22f);
+        Keyed(Text(card, "Title", Top, new Vector2(0f, -14f), new Vector2(600f, 54f), T("UI_Levels"), 40f, Ink, font), "UI_Levels");
+        Keyed(Button(card, "CloseButton", TopRight, new Vector2(-20f, -16f), new Vector2(130f, 50f), T("UI_Close"), font, () => panel.SetActive(false), 22f), "UI_Close");
 
         var buttons = new Button?[levelCount];
         var y = -76f;
@@ -363,7 +363,7 @@ public static partial class GameSceneBuilder
             }
 
             var header = Element(card, $"Section {s}", TopLeft, new Vector2(Margin, y), new Vector2(SelectorCardSize.X - (2f * Margin), HeaderHeight));
-            Text(header, "Title", TopLeft, Vector2.Zero, new Vector2(400f, HeaderHeight), T($"UI_Section_{s}"), 26f, Ink, font).Alignment = TextAnchor.MiddleLeft;
+            Keyed(Text(header, "Title", TopLeft, Vector2.Zero, new Vector2(400f, HeaderHeight), T($"UI_Section_{s}"), 26f, Ink, font), $"UI_Section_{s}").Alignment = TextAnchor.MiddleLeft;
             var row = new StarContainer { stars = new Image[3] };
             for (var i = 0; i < row.stars.Length; i++)
             {
