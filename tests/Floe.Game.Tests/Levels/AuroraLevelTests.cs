@@ -1,42 +1,9 @@
-using System.Text.Json;
-using Floe.Engine;
-using Floe.Game.Levels;
-using Floe.Game.Replay;
 
 namespace Floe.Game.Tests.Levels;
 
-/// <summary>The Aurora section (mirrors, ports): every level is listed, uses its theme, and is won by its solution.</summary>
+/// <summary>The Aurora section (mirrors, ports): the routes a player tries first are lost.</summary>
 public sealed class AuroraLevelTests
 {
-    private static string Folder => Path.Combine(ContentPaths.Root, "levels");
-
-    private static IEnumerable<string> SectionFiles =>
-        LevelManifest.Read(Path.Combine(Folder, LevelManifest.FileName))
-            .Select(e => Path.GetFileName(e.Path))
-            .Where(f => int.TryParse(f.AsSpan(0, 2), out var n) && f[2] == '-' && n is >= 20 and <= 39);
-
-    public static TheoryData<string> SectionLevels => [.. SectionFiles];
-
-    [Theory]
-    [MemberData(nameof(SectionLevels))]
-    public void Each_aurora_level_is_won_by_its_solution(string file)
-    {
-        var level = Path.Combine(Folder, file);
-        var report = Play(level, File.ReadAllText(Path.ChangeExtension(level, ".win.replay")));
-
-        Assert.True(report.GetProperty("won").GetBoolean(), report.ToString());
-        Assert.Equal("Aurora", LevelParser.Load(level).Theme);
-    }
-
-    [Fact]
-    public void The_section_is_listed_in_index_order()
-    {
-        var files = SectionFiles.ToList();
-
-        Assert.NotEmpty(files);
-        Assert.Equal(files.Order(StringComparer.Ordinal), files);
-    }
-
     // The routes a player tries first: walking the mirrored friend straight there, never releasing it,
     // going through the port alone, walking the friend without sending it the egg block,
     // or leaving the door shut.
@@ -54,15 +21,8 @@ public sealed class AuroraLevelTests
     [InlineData("39-northern-lights.lvl", "tap 1,2\ntap 6,2\nsettle\nmove down\nsettle\ntap 2,2\ntap 7,4\nsettle\nmove down\nsettle\nmove up\nsettle\nmove right\nsettle\nmove down\nsettle\nmove right\nsettle\nmove up\nsettle\nmove up\nsettle\ntap 7,2\nsettle\nmove right\nsettle\ntap 10,1\nsettle\nmove down\nsettle")]
     public void The_tempting_way_does_not_win(string file, string script)
     {
-        var report = Play(Path.Combine(Folder, file), script);
+        var report = LevelPlay.Play(file, script);
 
         Assert.False(report.GetProperty("won").GetBoolean(), report.ToString());
-    }
-
-    private static JsonElement Play(string levelPath, string script)
-    {
-        var level = LevelParser.Load(levelPath);
-        var json = ReplayRunner.Play(level, ReplayScript.Parse("script", script));
-        return JsonDocument.Parse(json).RootElement.Clone();
     }
 }

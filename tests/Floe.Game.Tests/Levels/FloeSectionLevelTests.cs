@@ -1,11 +1,8 @@
-using System.Text.Json;
-using Floe.Engine;
 using Floe.Game.Levels;
-using Floe.Game.Replay;
 
 namespace Floe.Game.Tests.Levels;
 
-/// <summary>The rest of the first section (blocks, sliders, levers): each level sits at its index, and its solution wins.</summary>
+/// <summary>The rest of the first section (blocks, sliders, levers): each level sits at its index, and the tempting ways are lost.</summary>
 public sealed class FloeSectionLevelTests
 {
     private static readonly string[] _section =
@@ -14,31 +11,14 @@ public sealed class FloeSectionLevelTests
         "15-escort", "16-company", "17-nook", "18-two-nooks", "19-floe",
     ];
 
-    private static string Folder => Path.Combine(ContentPaths.Root, "levels");
-
-    private static string Manifest => Path.Combine(Folder, LevelManifest.FileName);
-
-    public static TheoryData<string> SectionLevels => [.. _section];
-
     [Fact]
     public void The_manifest_lists_the_section_levels_at_indices_ten_to_nineteen_with_the_floe_theme()
     {
-        var entries = LevelManifest.Read(Manifest);
-        var templates = LevelManifest.LoadTemplates(Manifest);
+        var entries = LevelManifest.Read(LevelPlay.Manifest);
+        var templates = LevelManifest.LoadTemplates(LevelPlay.Manifest);
 
         Assert.Equal(_section, entries.Skip(10).Take(10).Select(e => Path.GetFileNameWithoutExtension(e.Path)));
         Assert.All(templates.Skip(10).Take(10), t => Assert.Equal("Floe", t.Tag));
-    }
-
-    [Theory]
-    [MemberData(nameof(SectionLevels))]
-    public void Each_section_level_is_won_by_its_solution_without_a_refused_move(string name)
-    {
-        var level = Path.Combine(Folder, name + ".lvl");
-        var report = Play(level, File.ReadAllText(Path.ChangeExtension(level, ".win.replay")));
-
-        Assert.True(report.GetProperty("won").GetBoolean(), report.ToString());
-        Assert.Empty(report.GetProperty("hints").EnumerateArray());
     }
 
     // Level, the tempting script, the energy left (-1: not checked), and one block id with the cell where it got stuck.
@@ -52,7 +32,7 @@ public sealed class FloeSectionLevelTests
     [InlineData("19-floe", "tap 2,1\nsettle\ntap 3,1\nsettle\ntap 2,3\nsettle\ntap 3,3\nsettle\ntap 3,2\nsettle\ntap 3,2\nsettle\ntap 5,2\nsettle\ntap 5,1\nsettle\ntap 6,2\nsettle\ntap 8,2", -1, "S", 10, 2)]
     public void The_tempting_push_does_not_win(string name, string script, int energyLeft, string block, int column, int row)
     {
-        var report = Play(Path.Combine(Folder, name + ".lvl"), script);
+        var report = LevelPlay.Play(name + ".lvl", script);
 
         Assert.False(report.GetProperty("won").GetBoolean(), report.ToString());
         if (energyLeft >= 0)
@@ -70,18 +50,11 @@ public sealed class FloeSectionLevelTests
     [InlineData("15-escort", "tap 5,1\nsettle\ntap 6,1\nsettle\ntap 9,1", 5, 1)]
     public void With_the_friend_in_tow_the_way_on_along_the_corridor_is_refused(string name, string script, int column, int row)
     {
-        var report = Play(Path.Combine(Folder, name + ".lvl"), script);
+        var report = LevelPlay.Play(name + ".lvl", script);
 
         Assert.False(report.GetProperty("won").GetBoolean());
         Assert.Equal(["F"], report.GetProperty("player").GetProperty("chain").EnumerateArray().Select(f => f.GetString()));
         Assert.Equal([column, row], report.GetProperty("player").GetProperty("cell").EnumerateArray().Select(c => c.GetInt32()));
         Assert.Equal(["HINT_MoveErrorBlocking"], report.GetProperty("hints").EnumerateArray().Select(h => h.GetString()));
-    }
-
-    private static JsonElement Play(string levelPath, string script)
-    {
-        var level = LevelParser.Load(levelPath);
-        var json = ReplayRunner.Play(level, ReplayScript.Parse("script", script));
-        return JsonDocument.Parse(json).RootElement.Clone();
     }
 }

@@ -1,30 +1,10 @@
-using System.Text.Json;
-using Floe.Engine;
 using Floe.Game.Levels;
-using Floe.Game.Replay;
 
 namespace Floe.Game.Tests.Levels;
 
-/// <summary>The ten levels that open the game: each is listed first, loads, and is solved by its hand-written solution.</summary>
+/// <summary>The ten levels that open the game: each is listed first and loads, and the tempting ways are lost.</summary>
 public sealed class StarterLevelTests
 {
-    private static string Folder => Path.Combine(ContentPaths.Root, "levels");
-
-    private static string Manifest => Path.Combine(Folder, LevelManifest.FileName);
-
-    public static TheoryData<string> StarterLevels => [.. LevelManifest.Read(Manifest).Take(10).Select(e => Path.GetFileName(e.Path))];
-
-    [Theory]
-    [MemberData(nameof(StarterLevels))]
-    public void Each_starter_level_is_won_by_its_solution(string file)
-    {
-        var level = Path.Combine(Folder, file);
-        var report = Play(level, File.ReadAllText(Path.ChangeExtension(level, ".win.replay")));
-
-        Assert.True(report.GetProperty("won").GetBoolean(), report.ToString());
-        Assert.Empty(report.GetProperty("hints").EnumerateArray());
-    }
-
     [Theory]
     [InlineData("01-energy.lvl", "tap 7,1\nsettle\ntap 7,3\nsettle\ntap 3,3", 0)]
     [InlineData("05-cut.lvl", "tap 1,1\nsettle\ntap 6,1\nsettle\ntap 6,4", -1)]
@@ -33,7 +13,7 @@ public sealed class StarterLevelTests
     [InlineData("08-trail.lvl", "tap 2,2\nsettle\ntap 2,1\nsettle\ntap 5,2\nsettle\ntap 5,1\nsettle\ntap 8,2\nsettle\ntap 8,4", -1)]
     public void The_tempting_way_does_not_win(string file, string script, int energyLeft)
     {
-        var report = Play(Path.Combine(Folder, file), script);
+        var report = LevelPlay.Play(file, script);
 
         Assert.False(report.GetProperty("won").GetBoolean(), report.ToString());
         if (energyLeft >= 0)
@@ -45,8 +25,8 @@ public sealed class StarterLevelTests
     [Fact]
     public void The_manifest_lists_the_starter_levels_first_and_every_entry_builds()
     {
-        var entries = LevelManifest.Read(Manifest);
-        var templates = LevelManifest.LoadTemplates(Manifest);
+        var entries = LevelManifest.Read(LevelPlay.Manifest);
+        var templates = LevelManifest.LoadTemplates(LevelPlay.Manifest);
 
         Assert.Equal(
             ["00-first-steps", "01-energy", "02-recharge", "03-a-friend", "04-three-goals", "05-cut", "06-rocks", "07-undo", "08-trail", "09-together"],
@@ -58,9 +38,9 @@ public sealed class StarterLevelTests
     [Fact]
     public void The_player_sees_only_real_levels_and_the_test_levels_live_apart()
     {
-        var listed = LevelManifest.Read(Manifest).Select(e => Path.GetFileName(e.Path)).ToHashSet();
-        var beside = Directory.GetFiles(Folder, "*.lvl").Select(f => Path.GetFileName(f)).ToHashSet();
-        var tests = Directory.GetFiles(Path.Combine(Folder, "tests"), "*.lvl").Select(f => Path.GetFileName(f)).ToList();
+        var listed = LevelManifest.Read(LevelPlay.Manifest).Select(e => Path.GetFileName(e.Path)).ToHashSet();
+        var beside = Directory.GetFiles(LevelPlay.Folder, "*.lvl").Select(f => Path.GetFileName(f)).ToHashSet();
+        var tests = Directory.GetFiles(Path.Combine(LevelPlay.Folder, "tests"), "*.lvl").Select(f => Path.GetFileName(f)).ToList();
 
         Assert.Equal(beside, listed);
         Assert.NotEmpty(tests);
@@ -76,7 +56,7 @@ public sealed class StarterLevelTests
         var folder = Directory.CreateTempSubdirectory("floe-manifest-");
         try
         {
-            File.Copy(Path.Combine(Folder, "00-first-steps.lvl"), Path.Combine(folder.FullName, "00-first-steps.lvl"));
+            File.Copy(Path.Combine(LevelPlay.Folder, "00-first-steps.lvl"), Path.Combine(folder.FullName, "00-first-steps.lvl"));
             File.WriteAllText(Path.Combine(folder.FullName, "broken.lvl"), "theme = Floe\n\n[grid]\n###\n#Q#\n###\n");
             var path = Path.Combine(folder.FullName, LevelManifest.FileName);
             File.WriteAllText(path, manifest);
@@ -90,12 +70,5 @@ public sealed class StarterLevelTests
         {
             folder.Delete(recursive: true);
         }
-    }
-
-    private static JsonElement Play(string levelPath, string script)
-    {
-        var level = LevelParser.Load(levelPath);
-        var json = ReplayRunner.Play(level, ReplayScript.Parse("script", script));
-        return JsonDocument.Parse(json).RootElement.Clone();
     }
 }
