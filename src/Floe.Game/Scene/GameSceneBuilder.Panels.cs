@@ -92,34 +92,6 @@ public static partial class GameSceneBuilder
     }
 
     /// <summary>A row or column of buttons shows one caption size: the largest at which every caption fits.</summary>
-    private static void ShareTextSize(params Button[] buttons) =>
-        ShareTextSize([.. buttons.Select(b => b.GetComponentInChildren<Label>()!)]);
-
-    /// <summary>Labels that read as one set show one size: the largest at which every one of them fits.</summary>
-    private static void ShareTextSize(params Label[] labels)
-    {
-        var group = new TextSizeGroup();
-        foreach (var label in labels)
-        {
-            label.SizeGroup = group;
-        }
-    }
-
-    /// <summary>Makes <paramref name="label"/> show the "UI" table's <paramref name="key"/> in whichever language is chosen.</summary>
-    private static Label Keyed(Label label, string key)
-    {
-        var localized = label.GameObject.AddComponent<LocalizedString>();
-        localized._key = key;
-        return label;
-    }
-
-    /// <summary>Makes a button's caption follow the language, as <see cref="Keyed(Label, string)"/>.</summary>
-    private static Button Keyed(Button button, string key)
-    {
-        Keyed(button.GetComponentInChildren<Label>()!, key);
-        return button;
-    }
-
     private static Label RowLabel(GameObject card, string name, float y, string key, string font)
     {
         var label = Keyed(Text(card, name, TopLeft, new Vector2(48f, y), new Vector2(240f, 56f), key, 32f, Ink, font), key);

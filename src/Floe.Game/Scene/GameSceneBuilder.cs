@@ -23,8 +23,7 @@ public static partial class GameSceneBuilder
     private const float BannerSeconds = 1.6f;
 
     // The HUD strip along the top, and under it the band the banners use; the board view keeps both clear.
-    private const float HudHeight = 84f;
-    private const float BannerTop = HudHeight + 6f;
+    private const float BannerTop = HudPanel.Height + 6f;
     private const float BannerHeight = 60f;
     private const float TopBand = BannerTop + BannerHeight + 6f;
 
@@ -85,53 +84,17 @@ public static partial class GameSceneBuilder
         Panel(lossDim, LossDim).RaycastTarget = false;
         lossDim.SetActive(false);
 
-        // The HUD along the top.
-        var hud = Element(canvasObject, "HUD", Top, Vector2.Zero, new Vector2(GameScene.ReferenceWidth, HudHeight));
-        Panel(hud, Bar).RaycastTarget = false;
-        Keyed(Text(hud, "LevelCaption", TopLeft, new Vector2(24f, -10f), new Vector2(120f, 28f), T("UI_Level"), 22f, Ink, font), "UI_Level").Alignment = TextAnchor.MiddleLeft;
-        var levelText = Text(hud, "LevelNumber", TopLeft, new Vector2(24f, -36f), new Vector2(120f, 44f), "1", 40f, Ink, font);
-        levelText.Alignment = TextAnchor.MiddleLeft;
-        Keyed(Text(hud, "EnergyCaption", TopLeft, new Vector2(170f, -10f), new Vector2(160f, 28f), T("UI_Energy"), 22f, Ink, font), "UI_Energy").Alignment = TextAnchor.MiddleLeft;
-        var hearts = new Image?[PlayerEnergy.MAX_ENERGY];
-        for (var i = 0; i < hearts.Length; i++)
-        {
-            var heart = Element(hud, $"Heart {i}", TopLeft, new Vector2(170f + (i * 32f), -42f), new Vector2(30f, 30f)).AddComponent<Image>();
-            heart.SpriteName = SpriteNames.Heart;
-            heart.RaycastTarget = false;
-            hearts[i] = heart;
-        }
-
-        var energyNumber = Text(hud, "EnergyNumber", TopLeft, new Vector2(170f + (hearts.Length * 32f) + 8f, -36f), new Vector2(60f, 44f), "10", 34f, Ink, font);
-        energyNumber.Alignment = TextAnchor.MiddleLeft;
-
+        var hudPanel = HudPanel.Build(canvasObject, font, T);
+        var hud = hudPanel.Root;
         GameObject menu = null!;
         GameObject selectorPanel = null!;
         LevelSelector selector = null!;
-        GameObject hintPanel = null!;
-        var buttonSize = new Vector2(124f, 56f);
-        const float ButtonStep = 134f;
-        // No click action of its own: the controller binds its undo to this button at start-up, and a second
-        // binding would take two steps back per click.
-        var undo = Keyed(Button(hud, "UndoButton", TopRight, new Vector2(-(4 * ButtonStep) - 16f, -14f), buttonSize, T("UI_Undo"), font, static () => { }), "UI_Undo");
-        var replay = Keyed(Button(hud, "ReplayButton", TopRight, new Vector2(-(3 * ButtonStep) - 16f, -14f), buttonSize, T("UI_Replay"), font, () => controller?.ReplayLevel()), "UI_Replay");
-        Button hintButton = null!;
-        Button levelsButton = null!;
-        Button menuButton = null!;
-        hintButton = Keyed(Button(hud, "HintButton", TopRight, new Vector2(-(2 * ButtonStep) - 16f, -14f), buttonSize, T("UI_Hint"), font, () => ReturnSelection.Open(hintPanel, hintButton.GameObject)), "UI_Hint");
-        levelsButton = Keyed(Button(hud, "LevelsButton", TopRight, new Vector2(-ButtonStep - 16f, -14f), buttonSize, T("UI_Levels"), font, () => OpenSelector(selectorPanel, selector, levelsButton.GameObject)), "UI_Levels");
         void OpenMenu()
         {
             menu.SetActive(true);
             music.OnMenuOpen();
         }
 
-        menuButton = Keyed(Button(hud, "MenuButton", TopRight, new Vector2(-16f, -14f), buttonSize, T("UI_Menu"), font, () =>
-        {
-            ReturnSelection.Open(menu, menuButton.GameObject);
-            music.OnMenuOpen();
-        }), "UI_Menu");
-
-        ShareTextSize(undo, replay, hintButton, levelsButton, menuButton);
         var hintLine = HintLine(canvasObject, font);
 
         // A short banner in the band under the HUD that the board view keeps clear, shown by the feedback sequences.
@@ -197,7 +160,13 @@ public static partial class GameSceneBuilder
         var (stats, gameStats) = BuildStatsPanel(canvasObject, font);
         statsPanel = stats;
         var (hint, levelHint, reveal) = BuildHintPanel(canvasObject, font);
-        hintPanel = hint;
+        hudPanel.Hint.OnClick.AddListener(() => ReturnSelection.Open(hint, hudPanel.Hint.GameObject));
+        hudPanel.Levels.OnClick.AddListener(() => OpenSelector(selectorPanel, selector, hudPanel.Levels.GameObject));
+        hudPanel.Menu.OnClick.AddListener(() =>
+        {
+            ReturnSelection.Open(menu, hudPanel.Menu.GameObject);
+            music.OnMenuOpen();
+        });
         var introPanel = BuildIntroPanel(canvasObject, font);
         MakeTextsReadable(canvasObject, hud, hintLine, themes);
 
@@ -237,8 +206,8 @@ public static partial class GameSceneBuilder
             _dim = lossDim,
             _attention = Sequence(
                 "LossAttention",
-                new ScalePunchStep(undo.Transform, AttentionPunch, AttentionSeconds),
-                new ScalePunchStep(replay.Transform, AttentionPunch, AttentionSeconds),
+                new ScalePunchStep(hudPanel.Undo.Transform, AttentionPunch, AttentionSeconds),
+                new ScalePunchStep(hudPanel.Replay.Transform, AttentionPunch, AttentionSeconds),
                 new WaitStep(AttentionSeconds)),
         });
         canvasObject.GetComponent<LossNotice>()!._attention!.Loop = true;
@@ -247,8 +216,8 @@ public static partial class GameSceneBuilder
         selector._openFeedback = openSelector;
         selector._sectionFinishFeedbacks = sectionFinished;
 
-        var panels = new ScenePanels(settings, statsPanel, gameStats, hintPanel, levelHint, reveal, introPanel, music, hintButton, settingsButton, statisticsButton);
-        AddPresentation(world, new PresentationTargets(canvasObject, hud, menu, selectorPanel, gameEnd, panels, play, menuButton, OpenMenu, hintLine, font), strings);
+        var panels = new ScenePanels(settings, statsPanel, gameStats, hint, levelHint, reveal, introPanel, music, hudPanel.Hint, settingsButton, statisticsButton);
+        AddPresentation(world, new PresentationTargets(canvasObject, hud, menu, selectorPanel, gameEnd, panels, play, hudPanel.Menu, OpenMenu, hintLine, font), strings);
 
         // Last: the controller's start-up loads the stored level and announces it to everything above.
         var levelsNode = new GameObject("Levels");
@@ -256,23 +225,24 @@ public static partial class GameSceneBuilder
         {
             _levelUpFeedback = levelUp,
             _nextlevelFeedback = nextLevel,
-            _levelText = levelText,
-            _energyNumber = energyNumber,
-            _hearts = hearts,
+            _levelText = hudPanel.LevelNumber,
+            _energyNumber = hudPanel.EnergyNumber,
+            _hearts = hudPanel.Hearts,
             _gameEndFeedbacks = endOfGame,
             _openLevelSelector = openSelector,
-            _undoButton = undo,
+            _undoButton = hudPanel.Undo,
             _edition = edition,
         };
         created._levels.AddRange(levels);
         levelsNode.AddComponent(created);
         controller = created;
+        hudPanel.Replay.OnClick.AddListener(created.ReplayLevel);
         selector._levelController = created;
         boardView._levelController = created;
         menu.GetComponent<ResumeCaption>()!._levelController = created;
         world.Spawn(levelsNode);
 
-        return new GameScene(created, selector, canvas, hud, menu, selectorPanel, gameEnd, banner, play, undo, replay, levelsButton, menuButton, panels);
+        return new GameScene(created, selector, canvas, hud, menu, selectorPanel, gameEnd, banner, play, hudPanel.Undo, hudPanel.Replay, hudPanel.Levels, hudPanel.Menu, panels);
     }
 
     // The finished section's banner over the selector while its stars light up one after another.

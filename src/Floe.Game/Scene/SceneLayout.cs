@@ -66,16 +66,48 @@ internal static class SceneLayout
         return label;
     }
 
-    /// <summary>A rounded button with a centred caption; <paramref name="onClick"/> runs on every click.</summary>
-    public static Button Button(GameObject parent, string name, Vector2 anchor, Vector2 offset, Vector2 size, string caption, string font, Action onClick, float fontSize = 26f)
+    /// <summary>A rounded button with a centred caption; <paramref name="onClick"/>, when given, runs on every click.</summary>
+    public static Button Button(GameObject parent, string name, Vector2 anchor, Vector2 offset, Vector2 size, string caption, string font, Action? onClick, float fontSize = 26f)
     {
         var obj = Element(parent, name, anchor, offset, size);
         Panel(obj, Accent);
         var button = obj.AddComponent<Button>();
-        button.OnClick.AddListener(onClick);
+        if (onClick != null)
+        {
+            button.OnClick.AddListener(onClick);
+        }
+
         // Inset, so a caption that sizes itself to its box keeps clear of the edges.
         var label = Text(obj, "Caption", Centre, Vector2.Zero, size - CaptionInset, caption, fontSize, ColorF.White, font);
         label.WordWrap = false;
+        return button;
+    }
+
+    public static void ShareTextSize(params Button[] buttons) =>
+        ShareTextSize([.. buttons.Select(b => b.GetComponentInChildren<Label>()!)]);
+
+    /// <summary>Labels that read as one set show one size: the largest at which every one of them fits.</summary>
+    public static void ShareTextSize(params Label[] labels)
+    {
+        var group = new TextSizeGroup();
+        foreach (var label in labels)
+        {
+            label.SizeGroup = group;
+        }
+    }
+
+    /// <summary>Makes <paramref name="label"/> show the "UI" table's <paramref name="key"/> in whichever language is chosen.</summary>
+    public static Label Keyed(Label label, string key)
+    {
+        var localized = label.GameObject.AddComponent<LocalizedString>();
+        localized._key = key;
+        return label;
+    }
+
+    /// <summary>Makes a button's caption follow the language, as <see cref="Keyed(Label, string)"/>.</summary>
+    public static Button Keyed(Button button, string key)
+    {
+        Keyed(button.GetComponentInChildren<Label>()!, key);
         return button;
     }
 }
