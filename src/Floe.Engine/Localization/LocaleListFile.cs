@@ -1,3 +1,5 @@
+using Floe.Engine.Files;
+
 namespace Floe.Engine.Localization;
 
 /// <summary>
@@ -13,17 +15,9 @@ internal static class LocaleListFile
     public static List<(Locale Locale, int Line)> Parse(IEnumerable<string> lines, string fileName, List<string> errors)
     {
         var locales = new List<(Locale Locale, int Line)>();
-        var number = 0;
-        foreach (var raw in lines)
+        foreach (var entry in ContentLines.Read(lines, fileName))
         {
-            number++;
-            var line = raw.Trim();
-            if (line.Length == 0 || line[0] == '#')
-            {
-                continue;
-            }
-
-            var where = $"{fileName}:{number}: ";
+            var (line, number, where) = (entry.Text, entry.Number, entry.Where);
             var fields = line.Split('|', StringSplitOptions.TrimEntries);
             if (fields.Length != 4)
             {

@@ -1,4 +1,5 @@
 using System.Text;
+using Floe.Engine.Files;
 
 namespace Floe.Engine.Localization;
 
@@ -17,17 +18,9 @@ internal static class StringTableFile
     {
         var entries = new Dictionary<string, string>(StringComparer.Ordinal);
         var firstLine = new Dictionary<string, int>(StringComparer.Ordinal);
-        var number = 0;
-        foreach (var raw in lines)
+        foreach (var entry in ContentLines.Read(lines, fileName))
         {
-            number++;
-            var line = raw.Trim();
-            if (line.Length == 0 || line[0] == '#')
-            {
-                continue;
-            }
-
-            var where = $"{fileName}:{number}: ";
+            var (line, number, where) = (entry.Text, entry.Number, entry.Where);
             var equals = line.IndexOf('=');
             if (equals < 0)
             {

@@ -1,8 +1,10 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Numerics;
 using Floe.Engine;
 using Floe.Engine.Audio;
 using Floe.Engine.Audio.Synth;
+using Floe.Engine.Files;
 using Floe.Engine.Rendering;
 
 namespace Floe.Game;
@@ -26,17 +28,9 @@ public static class ThemeFile
     {
         var known = new HashSet<string>(SpriteNames.All(), StringComparer.Ordinal);
         var themes = new List<(Theme Theme, int Line)>();
-        var number = 0;
-        foreach (var raw in lines)
+        foreach (var entry in ContentLines.Read(lines, fileName))
         {
-            number++;
-            var line = raw.Trim();
-            if (line.Length == 0 || line[0] == '#')
-            {
-                continue;
-            }
-
-            var where = $"{fileName}:{number}: ";
+            var (line, number, where) = (entry.Text, entry.Number, entry.Where);
             var fields = line.Split('|', StringSplitOptions.TrimEntries);
             if (fields.Length != FieldCount)
             {
@@ -44,55 +38,18 @@ public static class ThemeFile
                 continue;
             }
 
-            var (tag, sprite, tint, text, music, offset) = (fields[0], fields[1], fields[2], fields[3], fields[4], fields[5]);
-            string? fault = null;
-            if (tag.Length == 0 || tag.Any(char.IsWhiteSpace))
-            {
-                fault = $"theme tag '{tag}' must be one word";
-            }
-            else if (themes.FirstOrDefault(t => t.Theme.Tag == tag) is { Theme: not null } clash)
-            {
-                fault = $"theme '{tag}' repeats line {clash.Line}";
-            }
-            else if (!known.Contains(sprite))
-            {
-                fault = $"unknown backdrop sprite '{sprite}'";
-            }
-            else if (!TryParseColour(tint, out _))
-            {
-                fault = $"backdrop tint '{tint}' is not #RRGGBB or #RRGGBBAA";
-            }
-            else if (!TryParseColour(text, out _))
-            {
-                fault = $"text colour '{text}' is not #RRGGBB or #RRGGBBAA";
-            }
-            else if (findMusic(music) == null)
-            {
-                fault = $"unknown music '{music}'";
-            }
-            else if (!TryParseOffset(offset, out _))
-            {
-                fault = $"offset '{offset}' is not 'x,y' with two finite numbers";
-            }
-
-            if (fault != null)
+            var tag = fields[0];
+            var fault = tag.Length == 0 || tag.Any(char.IsWhiteSpace) ? $"theme tag '{tag}' must be one word"
+                : themes.FirstOrDefault(t => t.Theme.Tag == tag) is { Theme: not null } clash ? $"theme '{tag}' repeats line {clash.Line}"
+                : null;
+            Theme? theme = null;
+            if (fault != null || !TryBuild(fields, known, findMusic, out theme, out fault))
             {
                 errors.Add(where + fault);
                 continue;
             }
 
-            TryParseColour(tint, out var tintColour);
-            TryParseColour(text, out var textColour);
-            TryParseOffset(offset, out var shift);
-            themes.Add((new Theme
-            {
-                Tag = tag,
-                Background = Sprite.Square(sprite),
-                BackgroundTint = tintColour,
-                TextColor = textColour,
-                Music = findMusic(music),
-                Offset = shift,
-            }, number));
+            themes.Add((theme, number));
         }
 
         if (themes.Count == 0)
@@ -101,6 +58,54 @@ public static class ThemeFile
         }
 
         return [.. themes.Select(t => t.Theme)];
+    }
+
+    // The fields after the tag, each parsed once; the first fault found names its field.
+    private static bool TryBuild(string[] fields, HashSet<string> known, Func<string, SoundClip?> findMusic, [NotNullWhen(true)] out Theme? theme, [NotNullWhen(false)] out string? fault)
+    {
+        var (tag, sprite, tint, text, music, offset) = (fields[0], fields[1], fields[2], fields[3], fields[4], fields[5]);
+        theme = null;
+        if (!known.Contains(sprite))
+        {
+            fault = $"unknown backdrop sprite '{sprite}'";
+            return false;
+        }
+
+        if (!TryParseColour(tint, out var tintColour))
+        {
+            fault = $"backdrop tint '{tint}' is not #RRGGBB or #RRGGBBAA";
+            return false;
+        }
+
+        if (!TryParseColour(text, out var textColour))
+        {
+            fault = $"text colour '{text}' is not #RRGGBB or #RRGGBBAA";
+            return false;
+        }
+
+        if (findMusic(music) is not { } clip)
+        {
+            fault = $"unknown music '{music}'";
+            return false;
+        }
+
+        if (!TryParseOffset(offset, out var shift))
+        {
+            fault = $"offset '{offset}' is not 'x,y' with two finite numbers";
+            return false;
+        }
+
+        fault = null;
+        theme = new Theme
+        {
+            Tag = tag,
+            Background = Sprite.Square(sprite),
+            BackgroundTint = tintColour,
+            TextColor = textColour,
+            Music = clip,
+            Offset = shift,
+        };
+        return true;
     }
 
     /// <summary>Loads the file and logs every fault; a missing or unreadable file gives no themes.</summary>
@@ -132,10 +137,8 @@ public static class ThemeFile
     {
         try
         {
-            return [.. File.ReadLines(Path.Combine(contentRoot, FileName))
-                .Select(line => line.Trim())
-                .Where(line => line.Length > 0 && line[0] != '#')
-                .Select(line => line.Split('|', StringSplitOptions.TrimEntries))
+            return [.. ContentLines.Read(File.ReadLines(Path.Combine(contentRoot, FileName)), FileName)
+                .Select(line => line.Text.Split('|', StringSplitOptions.TrimEntries))
                 .Where(fields => fields.Length == FieldCount && fields[0].Length > 0)
                 .Select(fields => fields[0])
                 .Distinct(StringComparer.Ordinal)];
