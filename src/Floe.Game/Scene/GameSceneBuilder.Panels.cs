@@ -28,9 +28,6 @@ public static partial class GameSceneBuilder
     private const int BackdropSortOrder = -1000;
     private const int ParticleSortOrder = -900;
 
-    // The brand title keeps its own size; every other text follows the player's text size.
-    private static readonly string[] FixedSizeTexts = ["Menu/Card/Title"];
-
     private static IReadOnlyList<Theme> LoadThemes(World world)
     {
         var sounds = world.Services.Get<SynthesizedSounds>() ?? world.Services.GetOrAdd(() => new SynthesizedSounds());
@@ -222,9 +219,8 @@ public static partial class GameSceneBuilder
     /// and the hint line, which lie on the board like them, also take the theme's colour. Texts size themselves
     /// to their boxes, with the text size as the largest size.
     /// </summary>
-    private static void MakeTextsReadable(GameObject canvas, GameObject hud, Label hintLine, IReadOnlyList<Theme> themes)
+    private static void MakeTextsReadable(GameObject canvas, GameObject hud, Label hintLine, IReadOnlyList<Theme> themes, Label brandTitle)
     {
-        var fixedSize = FixedSizeTexts.Select(p => Find(canvas, p)).ToHashSet();
         var labels = new List<Label>();
         canvas.GetComponentsInChildren(labels, includeInactive: true);
         foreach (var label in labels)
@@ -236,7 +232,8 @@ public static partial class GameSceneBuilder
                 continue;
             }
 
-            if (fixedSize.Contains(label.GameObject))
+            // The brand title keeps its own size; every other text follows the player's text size.
+            if (label == brandTitle)
             {
                 label.GameObject.AddComponent<LocalizedFont>();
                 continue;

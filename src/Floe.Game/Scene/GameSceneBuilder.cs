@@ -86,15 +86,6 @@ public static partial class GameSceneBuilder
 
         var hudPanel = HudPanel.Build(canvasObject, font, T);
         var hud = hudPanel.Root;
-        GameObject menu = null!;
-        GameObject selectorPanel = null!;
-        LevelSelector selector = null!;
-        void OpenMenu()
-        {
-            menu.SetActive(true);
-            music.OnMenuOpen();
-        }
-
         var hintLine = HintLine(canvasObject, font);
 
         // A short banner in the band under the HUD that the board view keeps clear, shown by the feedback sequences.
@@ -102,32 +93,23 @@ public static partial class GameSceneBuilder
         var lossBanner = LossBanner(canvasObject, font);
 
         // The start panel, which is also the menu: shown at launch over the stored level.
-        menu = Fill(canvasObject, "Menu");
-        Panel(menu, Blocker);
-        var menuCard = Element(menu, "Card", Centre, new Vector2(0f, -30f), new Vector2(520f, 560f));
-        Panel(menuCard, Frost);
-        Text(menuCard, "Title", Top, new Vector2(0f, -24f), new Vector2(460f, 90f), "Floe", 72f, Ink, font);
-        GameObject settingsPanel = null!;
-        GameObject statsPanel = null!;
-        var play = Keyed(Button(menuCard, "PlayButton", Top, new Vector2(0f, -128f), new Vector2(320f, 72f), T("UI_Play"), font, () =>
+        var menuPanel = MenuPanel.Build(canvasObject, font, T, () =>
         {
-            menu.SetActive(false);
             controller?.GameStartPlay();
             music.OnStartPanelClose();
-        }, 32f), "UI_Play");
-        Button menuLevels = null!;
-        Button settingsButton = null!;
-        Button statisticsButton = null!;
-        menuLevels = Keyed(Button(menuCard, "MenuLevelsButton", Top, new Vector2(0f, -218f), new Vector2(320f, 60f), T("UI_Levels"), font, () => OpenSelector(selectorPanel, selector, menuLevels.GameObject)), "UI_Levels");
-        settingsButton = Keyed(Button(menuCard, "SettingsButton", Top, new Vector2(0f, -290f), new Vector2(320f, 60f), T("UI_Settings"), font, () => ReturnSelection.Open(settingsPanel, settingsButton.GameObject)), "UI_Settings");
-        statisticsButton = Keyed(Button(menuCard, "StatisticsButton", Top, new Vector2(0f, -362f), new Vector2(320f, 60f), T("UI_Statistics"), font, () => ReturnSelection.Open(statsPanel, statisticsButton.GameObject)), "UI_Statistics");
-        var quit = Keyed(Button(menuCard, "QuitButton", Top, new Vector2(0f, -434f), new Vector2(320f, 60f), T("UI_Quit"), font, () => systems.GetComponent<GameUtils>()?.ExitGame()), "UI_Quit");
-        ShareTextSize(menuLevels, settingsButton, statisticsButton, quit);
+        }, () => systems.GetComponent<GameUtils>()?.ExitGame());
+        var menu = menuPanel.Root;
+        var play = menuPanel.Play;
+        void OpenMenu()
+        {
+            menu.SetActive(true);
+            music.OnMenuOpen();
+        }
 
         // The level selector: the holder stays active so that it hears finished sections while hidden.
         var holder = Fill(canvasObject, "LevelSelector");
-        selector = holder.AddComponent<LevelSelector>();
-        selectorPanel = Fill(holder, "Panel");
+        var selector = holder.AddComponent<LevelSelector>();
+        var selectorPanel = Fill(holder, "Panel");
         Panel(selectorPanel, Dim);
         var shownLevels = edition == GameUtils.BuildType.Demo ? Math.Min(levels.Count, GameUtils.DemoLevels) : levels.Count;
         var stars = new StarContainer?[LevelController.NewSectionStarts.Count];
@@ -156,9 +138,7 @@ public static partial class GameSceneBuilder
 
         // Panels over the menu and the HUD; the intro comes last, so it lies above the menu.
         var settings = BuildSettingsPanel(canvasObject, world, strings, click, font);
-        settingsPanel = settings.Panel;
         var (stats, gameStats) = BuildStatsPanel(canvasObject, font);
-        statsPanel = stats;
         var (hint, levelHint, reveal) = BuildHintPanel(canvasObject, font);
         hudPanel.Hint.OnClick.AddListener(() => ReturnSelection.Open(hint, hudPanel.Hint.GameObject));
         hudPanel.Levels.OnClick.AddListener(() => OpenSelector(selectorPanel, selector, hudPanel.Levels.GameObject));
@@ -167,8 +147,11 @@ public static partial class GameSceneBuilder
             ReturnSelection.Open(menu, hudPanel.Menu.GameObject);
             music.OnMenuOpen();
         });
+        menuPanel.Levels.OnClick.AddListener(() => OpenSelector(selectorPanel, selector, menuPanel.Levels.GameObject));
+        menuPanel.Settings.OnClick.AddListener(() => ReturnSelection.Open(settings.Panel, menuPanel.Settings.GameObject));
+        menuPanel.Statistics.OnClick.AddListener(() => ReturnSelection.Open(stats, menuPanel.Statistics.GameObject));
         var introPanel = BuildIntroPanel(canvasObject, font);
-        MakeTextsReadable(canvasObject, hud, hintLine, themes);
+        MakeTextsReadable(canvasObject, hud, hintLine, themes, menuPanel.Title);
 
         world.Spawn(canvasObject);
 
@@ -216,7 +199,7 @@ public static partial class GameSceneBuilder
         selector._openFeedback = openSelector;
         selector._sectionFinishFeedbacks = sectionFinished;
 
-        var panels = new ScenePanels(settings, statsPanel, gameStats, hint, levelHint, reveal, introPanel, music, hudPanel.Hint, settingsButton, statisticsButton);
+        var panels = new ScenePanels(settings, stats, gameStats, hint, levelHint, reveal, introPanel, music, hudPanel.Hint, menuPanel.Settings, menuPanel.Statistics);
         AddPresentation(world, new PresentationTargets(canvasObject, hud, menu, selectorPanel, gameEnd, panels, play, hudPanel.Menu, OpenMenu, hintLine, font), strings);
 
         // Last: the controller's start-up loads the stored level and announces it to everything above.
