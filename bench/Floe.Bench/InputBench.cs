@@ -1,5 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using Floe.Engine.Input;
+using Floe.Game;
 
 namespace Floe.Bench;
 

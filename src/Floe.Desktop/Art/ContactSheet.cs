@@ -1,6 +1,7 @@
 using System.Numerics;
 using Floe.Desktop.Rendering;
 using Floe.Engine.Rendering;
+using Floe.Game;
 using Raylib_cs;
 
 namespace Floe.Desktop.Art;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Floe.Engine.Rendering;
+using Floe.Game;
 
 namespace Floe.Desktop.Art;
 

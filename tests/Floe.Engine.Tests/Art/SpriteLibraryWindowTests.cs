@@ -1,6 +1,7 @@
 using System.Numerics;
 using Floe.Desktop.Art;
 using Floe.Engine.Rendering;
+using Floe.Game;
 using Raylib_cs;
 
 namespace Floe.Engine.Tests.Art;

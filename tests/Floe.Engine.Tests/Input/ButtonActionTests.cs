@@ -1,4 +1,5 @@
 using Floe.Engine.Input;
+using Floe.Game;
 
 namespace Floe.Engine.Tests.Input;
 

@@ -1,5 +1,6 @@
 using System.Text.RegularExpressions;
 using Floe.Engine.Input;
+using Floe.Game;
 
 namespace Floe.Engine.Tests.Input;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Floe.Engine.Input;
+using Floe.Game;
 
 namespace Floe.Engine.Tests.Input;
 

@@ -1,4 +1,4 @@
-namespace Floe.Engine.Rendering;
+namespace Floe.Game;
 
 /// <summary>
 /// The name of every picture the game draws. The desktop's sprite library paints exactly these; a name it does not
