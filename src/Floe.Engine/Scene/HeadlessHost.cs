@@ -2,7 +2,8 @@ namespace Floe.Engine.Scene;
 
 /// <summary>
 /// Runs a world without a window on a manual clock: every frame advances game time by
-/// <see cref="FrameDelta"/>. Tests and the replay command drive the game through this.
+/// <see cref="FrameDelta"/>. Tests drive the game through this; the replay command keeps a clock of its own,
+/// since it also runs frames of no length around each press and release.
 /// </summary>
 public sealed class HeadlessHost(World world, float frameDelta = 1f / 60f)
 {

@@ -1,9 +1,10 @@
 namespace Floe.Engine.Scene;
 
 /// <summary>
-/// The platform services one world uses (its collision world, tween runner, event system, main camera,
-/// sound manager and so on), found by type. Keeping them per world instead of in statics lets tests run
-/// many worlds side by side.
+/// What the code running in one world finds by type: the systems made on first use (input system, tween
+/// and feedback runners, main camera) and whatever the host or the game registers (screen, cursor, sound,
+/// preferences, strings, the game's board state). Keeping them per world instead of in statics lets tests
+/// run many worlds side by side.
 /// </summary>
 public sealed class ServiceRegistry
 {

@@ -47,7 +47,7 @@ public sealed partial class World
 
     public Scheduler Scheduler { get; }
 
-    /// <summary>The platform services of this world, found by type.</summary>
+    /// <summary>What the code of this world finds by type; see <see cref="ServiceRegistry"/>.</summary>
     public ServiceRegistry Services { get; } = new();
 
     public IReadOnlyList<GameObject> Roots => _roots;

@@ -8,11 +8,9 @@ namespace Floe.Engine.UI;
 /// pointer hover, press, drag and click, and the ray cast. Put one on an object of the world; game code
 /// finds it with <see cref="Of"/> (null when there is none, and every ray cast then counts as a miss).
 ///
-/// Frame order: the host calls <see cref="AddInputSteps"/> once, after its device poll step, passing the
-/// action map's update as the gap. Navigation and submit then run before the action callbacks, so an
-/// arrow that makes a panel select its first entry is not also moved on by the toolkit; pointer clicks
-/// run after them, so a tap released on a button is still seen as over the interface by the game even
-/// when the button's click hides its panel.
+/// Its two steps, <see cref="ProcessNavigation"/> and <see cref="ProcessPointer"/>, take their places in the
+/// frame's input order as <see cref="Input.InputSystem"/> describes it; a world without an input system
+/// hooks them in with <see cref="AddInputSteps"/>.
 /// </summary>
 public sealed partial class EventSystem : Component
 {

@@ -19,11 +19,8 @@ public static class GameInput
     /// <summary>
     /// Builds and spawns the pieces. <paramref name="actions"/> defaults to the shipped asset; when that cannot be
     /// loaded the error is logged and the game runs without actions (the interface still answers the devices).
-    ///
-    /// Frame order inside the input phase: poll, then the interface's keyboard navigation, then the action
-    /// callbacks, then the interface's pointer. Navigation first, so an arrow that makes a panel select its first
-    /// entry is not also moved on by the toolkit; the pointer last, so a tap released on a button that hides its
-    /// panel is still over the interface when the router asks.
+    /// The interface's navigation and pointer ride on the input system's two events, in the order and for the
+    /// reasons <see cref="InputSystem"/> gives.
     /// </summary>
     public static GameInputParts Install(World world, IInputDevices devices, InputActionAsset? actions = null)
     {
