@@ -1,5 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using Floe.Engine.Audio.Synth;
+using Floe.Game;
 
 namespace Floe.Bench;
 

@@ -1,7 +1,7 @@
 namespace Floe.Engine.Audio.Synth;
 
 /// <summary>A feedback delay whose repeats darken a little each time round, like tape.</summary>
-internal static class Echo
+public static class Echo
 {
     public static void Apply(float[] buffer, double delaySeconds, double feedback, double mix)
     {

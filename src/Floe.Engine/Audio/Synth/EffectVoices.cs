@@ -1,7 +1,7 @@
 namespace Floe.Engine.Audio.Synth;
 
 /// <summary>Building blocks for effects: tones that glide and noise that sweeps, each with its own envelope.</summary>
-internal static class EffectVoices
+public static class EffectVoices
 {
     private const int Rate = Instruments.Rate;
 

@@ -4,7 +4,7 @@ namespace Floe.Engine.Audio.Synth;
 /// Attack, decay, sustain, release in seconds (sustain is a level). A note always finishes its attack, even
 /// when released sooner (so a hold of 0 gives a percussive hit); every stage is continuous, so nothing clicks.
 /// </summary>
-internal readonly record struct Envelope(double Attack, double Decay, double Sustain, double Release)
+public readonly record struct Envelope(double Attack, double Decay, double Sustain, double Release)
 {
     public static Envelope Percussive(double attack, double decay) => new(attack, decay, 0, decay);
 

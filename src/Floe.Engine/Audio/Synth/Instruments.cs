@@ -1,13 +1,13 @@
 namespace Floe.Engine.Audio.Synth;
 
 /// <summary>Renders one note into a buffer, starting at a sample index, held for a time and then released.</summary>
-internal delegate void Instrument(float[] output, int start, double hold, double frequency, double gain);
+public delegate void Instrument(float[] output, int start, double hold, double frequency, double gain);
 
 /// <summary>
 /// The synthesizer's voices. Each adds its note into the buffer (mixing, never overwriting) and stops at the
 /// buffer's end. All are soft-edged: raised-cosine attacks, exponential decays, detuned pairs for warmth.
 /// </summary>
-internal static class Instruments
+public static class Instruments
 {
     public const int Rate = SoundClip.DefaultSampleRate;
 

@@ -3,7 +3,7 @@ namespace Floe.Engine.Audio.Synth;
 /// <summary>
 /// One looping piece: a tempo, one chord per bar, a melody, and how the accompaniment plays the chords.
 /// </summary>
-internal sealed record MusicPiece
+public sealed record MusicPiece
 {
     public required string Name { get; init; }
 

@@ -1,7 +1,7 @@
 namespace Floe.Engine.Audio.Synth;
 
 /// <summary>Renders a <see cref="MusicPiece"/> to a seamless loop of 16-bit samples.</summary>
-internal static class MusicRenderer
+public static class MusicRenderer
 {
     // Long enough for the pad's release, the echoes and the reverb to die away before they are folded back.
     private const double TailSeconds = 6;

@@ -1,7 +1,7 @@
 namespace Floe.Engine.Audio.Synth;
 
 /// <summary>White noise from a fixed seed, so every run synthesizes the same bytes.</summary>
-internal struct Noise(uint seed)
+public struct Noise(uint seed)
 {
     private uint _state = seed == 0 ? 0x9E3779B9u : seed;
 

@@ -1,7 +1,7 @@
 namespace Floe.Engine.Audio.Synth;
 
 /// <summary>From the synthesizer's floating-point mix to 16-bit samples.</summary>
-internal static class Pcm
+public static class Pcm
 {
     /// <summary>
     /// Scales the mix so its loudest sample sits at <paramref name="peak"/> of full scale, so no clip can

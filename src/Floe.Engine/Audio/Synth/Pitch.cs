@@ -1,7 +1,7 @@
 namespace Floe.Engine.Audio.Synth;
 
 /// <summary>Note names and MIDI numbers to frequencies (A4 = 440 Hz, equal temperament).</summary>
-internal static class Pitch
+public static class Pitch
 {
     private static readonly Dictionary<char, int> _steps = new()
     {

@@ -4,7 +4,7 @@ namespace Floe.Engine.Audio.Synth;
 /// A small room: eight damped feedback combs in parallel, then four all-passes in series (the classic
 /// Schroeder–Moorer layout). Linear and time-invariant, so a looped piece can fold its tail onto its start.
 /// </summary>
-internal static class Reverb
+public static class Reverb
 {
     private static readonly int[] _combDelays = [1116, 1188, 1277, 1356, 1422, 1491, 1557, 1617];
     private static readonly int[] _allPassDelays = [556, 441, 341, 225];

@@ -1,7 +1,7 @@
 namespace Floe.Engine.Audio.Synth;
 
 /// <summary>A sine looked up in a table with linear interpolation: the synthesizer's hot loop calls it millions of times.</summary>
-internal static class SineTable
+public static class SineTable
 {
     private const int Size = 4096;
     private static readonly float[] _table = Build();

@@ -1,7 +1,8 @@
-using Floe.Engine.Audio.Synth;
+using Floe.Engine;
+using Floe.Engine.Audio;
 using Floe.Engine.Feedback;
 
-namespace Floe.Engine.Audio;
+namespace Floe.Game;
 
 /// <summary>Plays the synthesized effects by name on the effects track, for feedback sequences.</summary>
 public sealed class SynthEffectSounds(SoundManager manager, SynthesizedSounds sounds) : IEffectSounds

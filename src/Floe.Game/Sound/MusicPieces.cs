@@ -1,4 +1,7 @@
-namespace Floe.Engine.Audio.Synth;
+using Floe.Engine.Audio;
+using Floe.Engine.Audio.Synth;
+
+namespace Floe.Game;
 
 /// <summary>The game's music, written out note by note.</summary>
 internal static class MusicPieces

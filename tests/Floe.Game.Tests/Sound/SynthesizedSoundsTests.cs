@@ -2,7 +2,7 @@ using Floe.Engine.Audio;
 using Floe.Engine.Audio.Synth;
 using Raylib_cs;
 
-namespace Floe.Engine.Tests.Audio;
+namespace Floe.Game.Tests.Sound;
 
 public class SynthesizedSoundsTests
 {

@@ -1,4 +1,7 @@
-namespace Floe.Engine.Audio.Synth;
+using Floe.Engine.Audio;
+using Floe.Engine.Audio.Synth;
+
+namespace Floe.Game;
 
 /// <summary>
 /// The game's whole sound set, made in code. Each clip synthesizes itself the first time it is used;
