@@ -23,7 +23,7 @@ public static partial class GameSceneBuilder
     private static readonly Vector2 ParticleArea = new(26f, 15f);
 
     // Dims what lies under an open panel, so the card on top reads as the one in use.
-    private static readonly ColorF Dim = new(0.04f, 0.10f, 0.18f, 0.42f);
+    internal static readonly ColorF Dim = new(0.04f, 0.10f, 0.18f, 0.42f);
 
     private const int BackdropSortOrder = -1000;
     private const int ParticleSortOrder = -900;

@@ -19,7 +19,6 @@ namespace Floe.Game.Scene;
 public static partial class GameSceneBuilder
 {
     public const float CameraSize = 6f;
-    private const int LevelButtonsPerRow = 10;
     private const float BannerSeconds = 1.6f;
 
     // The HUD strip along the top, and under it the band the banners use; the board view keeps both clear.
@@ -31,8 +30,6 @@ public static partial class GameSceneBuilder
     private const float CelebrationSeconds = 3f;
     private const float StarPunch = 0.6f;
     private const float StarPunchSeconds = 0.35f;
-
-    private static readonly Vector2 SelectorCardSize = new(1000f, 630f);
 
     // A lost level: the board dims, the banner turns a warm red, and Undo and Replay swell in turn.
     private static readonly ColorF LossDim = new(0.05f, 0.08f, 0.16f, 0.45f);
@@ -106,17 +103,9 @@ public static partial class GameSceneBuilder
             music.OnMenuOpen();
         }
 
-        // The level selector: the holder stays active so that it hears finished sections while hidden.
-        var holder = Fill(canvasObject, "LevelSelector");
-        var selector = holder.AddComponent<LevelSelector>();
-        var selectorPanel = Fill(holder, "Panel");
-        Panel(selectorPanel, Dim);
         var shownLevels = edition == GameUtils.BuildType.Demo ? Math.Min(levels.Count, GameUtils.DemoLevels) : levels.Count;
-        var stars = new StarContainer?[LevelController.NewSectionStarts.Count];
-        var levelButtons = BuildSelectorCard(selectorPanel, shownLevels, stars, font, T, i =>
+        var selectorParts = SelectorPanel.Build(canvasObject, shownLevels, font, T, i => controller?.PlayLevel(i), () =>
         {
-            controller?.PlayLevel(i);
-            selectorPanel.SetActive(false);
             if (menu.ActiveSelf)
             {
                 menu.SetActive(false);
@@ -124,14 +113,10 @@ public static partial class GameSceneBuilder
                 music.OnStartPanelClose();
             }
         });
-        selector._levels = levelButtons;
-        selector._sectionStars = stars;
-
-        // Over the selector's title, so a finished section is told above the card that opens for it.
-        var (celebration, celebrationText) = Banner(selectorPanel, "Celebration", Centre, new Vector2(0f, (SelectorCardSize.Y / 2f) - 42f), font);
-        celebration.GetComponent<Image>()!.Color = Gold;
-        celebrationText.Color = Ink;
-        selectorPanel.SetActive(false);
+        var selector = selectorParts.Selector;
+        var selectorPanel = selectorParts.Panel;
+        var stars = selectorParts.Stars;
+        var (celebration, celebrationText) = (selectorParts.Celebration, selectorParts.CelebrationText);
 
         // The end of the game: confetti over a dimmed board, a card with the player's totals, and Close.
         var gameEnd = BuildGameEnd(canvasObject, edition, font, T, () => music.OnGameEndClose());
@@ -141,13 +126,13 @@ public static partial class GameSceneBuilder
         var (stats, gameStats) = BuildStatsPanel(canvasObject, font);
         var (hint, levelHint, reveal) = BuildHintPanel(canvasObject, font);
         hudPanel.Hint.OnClick.AddListener(() => ReturnSelection.Open(hint, hudPanel.Hint.GameObject));
-        hudPanel.Levels.OnClick.AddListener(() => OpenSelector(selectorPanel, selector, hudPanel.Levels.GameObject));
+        hudPanel.Levels.OnClick.AddListener(() => SelectorPanel.Open(selectorPanel, selector, hudPanel.Levels.GameObject));
         hudPanel.Menu.OnClick.AddListener(() =>
         {
             ReturnSelection.Open(menu, hudPanel.Menu.GameObject);
             music.OnMenuOpen();
         });
-        menuPanel.Levels.OnClick.AddListener(() => OpenSelector(selectorPanel, selector, menuPanel.Levels.GameObject));
+        menuPanel.Levels.OnClick.AddListener(() => SelectorPanel.Open(selectorPanel, selector, menuPanel.Levels.GameObject));
         menuPanel.Settings.OnClick.AddListener(() => ReturnSelection.Open(settings.Panel, menuPanel.Settings.GameObject));
         menuPanel.Statistics.OnClick.AddListener(() => ReturnSelection.Open(stats, menuPanel.Statistics.GameObject));
         var introPanel = BuildIntroPanel(canvasObject, font);
@@ -171,7 +156,7 @@ public static partial class GameSceneBuilder
         // Shown for a while: a move-on called off by a replay or a level choice stops this, and the banner goes with it.
         var levelUp = Sequence("LevelUp", new SoundStep("level_up"), Say("UI_LevelComplete"), new ShowForStep(banner, BannerSeconds));
         var nextLevel = Sequence("NextLevel", new SetActiveStep(banner, false), new SoundStep("next_level"));
-        var openSelector = Sequence("OpenSelector", new SetActiveStep(banner, false), new SoundStep("click"), new InvokeStep(() => OpenSelector(selectorPanel, selector)));
+        var openSelector = Sequence("OpenSelector", new SetActiveStep(banner, false), new SoundStep("click"), new InvokeStep(() => SelectorPanel.Open(selectorPanel, selector)));
         var sectionFinished = Enumerable.Range(0, stars.Length).Select(s => (FeedbackPlayer?)SectionCelebration(Sequence($"SectionFinished {s}"), s, stars[s], celebration, celebrationText, T)).ToArray();
         var endCard = gameEnd.FindChild("Card")!;
         var endOfGame = Sequence(
@@ -265,7 +250,7 @@ public static partial class GameSceneBuilder
     }
 
     /// <summary>A banner that never takes a tap: a frosted strip with one line of text, hidden until shown.</summary>
-    private static (GameObject Banner, Label Text) Banner(GameObject parent, string name, Vector2 anchor, Vector2 offset, string font)
+    internal static (GameObject Banner, Label Text) Banner(GameObject parent, string name, Vector2 anchor, Vector2 offset, string font)
     {
         var banner = Element(parent, name, anchor, offset, new Vector2(640f, BannerHeight));
         Panel(banner, Frost).RaycastTarget = false;
@@ -273,83 +258,5 @@ public static partial class GameSceneBuilder
         text.WordWrap = false;
         banner.SetActive(false);
         return (banner, text);
-    }
-
-    private static void OpenSelector(GameObject panel, LevelSelector selector, GameObject? opener = null)
-    {
-        if (opener != null)
-        {
-            ReturnSelection.Open(panel, opener);
-        }
-        else
-        {
-            panel.SetActive(true);
-        }
-
-        selector.OnOpen();
-    }
-
-    // One header per section (title and three stars), then its level buttons in rows; all 70 fit the card, and
-    // the card fits the reference screen, which the interface's scaler keeps inside every window.
-    private static Button?[] BuildSelectorCard(GameObject panel, int levelCount, StarContainer?[] stars, string font, Func<string, string> T, Action<int> play)
-    {
-        const float Margin = 40f;
-        const float Row = 58f;
-        const float Column = 92f;
-        const float HeaderHeight = 36f;
-        var card = Element(panel, "Card", Centre, Vector2.Zero, SelectorCardSize);
-        Panel(card, Frost);
-        Keyed(Text(card, "Title", Top, new Vector2(0f, -14f), new Vector2(600f, 54f), T("UI_Levels"), 40f, Ink, font), "UI_Levels");
-        Keyed(Button(card, "CloseButton", TopRight, new Vector2(-20f, -16f), new Vector2(130f, 50f), T("UI_Close"), font, () => panel.SetActive(false), 22f), "UI_Close");
-
-        var buttons = new Button?[levelCount];
-        var y = -76f;
-        var starts = LevelController.NewSectionStarts;
-        for (var s = 0; s < starts.Count; s++)
-        {
-            var first = starts[s];
-            var end = s + 1 < starts.Count ? Math.Min(starts[s + 1], levelCount) : levelCount;
-            if (end <= first)
-            {
-                // A section with no level of this game gets no header and no stars.
-                continue;
-            }
-
-            var header = Element(card, $"Section {s}", TopLeft, new Vector2(Margin, y), new Vector2(SelectorCardSize.X - (2f * Margin), HeaderHeight));
-            Keyed(Text(header, "Title", TopLeft, Vector2.Zero, new Vector2(400f, HeaderHeight), T($"UI_Section_{s}"), 26f, Ink, font), $"UI_Section_{s}").Alignment = TextAnchor.MiddleLeft;
-            var row = new StarContainer { stars = new Image[3] };
-            for (var i = 0; i < row.stars.Length; i++)
-            {
-                var star = Element(header, $"Star {i}", TopLeft, new Vector2(410f + (i * 40f), -1f), new Vector2(34f, 34f)).AddComponent<Image>();
-                star.SpriteName = SpriteNames.StarEmpty;
-                star.RaycastTarget = false;
-                row.stars[i] = star;
-            }
-
-            stars[s] = row;
-            y -= HeaderHeight;
-            for (var i = first; i < end; i++)
-            {
-                var column = (i - first) % LevelButtonsPerRow;
-                if (column == 0 && i > first)
-                {
-                    y -= Row;
-                }
-
-                var level = i;
-                var button = Button(card, $"Level {i + 1}", TopLeft, new Vector2(Margin + (column * Column), y), new Vector2(Column - 12f, Row - 8f), (i + 1).ToString(CultureInfo.InvariantCulture), font, () => play(level));
-
-                // Child 0 is the number (the caption); child 1 the passed mark.
-                var mark = Element(button.GameObject, "Passed", TopRight, new Vector2(6f, 6f), new Vector2(24f, 24f)).AddComponent<Image>();
-                mark.SpriteName = SpriteNames.PassedCheck;
-                mark.RaycastTarget = false;
-                mark.GameObject.SetActive(false);
-                buttons[i] = button;
-            }
-
-            y -= Row + 8f;
-        }
-
-        return buttons;
     }
 }
