@@ -97,7 +97,11 @@ internal static class HazardPieces
             context.ById[item.Id] = o;
         }
 
-        LevelParser.TryParseRects(item.Get("rect")!, out var rects);
+        if (item.Get("rect") is not { } area || !LevelParser.TryParseRects(area, out var rects))
+        {
+            throw new LevelFormatException([new LevelError(context.Level.FilePath, item.Line, "a zone needs rect= as rectangles (c1,r1..c2,r2)")]);
+        }
+
         foreach (var rect in rects)
         {
             var a = context.Level.ToWorld(rect.From.Column, rect.From.Row);

@@ -53,7 +53,11 @@ internal static class MotionPieces
 
         if (path != null)
         {
-            LevelParser.TryParseCells(path, out var cells);
+            if (!LevelParser.TryParseCells(path, out var cells))
+            {
+                throw Fail(context, item, $"path={path} is not a cell list (c,r;c,r)");
+            }
+
             var speed = Positive(context, item, "speed", DefaultSpeed);
             if (speed > MaxSpeed)
             {
@@ -64,7 +68,11 @@ internal static class MotionPieces
         }
         else if (loop != null)
         {
-            LevelParser.TryParseVector(loop, out var delta);
+            if (!LevelParser.TryParseVector(loop, out var delta))
+            {
+                throw Fail(context, item, $"loop={loop} is not a vector (x,y[,z])");
+            }
+
             var cycle = Positive(context, item, "cycle", DefaultCycle);
             if (cycle < MinCycle)
             {
