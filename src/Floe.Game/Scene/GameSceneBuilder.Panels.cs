@@ -183,19 +183,32 @@ public static partial class GameSceneBuilder
         return (panel, stats);
     }
 
+    // The hint card: the help text, and over it until pressed the button that reveals it.
+    private static readonly Vector2 HintCardSize = new(720f, 420f);
+    private const float HintTextTop = -96f;
+    private static readonly Vector2 HintTextSize = new(620f, 200f);
+    private const float HintFontSize = 30f;
+    private const float RevealTop = -160f;
+    private static readonly Vector2 RevealSize = new(340f, 64f);
+
+    // The first run's card: how to play.
+    private static readonly Vector2 IntroCardSize = new(680f, 400f);
+    private const float IntroBodyTop = -96f;
+    private static readonly Vector2 IntroBodySize = new(600f, 190f);
+    private const float IntroFontSize = 30f;
+
     /// <summary>The current level's help, hidden behind a reveal button at every open.</summary>
     private static (GameObject Panel, LevelHint Hint, Button Reveal) BuildHintPanel(GameObject canvas, string font)
     {
         var panel = Fill(canvas, "HintPanel");
-        var card = Card(panel, new Vector2(720f, 420f), "UI_Hint", font);
-        var text = Text(card, "HintText", Top, new Vector2(0f, -96f), new Vector2(620f, 200f), "", 30f, Ink, font);
-        Button reveal = null!;
-        reveal = Button(card, "RevealButton", Top, new Vector2(0f, -160f), new Vector2(340f, 64f), "UI_RevealHint", font, () =>
+        var card = Card(panel, HintCardSize, "UI_Hint", font);
+        var text = Text(card, "HintText", Top, new Vector2(0f, HintTextTop), HintTextSize, "", HintFontSize, Ink, font);
+        var reveal = Keyed(Button(card, "RevealButton", Top, new Vector2(0f, RevealTop), RevealSize, "UI_RevealHint", font, null), "UI_RevealHint");
+        reveal.OnClick.AddListener(() =>
         {
             reveal.GameObject.SetActive(false);
             text.GameObject.SetActive(true);
         });
-        Keyed(reveal.GetComponentInChildren<Label>()!, "UI_RevealHint");
         var hint = panel.AddComponent<LevelHint>();
         hint._revealButton = reveal.GameObject;
         hint._hint = text;
@@ -207,8 +220,8 @@ public static partial class GameSceneBuilder
     private static GameObject BuildIntroPanel(GameObject canvas, string font)
     {
         var panel = Fill(canvas, "IntroPanel");
-        var card = Card(panel, new Vector2(680f, 400f), "UI_Intro_Title", font);
-        Keyed(Text(card, "Body", Top, new Vector2(0f, -96f), new Vector2(600f, 190f), "UI_Intro_Body", 30f, Ink, font), "UI_Intro_Body");
+        var card = Card(panel, IntroCardSize, "UI_Intro_Title", font);
+        Keyed(Text(card, "Body", Top, new Vector2(0f, IntroBodyTop), IntroBodySize, "UI_Intro_Body", IntroFontSize, Ink, font), "UI_Intro_Body");
         panel.AddComponent<ShowOnceOnly>()._uniqueName = "intro";
         return panel;
     }
