@@ -1,7 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using Floe.Engine;
 using Floe.Engine.Audio;
-using Floe.Engine.Audio.Synth;
 using Floe.Engine.Input;
 using Floe.Engine.Localization;
 using Floe.Engine.Preferences;

@@ -1,5 +1,4 @@
 using BenchmarkDotNet.Attributes;
-using Floe.Engine.Audio.Synth;
 using Floe.Game;
 
 namespace Floe.Bench;

@@ -4,7 +4,6 @@ using Floe.Desktop.UI;
 using Floe.Desktop.WidgetGallery;
 using Floe.Engine;
 using Floe.Engine.Audio;
-using Floe.Engine.Audio.Synth;
 using Floe.Engine.Feedback;
 using Floe.Engine.Input;
 using Floe.Engine.Localization;

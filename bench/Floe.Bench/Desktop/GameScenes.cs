@@ -4,7 +4,6 @@ using Floe.Desktop.Input;
 using Floe.Desktop.Text;
 using Floe.Engine;
 using Floe.Engine.Audio;
-using Floe.Engine.Audio.Synth;
 using Floe.Engine.Localization;
 using Floe.Engine.Preferences;
 using Floe.Game;

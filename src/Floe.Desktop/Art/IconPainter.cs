@@ -1,4 +1,3 @@
-using Floe.Engine.Rendering;
 using Floe.Game;
 
 namespace Floe.Desktop.Art;

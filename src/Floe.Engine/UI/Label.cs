@@ -1,5 +1,3 @@
-using Floe.Engine.Scene;
-
 namespace Floe.Engine.UI;
 
 /// <summary>

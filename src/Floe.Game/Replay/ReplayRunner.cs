@@ -1,5 +1,4 @@
 using Floe.Engine;
-using Floe.Engine.Input;
 using Floe.Game.Levels;
 
 namespace Floe.Game.Replay;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Floe.Engine.Feedback;
 using Floe.Engine.Input;
 using Floe.Engine.Physics;
 using Floe.Engine.Preferences;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Floe.Engine;
 using Floe.Engine.Audio;
-using Floe.Engine.Audio.Synth;
 using Floe.Engine.Feedback;
 using Floe.Engine.Localization;
 using Floe.Engine.Rendering;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Floe.Engine.Rendering;
 using Floe.Engine.Scene;
 using Floe.Engine.UI;
 using static Floe.Game.Scene.SceneLayout;

@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using Floe.Engine.Rendering;
 using Floe.Engine.Scene;
 using Floe.Engine.UI;
 using static Floe.Game.Scene.SceneLayout;

@@ -1,5 +1,3 @@
-using Floe.Engine.Tweening;
-
 namespace Floe.Game;
 
 // The friend's own undo: where it rests, its state tag with the mirror bound to it, and its life.

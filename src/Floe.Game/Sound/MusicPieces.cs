@@ -1,4 +1,3 @@
-using Floe.Engine.Audio;
 using Floe.Engine.Audio.Synth;
 
 namespace Floe.Game;

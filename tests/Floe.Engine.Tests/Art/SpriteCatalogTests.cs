@@ -1,5 +1,4 @@
 using Floe.Desktop.Art;
-using Floe.Engine.Rendering;
 using Floe.Game;
 
 namespace Floe.Engine.Tests.Art;

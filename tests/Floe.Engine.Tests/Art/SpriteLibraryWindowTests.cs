@@ -1,6 +1,5 @@
 using System.Numerics;
 using Floe.Desktop.Art;
-using Floe.Engine.Rendering;
 using Floe.Game;
 using Raylib_cs;
 

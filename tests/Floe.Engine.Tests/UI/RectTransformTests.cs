@@ -1,5 +1,4 @@
 using System.Numerics;
-using Floe.Engine.Scene;
 using Floe.Engine.UI;
 
 namespace Floe.Engine.Tests.UI;

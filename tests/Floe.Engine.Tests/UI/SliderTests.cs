@@ -1,4 +1,3 @@
-using Floe.Engine.Scene;
 using Floe.Engine.UI;
 
 namespace Floe.Engine.Tests.UI;

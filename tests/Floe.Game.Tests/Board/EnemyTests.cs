@@ -1,5 +1,4 @@
 using System.Numerics;
-using Floe.Engine.Physics;
 
 namespace Floe.Game.Tests.Board;
 

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Floe.Engine.Rendering;
 using Floe.Engine.Scene;
 using Floe.Engine.UI;

@@ -1,5 +1,4 @@
 using Floe.Engine;
-using Floe.Engine.Rendering;
 
 namespace Floe.Game.Tests.Flow;
 

@@ -1,6 +1,4 @@
-using Floe.Engine;
 using Floe.Engine.Audio;
-using Floe.Engine.Audio.Synth;
 using Floe.Engine.Localization;
 using Floe.Engine.Preferences;
 using Floe.Engine.Scene;

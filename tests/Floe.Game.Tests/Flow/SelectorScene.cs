@@ -1,5 +1,4 @@
 using Floe.Engine.Feedback;
-using Floe.Engine.Rendering;
 using Floe.Engine.Scene;
 using Floe.Engine.UI;
 

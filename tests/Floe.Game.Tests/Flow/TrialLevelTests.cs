@@ -1,5 +1,4 @@
 using Floe.Engine.Audio;
-using Floe.Engine.Audio.Synth;
 using Floe.Engine.Localization;
 using Floe.Engine.Preferences;
 using Floe.Engine.Scene;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Floe.Engine.Input;
-using Floe.Engine.UI;
 using static Floe.Game.InputManager;
 
 namespace Floe.Game.Tests.Input;

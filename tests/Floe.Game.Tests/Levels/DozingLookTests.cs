@@ -1,7 +1,6 @@
 using Floe.Engine;
 using Floe.Engine.Physics;
 using Floe.Engine.Rendering;
-using Floe.Engine.Scene;
 using Floe.Game.Levels;
 using Floe.Game.Replay;
 using Floe.Game.Tests.Replay;

@@ -1,6 +1,5 @@
 using Floe.Engine.Input;
 using Floe.Engine.Rendering;
-using Floe.Engine.Scene;
 using Floe.Engine.UI;
 using Floe.Game.Scene;
 

@@ -1,5 +1,4 @@
 using Floe.Engine;
-using Floe.Engine.Audio.Synth;
 
 namespace Floe.Game.Tests.Presentation;
 

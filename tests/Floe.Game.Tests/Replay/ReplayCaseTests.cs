@@ -1,5 +1,4 @@
 using System.Text.Json;
-using Floe.Engine;
 using Floe.Game.Levels;
 using Floe.Game.Replay;
 using static Floe.Game.Tests.Replay.ReplayFixture;

@@ -1,5 +1,4 @@
 using Floe.Engine.Audio;
-using Floe.Engine.Audio.Synth;
 using Raylib_cs;
 
 namespace Floe.Game.Tests.Sound;

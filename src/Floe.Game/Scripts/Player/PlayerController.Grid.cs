@@ -1,5 +1,4 @@
 using System.Numerics;
-using Floe.Engine.Physics;
 using Floe.Engine.Scene;
 
 namespace Floe.Game;

@@ -3,7 +3,6 @@ using System.Globalization;
 using System.Numerics;
 using Floe.Engine;
 using Floe.Engine.Audio;
-using Floe.Engine.Audio.Synth;
 using Floe.Engine.Files;
 using Floe.Engine.Rendering;
 

@@ -1,6 +1,5 @@
 using Floe.Engine;
 using Floe.Engine.Feedback;
-using Floe.Engine.Rendering;
 using Floe.Engine.Scene;
 using Floe.Engine.UI;
 

@@ -1,4 +1,3 @@
-using Floe.Engine;
 using Floe.Engine.Localization;
 using Floe.Engine.Scene;
 using Floe.Engine.UI;
