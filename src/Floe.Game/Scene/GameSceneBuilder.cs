@@ -233,17 +233,27 @@ public static partial class GameSceneBuilder
         return sequence;
     }
 
+    private const float BannerWidth = 640f;
+    private const float BannerTextInset = 30f;
+    private const float BannerTextFontSize = 36f;
+    private const float LossBannerWidth = 760f;
+    private const float LossTitleTop = -2f;
+    private const float LossTitleHeight = 32f;
+    private const float LossTitleFontSize = 28f;
+    private const float LossPromptTop = -33f;
+    private const float LossPromptHeight = 24f;
+    private const float LossPromptFontSize = 19f;
+
     // The loss banner: what went wrong, and under it what to do about it, in the band under the HUD.
     private static GameObject LossBanner(GameObject canvas, string font)
     {
-        var banner = Element(canvas, "LossBanner", Top, new Vector2(0f, -BannerTop), new Vector2(760f, BannerHeight));
+        var banner = Element(canvas, "LossBanner", Top, new Vector2(0f, -BannerTop), new Vector2(LossBannerWidth, BannerHeight));
         Panel(banner, LossRed).RaycastTarget = false;
-        var title = Text(banner, "Title", Top, new Vector2(0f, -2f), new Vector2(730f, 32f), "UI_OutOfEnergy", 28f, ColorF.White, font);
+        var lineWidth = LossBannerWidth - BannerTextInset;
+        var title = Keyed(Text(banner, "Title", Top, new Vector2(0f, LossTitleTop), new Vector2(lineWidth, LossTitleHeight), "UI_OutOfEnergy", LossTitleFontSize, ColorF.White, font), "UI_OutOfEnergy");
         title.WordWrap = false;
-        title.GameObject.AddComponent(new LocalizedString { _key = "UI_OutOfEnergy" });
-        var prompt = Text(banner, "Prompt", Top, new Vector2(0f, -33f), new Vector2(730f, 24f), "UI_LossPrompt", 19f, ColorF.White, font);
+        var prompt = Keyed(Text(banner, "Prompt", Top, new Vector2(0f, LossPromptTop), new Vector2(lineWidth, LossPromptHeight), "UI_LossPrompt", LossPromptFontSize, ColorF.White, font), "UI_LossPrompt");
         prompt.WordWrap = false;
-        prompt.GameObject.AddComponent(new LocalizedString { _key = "UI_LossPrompt" });
         banner.SetActive(false);
         return banner;
     }
@@ -251,9 +261,9 @@ public static partial class GameSceneBuilder
     /// <summary>A banner that never takes a tap: a frosted strip with one line of text, hidden until shown.</summary>
     internal static (GameObject Banner, Label Text) Banner(GameObject parent, string name, Vector2 anchor, Vector2 offset, string font)
     {
-        var banner = Element(parent, name, anchor, offset, new Vector2(640f, BannerHeight));
+        var banner = Element(parent, name, anchor, offset, new Vector2(BannerWidth, BannerHeight));
         Panel(banner, Frost).RaycastTarget = false;
-        var text = Text(banner, "Text", Centre, Vector2.Zero, new Vector2(610f, BannerHeight - 6f), "", 36f, Accent, font);
+        var text = Text(banner, "Text", Centre, Vector2.Zero, new Vector2(BannerWidth - BannerTextInset, BannerHeight - 6f), "", BannerTextFontSize, Accent, font);
         text.WordWrap = false;
         banner.SetActive(false);
         return (banner, text);
