@@ -13,6 +13,35 @@ public static partial class GameSceneBuilder
 
     private static readonly Vector2 GameEndCardSize = new(760f, 500f);
 
+    // The gold title strip across the top of the card, and the words under it.
+    private const float EndTitleTop = -22f;
+    private const float EndTitleHeight = 74f;
+    private const float EndTitleInset = 60f;
+    private const float EndHeadingInset = 90f;
+    private const float EndHeadingHeight = 66f;
+    private const float EndHeadingFontSize = 46f;
+    private const float EndTextTop = -112f;
+    private const float EndTextInset = 100f;
+    private const float EndTextHeight = 92f;
+    private const float EndTextFontSize = 28f;
+
+    // The totals, one row each, and Close at the card's foot.
+    private const float TotalsTop = -214f;
+    private const float TotalStep = 48f;
+    private static readonly Vector2 TotalSize = new(520f, 44f);
+    private static readonly ColorF TotalBar = new(0.27f, 0.58f, 0.90f, 0.10f);
+    private const float TotalInset = 18f;
+    private static readonly Vector2 TotalLabelSize = new(330f, 44f);
+    private const float TotalLabelFontSize = 26f;
+    private static readonly Vector2 TotalValueSize = new(160f, 44f);
+    private const float TotalValueFontSize = 28f;
+    private const float EndCloseFromFoot = 84f;
+    private static readonly Vector2 EndCloseSize = new(240f, 60f);
+
+    // Confetti sizes run from the smallest up in steps, by a spread that keeps neighbours apart.
+    private const float ConfettiSmallest = 14f;
+    private const float ConfettiSizeStep = 4f;
+
     private static readonly ColorF[] ConfettiColours =
     [
         new(1f, 0.80f, 0.25f, 1f),
@@ -35,19 +64,19 @@ public static partial class GameSceneBuilder
 
         var card = Element(panel, "Card", Centre, Vector2.Zero, GameEndCardSize);
         Panel(card, Frost);
-        var title = Element(card, "Title", Top, new Vector2(0f, -22f), new Vector2(GameEndCardSize.X - 60f, 74f));
+        var title = Element(card, "Title", Top, new Vector2(0f, EndTitleTop), new Vector2(GameEndCardSize.X - EndTitleInset, EndTitleHeight));
         Panel(title, Gold).RaycastTarget = false;
         var titleKey = demo ? "UI_GameEnd_DemoTitle" : "UI_GameEnd_Title";
-        Keyed(Text(title, "Heading", Centre, Vector2.Zero, new Vector2(GameEndCardSize.X - 90f, 66f), T(titleKey), 46f, Ink, font), titleKey).WordWrap = false;
+        Keyed(Text(title, "Heading", Centre, Vector2.Zero, new Vector2(GameEndCardSize.X - EndHeadingInset, EndHeadingHeight), T(titleKey), EndHeadingFontSize, Ink, font), titleKey).WordWrap = false;
         var textKey = demo ? "UI_GameEnd_Demo" : "UI_GameEnd_Release";
-        Keyed(Text(card, "Text", Top, new Vector2(0f, -112f), new Vector2(GameEndCardSize.X - 100f, 92f), T(textKey), 28f, Ink, font), textKey);
+        Keyed(Text(card, "Text", Top, new Vector2(0f, EndTextTop), new Vector2(GameEndCardSize.X - EndTextInset, EndTextHeight), T(textKey), EndTextFontSize, Ink, font), textKey);
 
         var stats = panel.AddComponent<GameStats>();
-        stats._passedLevels = Total(card, "Passed", -214f, "UI_Stats_Passed", font, T);
-        stats._totalPlayTime = Total(card, "TotalTime", -262f, "UI_Stats_TotalTime", font, T);
-        stats._totalRetries = Total(card, "Retries", -310f, "UI_Stats_Retries", font, T);
+        stats._passedLevels = Total(card, "Passed", TotalsTop, "UI_Stats_Passed", font, T);
+        stats._totalPlayTime = Total(card, "TotalTime", TotalsTop - TotalStep, "UI_Stats_TotalTime", font, T);
+        stats._totalRetries = Total(card, "Retries", TotalsTop - (2f * TotalStep), "UI_Stats_Retries", font, T);
 
-        Keyed(Button(card, "CloseButton", Top, new Vector2(0f, -(GameEndCardSize.Y - 84f)), new Vector2(240f, 60f), T("UI_Close"), font, () =>
+        Keyed(Button(card, "CloseButton", Top, new Vector2(0f, -(GameEndCardSize.Y - EndCloseFromFoot)), EndCloseSize, T("UI_Close"), font, () =>
         {
             panel.SetActive(false);
             closed();
@@ -59,10 +88,10 @@ public static partial class GameSceneBuilder
     // One line of the totals: its label on the left, its value on the right, over a faint bar.
     private static Label Total(GameObject card, string name, float y, string key, string font, Func<string, string> T)
     {
-        var row = Element(card, name, Top, new Vector2(0f, y), new Vector2(520f, 44f));
-        Panel(row, new ColorF(0.27f, 0.58f, 0.90f, 0.10f)).RaycastTarget = false;
-        Keyed(Text(row, "Label", TopLeft, new Vector2(18f, 0f), new Vector2(330f, 44f), T(key), 26f, Ink, font), key).Alignment = TextAnchor.MiddleLeft;
-        var value = Text(row, "Value", TopRight, new Vector2(-18f, 0f), new Vector2(160f, 44f), "", 28f, Accent, font);
+        var row = Element(card, name, Top, new Vector2(0f, y), TotalSize);
+        Panel(row, TotalBar).RaycastTarget = false;
+        Keyed(Text(row, "Label", TopLeft, new Vector2(TotalInset, 0f), TotalLabelSize, T(key), TotalLabelFontSize, Ink, font), key).Alignment = TextAnchor.MiddleLeft;
+        var value = Text(row, "Value", TopRight, new Vector2(-TotalInset, 0f), TotalValueSize, "", TotalValueFontSize, Accent, font);
         value.Alignment = TextAnchor.MiddleRight;
         value.WordWrap = false;
         return value;
@@ -72,7 +101,7 @@ public static partial class GameSceneBuilder
     private static RectTransform ConfettiPiece(GameObject rain, int index)
     {
         var across = (index + 0.5f) / ConfettiPieces;
-        var size = 14f + (index * 7 % 5 * 4f);
+        var size = ConfettiSmallest + (index * 7 % 5 * ConfettiSizeStep);
         var piece = Element(rain, $"Piece {index}", new Vector2(across, 1f), Vector2.Zero, new Vector2(size, size));
         var image = piece.AddComponent<Image>();
         image.SpriteName = index % 3 == 0 ? SpriteNames.StarFull : SpriteNames.Dot;
