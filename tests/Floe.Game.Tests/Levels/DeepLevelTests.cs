@@ -33,7 +33,10 @@ public sealed class DeepLevelTests
     [InlineData("58-stopper.lvl", "tap 1,1\ntap 3,3\nsettle\ntap 6,1\nsettle\ntap 6,2\nsettle\ntap 9,1\nsettle\ntap 5,1\nsettle\ntap 6,1\nsettle\ntap 6,2\nsettle\ntap 6,1\nsettle\ntap 10,1", false)]
     [InlineData("59-nest-egg.lvl", "tap 3,2\nsettle\ntap 1,2\nsettle\ntap 1,3\nsettle\ntap 2,3\nsettle\ntap 1,2\nsettle\ntap 3,2\nsettle\ntap 3,3\nsettle\nwait 1\ntap 4,2\nsettle\ntap 4,2\nsettle\ntap 5,2\nsettle\ntap 5,3\nsettle\ntap 9,3", false)]
     [InlineData("59-nest-egg.lvl", "tap 5,1\nsettle\ntap 5,2\nsettle\ntap 4,2\nsettle\ntap 5,1\nsettle\ntap 3,1\nsettle\ntap 3,2\nsettle\ntap 3,2\nsettle\ntap 3,3\nsettle\ntap 1,2\nsettle\ntap 1,3\nsettle\ntap 2,3\nsettle\ntap 1,2\nsettle\ntap 3,2\nsettle\ntap 3,3\nsettle\nwait 1\ntap 5,2\nsettle\ntap 5,3\nsettle\ntap 9,3", false)]
-    [InlineData("60-double-flip.lvl", "tap 10,1\nsettle\ntap 5,1\nsettle\ntap 4,1\nsettle\ntap 10,1", false)]
+    [InlineData("60-double-flip.lvl", "tap 10,1", false)]
+    // Climbing again while the copy stands below the first pocket lifts it back in: the first door shuts again.
+    [InlineData("60-double-flip.lvl", "tap 2,1\ntap 2,6\nsettle\ntap 3,1\nsettle\ntap 3,2\nsettle\ntap 3,1\nsettle\ntap 7,1\nsettle\ntap 7,2\nsettle\ntap 7,1\nsettle\ntap 10,1", false)]
+    [InlineData("60-double-flip.lvl", "tap 2,1\ntap 2,6\nsettle\ntap 3,1\nsettle\ntap 3,2\nsettle\ntap 3,1\nsettle\ntap 3,2\nsettle\ntap 3,1\nsettle\ntap 10,1", false)]
     [InlineData("61-steer.lvl", "tap 2,1\ntap 1,6\nsettle\ntap 10,1", false)]
     [InlineData("61-steer.lvl", "tap 2,1\ntap 1,6\nsettle\ntap 3,1\nsettle\ntap 3,2\nsettle\ntap 3,1\nsettle\ntap 10,1", false)]
     [InlineData("62-posted.lvl", "tap 3,1\ntap 1,3\nsettle\ntap 1,1\nsettle\ntap 6,1\nsettle\nwait 1\nsettle\ntap 1,1\nsettle\ntap 1,3\nsettle\ntap 6,3\nsettle\nwait 1\nsettle\ntap 5,5", true)]

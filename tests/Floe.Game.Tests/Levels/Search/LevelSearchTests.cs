@@ -72,7 +72,7 @@ public sealed class LevelSearchTests(ITestOutputHelper output)
         { "57-guard-shift.lvl", 5 },
         { "58-stopper.lvl", 11 },
         { "59-nest-egg.lvl", 16 },
-        { "60-double-flip.lvl", 3 },
+        { "60-double-flip.lvl", 13 },
         { "61-steer.lvl", 11 },
         { "62-posted.lvl", 11 },
         { "63-nursery.lvl", 10 },
