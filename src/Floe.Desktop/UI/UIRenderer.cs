@@ -70,15 +70,7 @@ public sealed class UIRenderer(ISpriteAtlas atlas, UIFonts fonts) : IDisposable
         foreach (var rect in _order)
         {
             var components = rect.GameObject.Components;
-            Selectable? control = null;
-            for (var i = 0; i < components.Count; i++)
-            {
-                if (components[i] is Selectable { Enabled: true } s)
-                {
-                    control = s;
-                    break;
-                }
-            }
+            var control = EnabledControl(components);
 
             var screenRect = rect.ScreenRect;
             if (screenRect.Width <= 0f || screenRect.Height <= 0f)
@@ -109,18 +101,24 @@ public sealed class UIRenderer(ISpriteAtlas atlas, UIFonts fonts) : IDisposable
         _order.Clear();
     }
 
-    private void DrawElement(RectTransform rect, int screenHeight)
+    // The first enabled control on an element: its tint and state colour the element's images.
+    private static Selectable? EnabledControl(IReadOnlyList<Component> components)
     {
-        var components = rect.GameObject.Components;
-        Selectable? control = null;
         for (var i = 0; i < components.Count; i++)
         {
             if (components[i] is Selectable { Enabled: true } s)
             {
-                control = s;
-                break;
+                return s;
             }
         }
+
+        return null;
+    }
+
+    private void DrawElement(RectTransform rect, int screenHeight)
+    {
+        var components = rect.GameObject.Components;
+        var control = EnabledControl(components);
 
         var screenRect = rect.ScreenRect;
         if (screenRect.Width <= 0f || screenRect.Height <= 0f)
