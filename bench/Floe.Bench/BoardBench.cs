@@ -176,7 +176,7 @@ public class BoardBench
             for (var i = 0; i < 600; i++)
             {
                 World.RunFrame(FrameDelta);
-                if (Player.RemainingSteps == 0 && Player.CanUndo && !World.Tweens.HasFiniteWork)
+                if (BoardState.Of(World).IsIdle)
                 {
                     return;
                 }
