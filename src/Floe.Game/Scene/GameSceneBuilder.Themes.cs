@@ -6,6 +6,9 @@ using Floe.Engine.Rendering;
 using Floe.Engine.Scene;
 using Floe.Engine.UI;
 
+using Floe.Game.Scripts.Records;
+using Floe.Game.Scripts.UI;
+using Floe.Game.Sound;
 namespace Floe.Game.Scene;
 
 // What follows the level's theme around the board: the backdrop, the music, and the texts on the board.

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Floe.Engine.Scene;
 using Floe.Engine.UI;
+using Floe.Game.Scripts.UI;
 using static Floe.Game.Scene.SceneLayout;
 
 namespace Floe.Game.Scene;

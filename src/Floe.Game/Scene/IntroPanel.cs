@@ -1,5 +1,6 @@
 using System.Numerics;
 using Floe.Engine.Scene;
+using Floe.Game.Scripts.UI;
 using static Floe.Game.Scene.SceneLayout;
 
 namespace Floe.Game.Scene;

@@ -4,6 +4,8 @@ using Floe.Engine.Feedback;
 using Floe.Engine.Localization;
 using Floe.Engine.Scene;
 using Floe.Engine.UI;
+using Floe.Game.Scripts.Records;
+using Floe.Game.Scripts.UI;
 using static Floe.Game.Scene.SceneLayout;
 
 namespace Floe.Game.Scene;
