@@ -280,32 +280,6 @@ public static partial class GameSceneBuilder
 
         return false;
     }
-
-    private static GameObject? Find(GameObject root, string path)
-    {
-        var current = root;
-        foreach (var name in path.Split('/'))
-        {
-            GameObject? next = null;
-            foreach (var child in current.Transform.Children)
-            {
-                if (child.GameObject.Name == name)
-                {
-                    next = child.GameObject;
-                    break;
-                }
-            }
-
-            if (next == null)
-            {
-                return null;
-            }
-
-            current = next;
-        }
-
-        return current;
-    }
 }
 
 /// <summary>The settings panel and its controls, for the host and the tests.</summary>
