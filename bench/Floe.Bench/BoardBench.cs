@@ -5,7 +5,10 @@ using Floe.Engine.Physics;
 using Floe.Engine.Rendering;
 using Floe.Engine.Scene;
 using Floe.Engine.Tweening;
-using Floe.Game;
+using Floe.Game.Scripts;
+using Floe.Game.Scripts.Board;
+using Floe.Game.Scripts.Player;
+using Floe.Game.Scripts.UI;
 
 namespace Floe.Bench;
 
@@ -176,7 +179,7 @@ public class BoardBench
             for (var i = 0; i < 600; i++)
             {
                 World.RunFrame(FrameDelta);
-                if (Player.RemainingSteps == 0 && Player.CanUndo && !World.Tweens.HasFiniteWork)
+                if (BoardState.Of(World).IsIdle)
                 {
                     return;
                 }

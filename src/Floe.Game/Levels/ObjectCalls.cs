@@ -1,6 +1,8 @@
 using System.Numerics;
 using Floe.Engine.Physics;
 using Floe.Engine.Scene;
+using Floe.Game.Scripts;
+using Floe.Game.Scripts.Utils;
 
 namespace Floe.Game.Levels;
 

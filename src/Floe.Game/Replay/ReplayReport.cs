@@ -4,7 +4,10 @@ using System.Text.Encodings.Web;
 using System.Text.Json;
 using Floe.Engine.Physics;
 using Floe.Engine.Rendering;
+using Floe.Game.Art;
 using Floe.Game.Levels;
+using Floe.Game.Scripts;
+using Floe.Game.Scripts.Player;
 
 namespace Floe.Game.Replay;
 

@@ -2,6 +2,9 @@ using System.Numerics;
 using Floe.Engine;
 using Floe.Engine.Scene;
 using Floe.Engine.UI;
+using Floe.Game.Art;
+using Floe.Game.Scripts.UI;
+using Floe.Game.Scripts.Utils;
 using static Floe.Game.Scene.SceneLayout;
 
 namespace Floe.Game.Scene;

@@ -6,6 +6,9 @@ using Floe.Engine.Localization;
 using Floe.Engine.Rendering;
 using Floe.Engine.Scene;
 using Floe.Engine.UI;
+using Floe.Game.Scripts.Records;
+using Floe.Game.Scripts.UI;
+using Floe.Game.Sound;
 using static Floe.Game.Scene.SceneLayout;
 
 namespace Floe.Game.Scene;

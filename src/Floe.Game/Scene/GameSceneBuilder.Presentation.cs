@@ -6,6 +6,10 @@ using Floe.Engine.Localization;
 using Floe.Engine.Rendering;
 using Floe.Engine.Scene;
 using Floe.Engine.UI;
+using Floe.Game.Art;
+using Floe.Game.Input;
+using Floe.Game.Scripts.UI;
+using Floe.Game.Scripts.Utils;
 using static Floe.Game.Scene.SceneLayout;
 
 namespace Floe.Game.Scene;

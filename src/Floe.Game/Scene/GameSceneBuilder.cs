@@ -5,6 +5,9 @@ using Floe.Engine.Localization;
 using Floe.Engine.Rendering;
 using Floe.Engine.Scene;
 using Floe.Engine.UI;
+using Floe.Game.Scripts;
+using Floe.Game.Scripts.UI;
+using Floe.Game.Scripts.Utils;
 using static Floe.Game.Scene.SceneLayout;
 
 namespace Floe.Game.Scene;

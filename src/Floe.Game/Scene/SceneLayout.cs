@@ -2,6 +2,7 @@ using System.Numerics;
 using Floe.Engine;
 using Floe.Engine.Scene;
 using Floe.Engine.UI;
+using Floe.Game.Scripts.UI;
 
 namespace Floe.Game.Scene;
 

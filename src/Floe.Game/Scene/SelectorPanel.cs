@@ -2,6 +2,9 @@ using System.Globalization;
 using System.Numerics;
 using Floe.Engine.Scene;
 using Floe.Engine.UI;
+using Floe.Game.Art;
+using Floe.Game.Scripts;
+using Floe.Game.Scripts.UI;
 using static Floe.Game.Scene.SceneLayout;
 
 namespace Floe.Game.Scene;

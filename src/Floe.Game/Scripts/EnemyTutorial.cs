@@ -3,8 +3,10 @@ using System.Numerics;
 using Floe.Engine.Feedback;
 using Floe.Engine.Physics;
 using Floe.Engine.Scene;
+using Floe.Game.Scripts.Board;
+using Floe.Game.Scripts.Player;
 
-namespace Floe.Game;
+namespace Floe.Game.Scripts;
 
 /// <summary>
 /// A scripted demonstration of an enemy. Woken by its zone, it makes whatever body it touches shrink

@@ -1,4 +1,7 @@
 using System.Numerics;
+using Floe.Game.Scripts;
+using Floe.Game.Scripts.Player;
+using Floe.Game.Scripts.UI;
 
 namespace Floe.Game.Tests.Board;
 

@@ -1,4 +1,5 @@
-using static Floe.Game.InputManager;
+using Floe.Game.Scripts.UI;
+using static Floe.Game.Scripts.UI.InputManager;
 
 namespace Floe.Game.Tests.Input;
 

@@ -5,8 +5,10 @@ using Floe.Engine.Feedback;
 using Floe.Engine.Preferences;
 using Floe.Engine.Scene;
 using Floe.Engine.UI;
+using Floe.Game.Scripts.Board;
+using Floe.Game.Scripts.Utils;
 
-namespace Floe.Game;
+namespace Floe.Game.Scripts.UI;
 
 /// <summary>
 /// The settings panel: effects and music volume, text size and full screen. Each control writes its value to

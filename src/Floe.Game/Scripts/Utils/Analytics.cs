@@ -1,4 +1,4 @@
-namespace Floe.Game;
+namespace Floe.Game.Scripts.Utils;
 
 /// <summary>Where the level flow would report to an analytics service. None is linked: <see cref="Report"/> does nothing.</summary>
 public static class Analytics

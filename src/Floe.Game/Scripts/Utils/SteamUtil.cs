@@ -1,4 +1,4 @@
-namespace Floe.Game;
+namespace Floe.Game.Scripts.Utils;
 
 /// <summary>Where progress would be reported to a store with achievements. No store is linked: every hook does nothing.</summary>
 public static class SteamUtil

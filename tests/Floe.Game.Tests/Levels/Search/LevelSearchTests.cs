@@ -1,6 +1,7 @@
 using System.Globalization;
 using Floe.Engine;
 using Floe.Game.Levels;
+using Floe.Game.Scripts;
 using Xunit.Abstractions;
 
 namespace Floe.Game.Tests.Levels.Search;
