@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Floe.Engine.Physics;
 using Floe.Engine.Rendering;
@@ -122,9 +121,9 @@ internal static class BoardObjects
                 }
             }
 
-            if (item.Get("do") is { } calls && LevelParser.TryParseCalls(calls, out var parsed))
+            if (item.CallsOf("do") is { } calls)
             {
-                foreach (var (name, argument) in parsed)
+                foreach (var (name, argument) in calls)
                 {
                     lever._onClick.AddListener(Call(context, item, name, Resolve(context, item, argument)));
                 }
@@ -203,5 +202,5 @@ internal static class BoardObjects
         new([new LevelError(context.Level.FilePath, item.Line, message)]);
 
     private static int Priority(LevelItem item) =>
-        item.Get("prio") is { } text ? (int)float.Parse(text, CultureInfo.InvariantCulture) : InputPriority.ClickSwitchDefault;
+        item.NumberOf("prio") is { } prio ? (int)prio : InputPriority.ClickSwitchDefault;
 }

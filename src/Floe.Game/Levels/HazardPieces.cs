@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Floe.Engine.Feedback;
 using Floe.Engine.Physics;
@@ -101,7 +100,7 @@ internal static class HazardPieces
             context.ById[item.Id] = o;
         }
 
-        if (item.Get("rect") is not { } area || !LevelParser.TryParseRects(area, out var rects))
+        if (item.RectsOf("rect") is not { } rects)
         {
             throw new LevelFormatException([new LevelError(context.Level.FilePath, item.Line, "a zone needs rect= as rectangles (c1,r1..c2,r2)")]);
         }
@@ -159,19 +158,19 @@ internal static class HazardPieces
             Track(context.FullyTracked, subject);
             Track(context.ActiveOnlyTracked, zone.GameObject);
 
-            if (item.Get("scale") is { } scale && LevelParser.TryParseVector(scale, out var s))
+            if (item.VectorOf("scale") is { } s)
             {
-                zone.localScale = new Vector3(s[0], s[1], s.Length > 2 ? s[2] : 1f);
+                zone.localScale = new Vector3(s[0], s[1], s.Count > 2 ? s[2] : 1f);
             }
 
             zone.localPosition = subject.Transform.LocalPosition;
-            if (item.Get("to") is { } to && LevelParser.TryParseCell(to, out var cell))
+            if (item.CellOf("to") is { } cell)
             {
                 zone.localPosition = new Vector3(context.Level.ToWorld(cell.Column, cell.Row), subject.Transform.LocalPosition.Z);
             }
         }
 
-        if (item.Get("do") is not { } calls || !LevelParser.TryParseCalls(calls, out var list))
+        if (item.CallsOf("do") is not { } list)
         {
             return;
         }
@@ -246,7 +245,7 @@ internal static class HazardPieces
     {
         var o = context.Piece(item, name, BoardDepth.Enemy);
         o.Layer = ProjectSettings.EnemyLayer;
-        var reach = item.Get("reach") is { } text ? float.Parse(text, CultureInfo.InvariantCulture) : PieceShapes.EnemyReach;
+        var reach = item.NumberOf("reach") ?? PieceShapes.EnemyReach;
         o.AddComponent(new SpriteRenderer { Sprite = Sprite.Square(SpriteNames.Enemy(0)) });
         o.AddComponent(PieceShapes.Enemy(reach));
         o.AddComponent(new Body2D());
