@@ -10,8 +10,9 @@ using Floe.Engine.Localization;
 using Floe.Engine.Preferences;
 using Floe.Engine.Rendering;
 using Floe.Engine.Scene;
-using Floe.Game;
+using Floe.Game.Input;
 using Floe.Game.Scene;
+using Floe.Game.Sound;
 using Raylib_cs;
 
 namespace Floe.Desktop;

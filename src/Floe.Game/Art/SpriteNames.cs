@@ -1,4 +1,5 @@
-namespace Floe.Game;
+
+namespace Floe.Game.Art;
 
 /// <summary>
 /// The name of every picture the game draws. The desktop's sprite library paints exactly these; a name it does not

@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Text.Json;
 using System.Text.RegularExpressions;
 
-namespace Floe.Game;
+namespace Floe.Game.Scripts;
 
 /// <summary>How a stored statistics text was read.</summary>
 internal enum ReadOutcome

@@ -1,4 +1,5 @@
 using Floe.Engine.Audio;
+using Floe.Game.Sound;
 using Raylib_cs;
 
 namespace Floe.Game.Tests.Sound;

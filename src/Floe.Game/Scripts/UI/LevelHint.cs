@@ -1,8 +1,9 @@
 using System.Globalization;
 using Floe.Engine.Scene;
 using Floe.Engine.UI;
+using Floe.Game.Scripts.Utils;
 
-namespace Floe.Game;
+namespace Floe.Game.Scripts.UI;
 
 /// <summary>
 /// The hint panel: every time it is shown, the current level's help text is loaded and hidden again behind
