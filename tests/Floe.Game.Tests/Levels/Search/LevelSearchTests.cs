@@ -70,7 +70,7 @@ public sealed class LevelSearchTests(ITestOutputHelper output)
         { "48-release.lvl", 5 },
         { "49-shadow.lvl", 5 },
         { "50-parcel.lvl", 5 },
-        { "57-guard-shift.lvl", 5 },
+        { "57-guard-shift.lvl", 16 },
         { "58-stopper.lvl", 11 },
         { "59-nest-egg.lvl", 16 },
         { "60-double-flip.lvl", 13 },
