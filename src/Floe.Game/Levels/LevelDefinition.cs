@@ -41,21 +41,21 @@ public sealed record LevelItem(string Kind, string? Id, Cell? Cell, IReadOnlyDic
     /// <summary>The property's text as written, or null when the item does not give it.</summary>
     public string? Get(string name) => Props.TryGetValue(name, out var value) ? value : null;
 
-    public float? NumberOf(string name) => Values.GetValueOrDefault(name) is float value ? value : null;
+    internal float? NumberOf(string name) => Values.GetValueOrDefault(name) is float value ? value : null;
 
-    public Cell? CellOf(string name) => Values.GetValueOrDefault(name) is Cell value ? value : null;
+    internal Cell? CellOf(string name) => Values.GetValueOrDefault(name) is Cell value ? value : null;
 
-    public IReadOnlyList<Cell>? CellsOf(string name) => Values.GetValueOrDefault(name) as IReadOnlyList<Cell>;
+    internal IReadOnlyList<Cell>? CellsOf(string name) => Values.GetValueOrDefault(name) as IReadOnlyList<Cell>;
 
-    public IReadOnlyList<CellRect>? RectsOf(string name) => Values.GetValueOrDefault(name) as IReadOnlyList<CellRect>;
+    internal IReadOnlyList<CellRect>? RectsOf(string name) => Values.GetValueOrDefault(name) as IReadOnlyList<CellRect>;
 
     /// <summary>Two or three numbers.</summary>
-    public IReadOnlyList<float>? VectorOf(string name) => Values.GetValueOrDefault(name) as IReadOnlyList<float>;
+    internal IReadOnlyList<float>? VectorOf(string name) => Values.GetValueOrDefault(name) as IReadOnlyList<float>;
 
-    public IReadOnlyList<(string Name, string Argument)>? CallsOf(string name) => Values.GetValueOrDefault(name) as IReadOnlyList<(string Name, string Argument)>;
+    internal IReadOnlyList<(string Name, string Argument)>? CallsOf(string name) => Values.GetValueOrDefault(name) as IReadOnlyList<(string Name, string Argument)>;
 
     /// <summary>The ids a reference list names, in order.</summary>
-    public IReadOnlyList<string>? ReferencesOf(string name) => Values.GetValueOrDefault(name) as IReadOnlyList<string>;
+    internal IReadOnlyList<string>? ReferencesOf(string name) => Values.GetValueOrDefault(name) as IReadOnlyList<string>;
 }
 
 /// <summary>A parsed level file: the grid, every item in creation order, and the help texts per locale.</summary>

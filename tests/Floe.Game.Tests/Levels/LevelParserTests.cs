@@ -68,7 +68,7 @@ public class LevelParserTests
     public void A_value_is_kept_in_the_form_its_type_reads(string objectLine, string prop, string expected)
     {
         var text = $"[grid]\n######\n#P...#\n#....#\n#...G#\n######\n[legend]\nP = player\nG = goal\n[objects]\ne = enemy at=2,2\nf = enemy at=3,3\n{objectLine}\n";
-        var item = LevelParser.Parse("t.lvl", text).Items.Last();
+        var item = LevelParser.Parse("t.lvl", text).Items[^1];
 
         static string Show(object? value) => value switch
         {
