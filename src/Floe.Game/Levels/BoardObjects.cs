@@ -15,7 +15,6 @@ namespace Floe.Game.Levels;
 /// </summary>
 internal static class BoardObjects
 {
-    private const float EggRadius = 0.3f;
 
     public static void Mirror(BuildContext context, LevelItem item)
     {
@@ -73,7 +72,7 @@ internal static class BoardObjects
             egg.Transform.SetParent(block.Transform, keepWorld: false);
             egg.Transform.LocalPosition = new Vector3(0f, 0f, BoardDepth.Egg - BoardDepth.Block);
             egg.AddComponent(new SpriteRenderer { Sprite = Sprite.Square(SpriteNames.Egg) });
-            egg.AddComponent(new CircleCollider { Radius = EggRadius });
+            egg.AddComponent(PieceShapes.Egg());
         }
 
         Track(context.FullyTracked, block);

@@ -44,7 +44,7 @@ internal static class EditorPiece
         var a = context.Level.ToWorld(rect.From.Column, rect.From.Row);
         var b = context.Level.ToWorld(rect.To.Column, rect.To.Row);
         var area = Child(tool, "EditArea", ((a + b) / 2f) - anchorWorld, BoardDepth.EditArea, ProjectSettings.OccupiableLayer);
-        var areaCollider = area.AddComponent(new BoxCollider { Size = Vector2.Abs(b - a) + Vector2.One, IsTrigger = true });
+        var areaCollider = area.AddComponent(PieceShapes.EditArea(Vector2.Abs(b - a) + Vector2.One));
 
         return tool.AddComponent(new MapChanger { _anchor = anchor, _editControl = controlCollider, _editArea = areaCollider });
     }

@@ -13,8 +13,6 @@ namespace Floe.Game.Levels;
 /// <summary>Ports, enemies, tutorial enemies, zones and the one-shot recharge of a level file.</summary>
 internal static class HazardPieces
 {
-    private const float PortSize = 0.5f;
-    private const float ZoneInset = 0.1f;
 
     // The hover probe finds what lies in front; a plate sits just before its zone so that it is what a pointer finds.
     private const float PlateLift = 0.05f;
@@ -25,7 +23,7 @@ internal static class HazardPieces
         o.Tag = ProjectSettings.TeleportTag;
         o.Layer = ProjectSettings.PortLayer;
         o.AddComponent(new SpriteRenderer { Sprite = Sprite.Square(SpriteNames.Port(0)) });
-        o.AddComponent(new BoxCollider { Size = new Vector2(PortSize), IsTrigger = true });
+        o.AddComponent(PieceShapes.Port());
         return o.AddComponent(new TeleportPort { _feedbacks = Feedback(o, "Teleport", "teleport") });
     }
 
@@ -109,8 +107,8 @@ internal static class HazardPieces
         {
             var a = context.Level.ToWorld(rect.From.Column, rect.From.Row);
             var b = context.Level.ToWorld(rect.To.Column, rect.To.Row);
-            var size = Vector2.Abs(b - a) + new Vector2(1f - ZoneInset);
-            o.AddComponent(new BoxCollider { Size = size, Offset = ((a + b) / 2f) - Flat(o.Transform.LocalPosition), IsTrigger = true });
+            var size = Vector2.Abs(b - a) + PieceShapes.ZoneCell;
+            o.AddComponent(PieceShapes.Zone(size, ((a + b) / 2f) - Flat(o.Transform.LocalPosition)));
         }
 
         var zone = o.AddComponent(new TriggerHandler
@@ -141,7 +139,7 @@ internal static class HazardPieces
         plate.Transform.LocalPosition = new Vector3(context.Level.ToWorld(cell.Column, cell.Row) - Flat(zoneObject.Transform.LocalPosition), -PlateLift);
 
         // Only the hover probe reaches the mark layer: the plate forms no contacts and takes no taps.
-        plate.AddComponent(new BoxCollider { Size = new Vector2(1f - ZoneInset), IsTrigger = true });
+        plate.AddComponent(PieceShapes.Zone(PieceShapes.ZoneCell));
         var renderer = plate.AddComponent(new SpriteRenderer { Sprite = Sprite.Square(SpriteNames.PlateUp) });
         plate.AddComponent(new PlateLook { _zone = zone, _renderer = renderer });
     }
