@@ -6,9 +6,11 @@ using Floe.Engine.Localization;
 using Floe.Engine.Preferences;
 using Floe.Engine.Rendering;
 using Floe.Engine.Scene;
-using Floe.Game;
+using Floe.Game.Input;
 using Floe.Game.Levels;
 using Floe.Game.Scene;
+using Floe.Game.Scripts;
+using Floe.Game.Sound;
 
 namespace Floe.Bench;
 

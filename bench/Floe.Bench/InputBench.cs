@@ -1,6 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using Floe.Engine.Input;
-using Floe.Game;
+using Floe.Game.Input;
 
 namespace Floe.Bench;
 

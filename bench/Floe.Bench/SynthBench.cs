@@ -1,5 +1,5 @@
 using BenchmarkDotNet.Attributes;
-using Floe.Game;
+using Floe.Game.Sound;
 
 namespace Floe.Bench;
 

@@ -5,14 +5,15 @@ using Floe.Desktop.Rendering;
 using Floe.Desktop.Text;
 using Floe.Engine;
 using Floe.Engine.Audio;
-using Floe.Engine.Feedback;
 using Floe.Engine.Localization;
 using Floe.Engine.Preferences;
 using Floe.Engine.Scene;
-using Floe.Game;
 using Floe.Game.Levels;
 using Floe.Game.Replay;
 using Floe.Game.Scene;
+using Floe.Game.Scripts;
+using Floe.Game.Scripts.UI;
+using Floe.Game.Sound;
 using Raylib_cs;
 
 namespace Floe.Desktop;

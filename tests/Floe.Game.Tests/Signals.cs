@@ -1,3 +1,6 @@
+using Floe.Game.Scripts;
+using Floe.Game.Scripts.Board;
+
 namespace Floe.Game.Tests;
 
 /// <summary>

@@ -6,8 +6,8 @@ using Floe.Engine;
 using Floe.Engine.Audio;
 using Floe.Engine.Localization;
 using Floe.Engine.Preferences;
-using Floe.Game;
 using Floe.Game.Levels;
+using Floe.Game.Sound;
 
 namespace Floe.Bench.Desktop;
 

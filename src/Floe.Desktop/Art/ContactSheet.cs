@@ -1,6 +1,6 @@
 using System.Numerics;
 using Floe.Desktop.Rendering;
-using Floe.Game;
+using Floe.Game.Art;
 using Raylib_cs;
 
 namespace Floe.Desktop.Art;

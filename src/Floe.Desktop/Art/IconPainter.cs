@@ -1,4 +1,4 @@
-using Floe.Game;
+using Floe.Game.Art;
 
 namespace Floe.Desktop.Art;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Floe.Engine.Rendering;
-using Floe.Game;
+using Floe.Game.Art;
 
 namespace Floe.Desktop.Art;
 

@@ -1,4 +1,4 @@
-using Floe.Game;
+using Floe.Game.Scripts.Utils;
 
 namespace Floe.Desktop.Art;
 
@@ -19,7 +19,7 @@ public enum Neighbours
 
 /// <summary>
 /// The 47 wall pieces of the classic 8-neighbour blob set, numbered as the game's wall rule
-/// (<see cref="Floe.Game.TileRules"/>) numbers them: a base piece for the four edges, and inner-corner
+/// (<see cref="Floe.Game.Scripts.Utils.TileRules"/>) numbers them: a base piece for the four edges, and inner-corner
 /// pieces for a missing diagonal whose two edges are both walls. Diagonals beside a missing edge never
 /// matter. Piece 29 is painted as a lone wall so the set is complete, but the rule never picks it: a lone
 /// wall shows as the horizontal piece 12.

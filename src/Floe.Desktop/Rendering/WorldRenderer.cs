@@ -1,7 +1,7 @@
 using System.Numerics;
 using Floe.Engine.Rendering;
 using Floe.Engine.Scene;
-using Floe.Game;
+using Floe.Game.Art;
 using Raylib_cs;
 
 namespace Floe.Desktop.Rendering;

@@ -2,7 +2,7 @@ using System.Numerics;
 using Floe.Engine.Input;
 using Floe.Engine.UI;
 
-namespace Floe.Game;
+namespace Floe.Game.Input;
 
 /// <summary>
 /// The interface's view of the same devices the actions read. Navigation comes from the arrow keys and the

@@ -2,8 +2,9 @@ using Floe.Engine;
 using Floe.Engine.Input;
 using Floe.Engine.Scene;
 using Floe.Engine.UI;
+using Floe.Game.Scripts.UI;
 
-namespace Floe.Game;
+namespace Floe.Game.Input;
 
 /// <summary>
 /// The game's whole input set-up for one world: the input system over the devices, the player-input component

@@ -1,7 +1,7 @@
 using System.Collections;
 using Floe.Engine.Input;
 
-namespace Floe.Game;
+namespace Floe.Game.Input;
 
 /// <summary>
 /// Typed access to the game's action asset: the map "Player" and its 13 actions by name. The wrapper owns the asset it

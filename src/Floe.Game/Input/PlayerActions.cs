@@ -1,4 +1,4 @@
-namespace Floe.Game;
+namespace Floe.Game.Input;
 
 /// <summary>
 /// The names in the input action asset that the game's handlers look up or compare: the asset, its one

@@ -1,3 +1,4 @@
+
 namespace Floe.Game.Levels;
 
 /// <summary>
@@ -16,6 +17,9 @@ public static class BoardDepth
     public const float Wall = 7f;
     public const float Cell = 8f;
     public const float Zone = 9f;
+
+    // An open door's posts stand on the floor, under whoever passes through.
+    public const float Doorway = 9.5f;
     public const float EditArea = 10f;
     public const float Bridge = 10.5f;
 

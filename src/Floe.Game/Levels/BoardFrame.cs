@@ -1,5 +1,6 @@
 using Floe.Engine.Rendering;
 using Floe.Engine.Scene;
+using Floe.Game.Scripts;
 
 namespace Floe.Game.Levels;
 

@@ -3,6 +3,10 @@ using System.Numerics;
 using Floe.Engine.Physics;
 using Floe.Engine.Rendering;
 using Floe.Engine.Scene;
+using Floe.Game.Art;
+using Floe.Game.Scripts;
+using Floe.Game.Scripts.Player;
+using Floe.Game.Scripts.UI;
 
 namespace Floe.Game.Levels;
 

@@ -4,6 +4,8 @@ using Floe.Engine;
 using Floe.Engine.Physics;
 using Floe.Engine.Rendering;
 using Floe.Engine.Scene;
+using Floe.Game.Art;
+using Floe.Game.Scripts.Player;
 
 namespace Floe.Game.Levels;
 

@@ -1,6 +1,9 @@
 using System.Globalization;
 using System.Numerics;
 using Floe.Engine.Scene;
+using Floe.Game.Scripts.Player;
+using Floe.Game.Scripts.UI;
+using Floe.Game.Scripts.Utils;
 
 namespace Floe.Game.Levels;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Floe.Engine.Physics;
 using Floe.Engine.Rendering;
 using Floe.Engine.Scene;
+using Floe.Game.Art;
 
 namespace Floe.Game.Levels;
 

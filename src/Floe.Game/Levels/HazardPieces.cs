@@ -4,6 +4,10 @@ using Floe.Engine.Feedback;
 using Floe.Engine.Physics;
 using Floe.Engine.Rendering;
 using Floe.Engine.Scene;
+using Floe.Game.Art;
+using Floe.Game.Scripts;
+using Floe.Game.Scripts.Player;
+using Floe.Game.Scripts.Utils;
 
 namespace Floe.Game.Levels;
 

@@ -1,3 +1,4 @@
+
 namespace Floe.Game.Levels;
 
 /// <summary>A cell of the level grid: column from 0 at the left, row from 0 at the top.</summary>

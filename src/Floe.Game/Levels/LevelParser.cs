@@ -1,5 +1,6 @@
 using System.Globalization;
 using Floe.Engine;
+using Floe.Game.Scripts.Records;
 
 namespace Floe.Game.Levels;
 

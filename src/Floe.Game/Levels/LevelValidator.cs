@@ -1,3 +1,4 @@
+
 namespace Floe.Game.Levels;
 
 /// <summary>

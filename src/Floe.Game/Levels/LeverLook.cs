@@ -1,5 +1,7 @@
 using Floe.Engine.Rendering;
 using Floe.Engine.Scene;
+using Floe.Game.Art;
+using Floe.Game.Scripts.UI;
 
 namespace Floe.Game.Levels;
 

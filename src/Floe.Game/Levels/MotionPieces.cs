@@ -3,6 +3,8 @@ using System.Numerics;
 using Floe.Engine.Physics;
 using Floe.Engine.Rendering;
 using Floe.Engine.Scene;
+using Floe.Game.Art;
+using Floe.Game.Scripts.Utils;
 
 namespace Floe.Game.Levels;
 

@@ -1,4 +1,5 @@
 using Floe.Engine.Rendering;
+using Floe.Game.Art;
 
 namespace Floe.Game.Levels;
 

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Floe.Engine.Physics;
 using Floe.Engine.Scene;
+using Floe.Game.Scripts;
+using Floe.Game.Scripts.Utils;
 
 namespace Floe.Game.Levels;
 
@@ -49,6 +51,7 @@ public sealed class ObjectCalls : Component
     }
 
     // A zone's event passes the zone and the entrant; none of these calls needs them.
+#pragma warning disable IDE0060
     public void Show(Transform zone, Collider entrant) => Show();
 
     public void Hide(Transform zone, Collider entrant) => Hide();
@@ -60,4 +63,5 @@ public sealed class ObjectCalls : Component
     public void Push(Transform zone, Collider entrant) => GetComponent<Pushable>()?.OnPushInput();
 
     public void MirrorClick(Transform zone, Collider entrant) => GetComponent<Mirror>()?.PlayClickFeedback();
+#pragma warning restore IDE0060
 }

@@ -1,4 +1,6 @@
 using Floe.Engine.Rendering;
+using Floe.Game.Art;
+using Floe.Game.Scripts.Player;
 
 namespace Floe.Game.Levels;
 

@@ -1,4 +1,5 @@
 using Floe.Engine;
+using Floe.Game.Scripts.Board;
 
 namespace Floe.Game.Replay;
 

@@ -1,5 +1,7 @@
 using Floe.Engine;
 using Floe.Game.Levels;
+using Floe.Game.Scripts.Board;
+using Floe.Game.Scripts.Utils;
 
 namespace Floe.Game.Replay;
 

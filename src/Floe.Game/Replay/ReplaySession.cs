@@ -5,7 +5,12 @@ using Floe.Engine.Preferences;
 using Floe.Engine.Scene;
 using Floe.Engine.Tweening;
 using Floe.Engine.UI;
+using Floe.Game.Input;
 using Floe.Game.Levels;
+using Floe.Game.Scripts;
+using Floe.Game.Scripts.Board;
+using Floe.Game.Scripts.Player;
+using Floe.Game.Scripts.Utils;
 
 namespace Floe.Game.Replay;
 

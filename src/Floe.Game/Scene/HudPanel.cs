@@ -1,6 +1,8 @@
 using System.Numerics;
 using Floe.Engine.Scene;
 using Floe.Engine.UI;
+using Floe.Game.Art;
+using Floe.Game.Scripts.Player;
 using static Floe.Game.Scene.SceneLayout;
 
 namespace Floe.Game.Scene;

@@ -1,4 +1,4 @@
-namespace Floe.Game;
+namespace Floe.Game.Scripts;
 
 /// <summary>The summary of many statistics records shown on the statistics screen. Sums saturate at the int range.</summary>
 public sealed class AggregatedStats

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Floe.Engine.Scene;
 
-namespace Floe.Game;
+namespace Floe.Game.Scripts;
 
 /// <summary>
 /// The rectangle a level's board covers, in the level root's own units: every cell of its grid and the frame drawn

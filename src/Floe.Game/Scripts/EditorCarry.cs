@@ -1,7 +1,7 @@
 using System.Numerics;
 using Floe.Engine.Scene;
 
-namespace Floe.Game;
+namespace Floe.Game.Scripts;
 
 /// <summary>
 /// Put on an object by the map editor when it first picks the object up. While the object is carried,

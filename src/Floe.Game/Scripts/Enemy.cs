@@ -2,8 +2,9 @@ using System.Numerics;
 using Floe.Engine.Feedback;
 using Floe.Engine.Physics;
 using Floe.Engine.Scene;
+using Floe.Game.Scripts.Player;
 
-namespace Floe.Game;
+namespace Floe.Game.Scripts;
 
 /// <summary>
 /// A hostile body. It sleeps (inactive) until the player enters its zone, and then strikes whatever it

@@ -4,7 +4,7 @@ using Floe.Engine.Rendering;
 using Floe.Engine.Scene;
 using Floe.Engine.Tweening;
 
-namespace Floe.Game;
+namespace Floe.Game.Scripts;
 
 // One body's vanishing act: collider off, shrink, renderers off; later all of it back as it was.
 public sealed partial class EnemyTutorial

@@ -1,10 +1,13 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Floe.Engine.Feedback;
 using Floe.Engine.Physics;
 using Floe.Engine.Scene;
+using Floe.Game.Scripts.Board;
+using Floe.Game.Scripts.Player;
 
-namespace Floe.Game;
+namespace Floe.Game.Scripts;
 
 /// <summary>
 /// A scripted demonstration of an enemy. Woken by its zone, it makes whatever body it touches shrink
@@ -44,6 +47,7 @@ public sealed partial class EnemyTutorial : Component, IBoardWork
     internal Vector3 VictimScale => _victimScale;
 
     /// <summary>Bound to the custom action of the enemy's zone; its filter decides who wakes the enemy.</summary>
+    [SuppressMessage("Style", "IDE0060:Remove unused parameter", Justification = "a zone's custom action passes the entering collider; the tutorial wakes for any")]
     public void OnTriggerZone(Transform trigger, Collider other)
     {
         _trigger = trigger.GameObject;

@@ -1,4 +1,4 @@
-namespace Floe.Game;
+namespace Floe.Game.Scripts;
 
 // The friend's own undo: where it rests, its state tag with the mirror bound to it, and its life.
 public sealed partial class Friend

@@ -6,8 +6,12 @@ using Floe.Engine.Physics;
 using Floe.Engine.Rendering;
 using Floe.Engine.Scene;
 using Floe.Engine.Tweening;
+using Floe.Game.Scripts.Board;
+using Floe.Game.Scripts.Player;
+using Floe.Game.Scripts.UI;
+using Floe.Game.Scripts.Utils;
 
-namespace Floe.Game;
+namespace Floe.Game.Scripts;
 
 /// <summary>
 /// A penguin on the board that is free, in the player's chain, or bound to a mirror; its tag says which.

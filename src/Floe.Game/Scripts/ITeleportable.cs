@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Floe.Game;
+namespace Floe.Game.Scripts;
 
 /// <summary>
 /// A block that a port can send when the egg it carries enters the port. The block only records the

@@ -1,8 +1,11 @@
 using System.Globalization;
 using Floe.Engine;
 using Floe.Engine.Scene;
+using Floe.Game.Scripts.Board;
+using Floe.Game.Scripts.Player;
+using Floe.Game.Scripts.Utils;
 
-namespace Floe.Game;
+namespace Floe.Game.Scripts;
 
 // Start-up, loading, the pass and what follows it.
 public partial class LevelController

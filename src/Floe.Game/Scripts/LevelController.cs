@@ -1,8 +1,10 @@
 using Floe.Engine.Feedback;
 using Floe.Engine.Scene;
 using Floe.Engine.UI;
+using Floe.Game.Scripts.Board;
+using Floe.Game.Scripts.Utils;
 
-namespace Floe.Game;
+namespace Floe.Game.Scripts;
 
 /// <summary>
 /// The level manager of the game scene: it keeps one live copy of the current level under its own node,

@@ -1,8 +1,9 @@
 using Floe.Engine;
 using Floe.Engine.Preferences;
 using Floe.Engine.Scene;
+using Floe.Game.Scripts.Utils;
 
-namespace Floe.Game;
+namespace Floe.Game.Scripts;
 
 /// <summary>
 /// Times each attempt at a level and keeps the level's statistics record up to date: begins (retries),

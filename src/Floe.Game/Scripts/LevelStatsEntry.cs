@@ -2,7 +2,7 @@ using System.Globalization;
 using Floe.Engine;
 using Floe.Engine.Preferences;
 
-namespace Floe.Game;
+namespace Floe.Game.Scripts;
 
 /// <summary>
 /// The stored statistics of one level, and the only stored form of its passed flag. Stored as one compact

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text;
 
-namespace Floe.Game;
+namespace Floe.Game.Scripts;
 
 /// <summary>
 /// Writes a statistics record as compact JSON, members in field order. Written by hand so that the member

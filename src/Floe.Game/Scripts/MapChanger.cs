@@ -2,8 +2,10 @@ using System.Numerics;
 using Floe.Engine;
 using Floe.Engine.Physics;
 using Floe.Engine.Scene;
+using Floe.Game.Scripts.Player;
+using Floe.Game.Scripts.UI;
 
-namespace Floe.Game;
+namespace Floe.Game.Scripts;
 
 /// <summary>
 /// A developer's tool for rearranging a level in place. Its anchor grabs the tool itself so it can be

@@ -2,7 +2,7 @@ using System.Numerics;
 using Floe.Engine.Scene;
 using Floe.Engine.Tweening;
 
-namespace Floe.Game;
+namespace Floe.Game.Scripts;
 
 // The mirror's own undo: its state with the friend it is bound to, where it hangs, and its look.
 public sealed partial class Mirror

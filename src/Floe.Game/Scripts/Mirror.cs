@@ -5,8 +5,12 @@ using Floe.Engine.Physics;
 using Floe.Engine.Rendering;
 using Floe.Engine.Scene;
 using Floe.Engine.Tweening;
+using Floe.Game.Scripts.Board;
+using Floe.Game.Scripts.Player;
+using Floe.Game.Scripts.UI;
+using Floe.Game.Scripts.Utils;
 
-namespace Floe.Game;
+namespace Floe.Game.Scripts;
 
 /// <summary>
 /// A mirror on the board: armed by a tap next to the player, then bound to a free friend, which from

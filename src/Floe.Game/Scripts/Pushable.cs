@@ -4,8 +4,10 @@ using Floe.Engine.Feedback;
 using Floe.Engine.Rendering;
 using Floe.Engine.Scene;
 using Floe.Engine.Tweening;
+using Floe.Game.Scripts.Board;
+using Floe.Game.Scripts.Player;
 
-namespace Floe.Game;
+namespace Floe.Game.Scripts;
 
 /// <summary>
 /// A block the player shoves across the grid. A push input arms a push away from the cell the player

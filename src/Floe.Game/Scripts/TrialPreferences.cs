@@ -1,6 +1,8 @@
 using Floe.Engine.Preferences;
+using Floe.Game.Scripts.UI;
+using Floe.Game.Scripts.Utils;
 
-namespace Floe.Game;
+namespace Floe.Game.Scripts;
 
 /// <summary>
 /// The preference store of a level file tried on its own. Settings and language are the player's own, read and

@@ -1,4 +1,6 @@
-namespace Floe.Game;
+using Floe.Game.Scripts.Player;
+
+namespace Floe.Game.Scripts;
 
 /// <summary>
 /// The one test that decides whether an undo may run: a live player whose step is over on a board at

@@ -1,6 +1,6 @@
 using Floe.Engine.Audio.Synth;
 
-namespace Floe.Game;
+namespace Floe.Game.Sound;
 
 /// <summary>The game's music, written out note by note.</summary>
 internal static class MusicPieces

@@ -1,7 +1,7 @@
 using Floe.Engine.Audio.Synth;
 using static Floe.Engine.Audio.Synth.EffectVoices;
 
-namespace Floe.Game;
+namespace Floe.Game.Sound;
 
 /// <summary>
 /// Every effect the game plays, synthesized. Each returns a mix that <see cref="SynthesizedSounds"/> normalizes

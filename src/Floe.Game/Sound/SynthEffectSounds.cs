@@ -2,7 +2,7 @@ using Floe.Engine;
 using Floe.Engine.Audio;
 using Floe.Engine.Feedback;
 
-namespace Floe.Game;
+namespace Floe.Game.Sound;
 
 /// <summary>Plays the synthesized effects by name on the effects track, for feedback sequences.</summary>
 public sealed class SynthEffectSounds(SoundManager manager, SynthesizedSounds sounds) : IEffectSounds

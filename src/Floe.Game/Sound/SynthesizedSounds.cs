@@ -1,7 +1,7 @@
 using Floe.Engine.Audio;
 using Floe.Engine.Audio.Synth;
 
-namespace Floe.Game;
+namespace Floe.Game.Sound;
 
 /// <summary>
 /// The game's whole sound set, made in code. Each clip synthesizes itself the first time it is used;

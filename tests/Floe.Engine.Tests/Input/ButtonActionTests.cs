@@ -1,5 +1,5 @@
 using Floe.Engine.Input;
-using Floe.Game;
+using Floe.Game.Input;
 
 namespace Floe.Engine.Tests.Input;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Floe.Engine.Input;
-using Floe.Game;
+using Floe.Game.Input;
 
 namespace Floe.Engine.Tests.Input;
 

@@ -3,6 +3,10 @@ using Floe.Engine.Feedback;
 using Floe.Engine.Physics;
 using Floe.Engine.Scene;
 using Floe.Engine.Tweening;
+using Floe.Game.Scripts;
+using Floe.Game.Scripts.Board;
+using Floe.Game.Scripts.Player;
+using Floe.Game.Scripts.Utils;
 
 namespace Floe.Game.Tests.Board;
 

@@ -1,3 +1,6 @@
+using Floe.Game.Scripts;
+using Floe.Game.Scripts.Board;
+
 namespace Floe.Game.Tests.Board;
 
 /// <summary>Announces mirror states the way a mirror would, for the player's freeze.</summary>

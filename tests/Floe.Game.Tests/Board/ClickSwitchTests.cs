@@ -1,6 +1,8 @@
 using System.Numerics;
 using Floe.Engine.Physics;
 using Floe.Engine.Scene;
+using Floe.Game.Scripts.Player;
+using Floe.Game.Scripts.UI;
 
 namespace Floe.Game.Tests.Board;
 

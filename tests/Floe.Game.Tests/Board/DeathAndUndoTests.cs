@@ -1,5 +1,7 @@
 using System.Numerics;
 using Floe.Engine.Physics;
+using Floe.Game.Scripts;
+using Floe.Game.Scripts.Player;
 
 namespace Floe.Game.Tests.Board;
 

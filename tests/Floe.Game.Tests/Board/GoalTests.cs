@@ -1,4 +1,5 @@
 using System.Numerics;
+using Floe.Game.Scripts.Player;
 
 namespace Floe.Game.Tests.Board;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Floe.Engine;
 using Floe.Engine.Physics;
 using Floe.Engine.Rendering;
+using Floe.Game.Scripts;
 
 namespace Floe.Game.Tests.Board;
 

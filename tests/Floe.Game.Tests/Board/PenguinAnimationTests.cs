@@ -1,6 +1,7 @@
 using System.Numerics;
 using Floe.Engine;
 using Floe.Engine.Rendering;
+using Floe.Game.Scripts.Player;
 
 namespace Floe.Game.Tests.Board;
 

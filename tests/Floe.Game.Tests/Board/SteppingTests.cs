@@ -1,4 +1,6 @@
 using System.Numerics;
+using Floe.Game.Scripts;
+using Floe.Game.Scripts.Player;
 
 namespace Floe.Game.Tests.Board;
 

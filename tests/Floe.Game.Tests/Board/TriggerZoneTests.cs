@@ -1,7 +1,8 @@
 using System.Numerics;
 using Floe.Engine.Physics;
 using Floe.Engine.Scene;
-using Type = Floe.Game.TriggerHandler.ActionType;
+using Floe.Game.Scripts.Utils;
+using Type = Floe.Game.Scripts.Utils.TriggerHandler.ActionType;
 
 namespace Floe.Game.Tests.Board;
 

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Floe.Engine.Physics;
 using Floe.Engine.Rendering;
+using Floe.Game.Scripts;
+using Floe.Game.Scripts.Player;
 
 namespace Floe.Game.Tests.Board;
 

@@ -2,6 +2,8 @@ using System.Numerics;
 using Floe.Engine.Physics;
 using Floe.Engine.Scene;
 using Floe.Engine.Tweening;
+using Floe.Game.Scripts.Board;
+using Floe.Game.Scripts.Player;
 
 namespace Floe.Game.Tests.Board;
 

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Floe.Game.Replay;
+using Floe.Game.Scripts;
+using Floe.Game.Scripts.Player;
 
 namespace Floe.Game.Tests.Campaign;
 

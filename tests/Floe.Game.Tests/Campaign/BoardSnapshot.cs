@@ -5,6 +5,9 @@ using Floe.Engine.Physics;
 using Floe.Engine.Scene;
 using Floe.Game.Levels;
 using Floe.Game.Replay;
+using Floe.Game.Scripts;
+using Floe.Game.Scripts.Player;
+using Floe.Game.Scripts.Utils;
 
 namespace Floe.Game.Tests.Campaign;
 

@@ -1,6 +1,7 @@
 using Floe.Engine;
 using Floe.Game.Levels;
 using Floe.Game.Replay;
+using Floe.Game.Scripts.Board;
 
 namespace Floe.Game.Tests.Campaign;
 

@@ -3,8 +3,10 @@ using Floe.Engine;
 using Floe.Engine.Input;
 using Floe.Engine.Physics;
 using Floe.Engine.Scene;
+using Floe.Game.Scripts;
+using Floe.Game.Scripts.UI;
 using Floe.Game.Tests.Board;
-using State = Floe.Game.MapChanger.State;
+using State = Floe.Game.Scripts.MapChanger.State;
 
 namespace Floe.Game.Tests.Editor;
 

@@ -1,3 +1,6 @@
+using Floe.Game.Scripts;
+using Floe.Game.Scripts.Utils;
+
 namespace Floe.Game.Tests.Flow;
 
 public sealed class AggregateTests

@@ -1,7 +1,10 @@
 using Floe.Engine.Rendering;
 using Floe.Engine.Scene;
 using Floe.Engine.UI;
+using Floe.Game.Art;
 using Floe.Game.Scene;
+using Floe.Game.Scripts.Board;
+using Floe.Game.Scripts.Utils;
 
 namespace Floe.Game.Tests.Flow;
 

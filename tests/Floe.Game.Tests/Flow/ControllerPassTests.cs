@@ -1,4 +1,6 @@
-using static Floe.Game.GameUtils;
+using Floe.Game.Scripts;
+using Floe.Game.Scripts.UI;
+using static Floe.Game.Scripts.Utils.GameUtils;
 
 namespace Floe.Game.Tests.Flow;
 

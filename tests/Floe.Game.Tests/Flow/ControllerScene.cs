@@ -1,6 +1,9 @@
 using Floe.Engine.Feedback;
 using Floe.Engine.Scene;
 using Floe.Engine.UI;
+using Floe.Game.Scripts;
+using Floe.Game.Scripts.Board;
+using Floe.Game.Scripts.Utils;
 
 namespace Floe.Game.Tests.Flow;
 

@@ -1,4 +1,7 @@
 using Floe.Engine;
+using Floe.Game.Scripts;
+using Floe.Game.Scripts.Board;
+using Floe.Game.Scripts.Utils;
 
 namespace Floe.Game.Tests.Flow;
 
@@ -40,6 +43,23 @@ public sealed class ControllerStartUpTests
         Assert.Equal(shown, scene.StoredInt("LastLevel"));
         Assert.Equal((shown + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), scene.LevelText.Text);
         Assert.Contains($"levels:70, last:{shown}, maxLevel: {max}", log.Texts);
+    }
+
+    // The line tells how the game started; loading, replaying and passing levels later do not repeat it.
+    [Fact]
+    public void The_levels_line_is_logged_once_at_start_up_and_not_on_level_updates()
+    {
+        using var log = Log.Capture();
+        using var scene = new ControllerScene().Start();
+
+        scene.Controller.GameStartPlay();
+        scene.Controller.PlayLevel(0);
+        scene.Controller.ReplayLevel();
+        scene.Win();
+        scene.Advance(3f);
+
+        Assert.Contains((1, LevelUpdateType.Start), scene.Updates);
+        Assert.Equal(["levels:70, last:0, maxLevel: 0"], log.Texts.Where(t => t.StartsWith("levels:", StringComparison.Ordinal)));
     }
 
     [Fact]

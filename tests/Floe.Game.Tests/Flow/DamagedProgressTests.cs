@@ -1,3 +1,5 @@
+using Floe.Game.Scripts;
+
 namespace Floe.Game.Tests.Flow;
 
 /// <summary>A statistics record that was edited by hand or written by another version still counts as passed, and stays so.</summary>

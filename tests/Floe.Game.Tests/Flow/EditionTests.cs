@@ -1,6 +1,7 @@
 using Floe.Engine;
 using Floe.Engine.Scene;
-using static Floe.Game.GameUtils;
+using Floe.Game.Scripts.Utils;
+using static Floe.Game.Scripts.Utils.GameUtils;
 
 namespace Floe.Game.Tests.Flow;
 

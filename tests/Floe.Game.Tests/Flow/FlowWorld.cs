@@ -1,6 +1,7 @@
 using Floe.Engine;
 using Floe.Engine.Preferences;
 using Floe.Engine.Scene;
+using Floe.Game.Scripts;
 
 namespace Floe.Game.Tests.Flow;
 

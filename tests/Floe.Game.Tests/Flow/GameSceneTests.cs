@@ -1,5 +1,7 @@
 using Floe.Engine.Scene;
 using Floe.Game.Scene;
+using Floe.Game.Scripts;
+using Floe.Game.Scripts.Utils;
 
 namespace Floe.Game.Tests.Flow;
 

@@ -1,5 +1,7 @@
 using Floe.Engine.Scene;
 using Floe.Engine.UI;
+using Floe.Game.Scripts;
+using Floe.Game.Scripts.UI;
 
 namespace Floe.Game.Tests.Flow;
 

@@ -1,6 +1,8 @@
 using Floe.Engine.Localization;
 using Floe.Engine.Scene;
 using Floe.Engine.UI;
+using Floe.Game.Scripts;
+using Floe.Game.Scripts.UI;
 
 namespace Floe.Game.Tests.Flow;
 

@@ -1,4 +1,5 @@
 using Floe.Engine.Scene;
+using Floe.Game.Scripts;
 
 namespace Floe.Game.Tests.Flow;
 

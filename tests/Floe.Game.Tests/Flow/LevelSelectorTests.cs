@@ -1,4 +1,6 @@
 using Floe.Engine;
+using Floe.Game.Art;
+using Floe.Game.Scripts;
 
 namespace Floe.Game.Tests.Flow;
 

@@ -1,4 +1,5 @@
 using Floe.Engine;
+using Floe.Game.Scripts;
 
 namespace Floe.Game.Tests.Flow;
 

@@ -1,5 +1,7 @@
 using System.Globalization;
 using Floe.Engine;
+using Floe.Game.Scripts;
+using Floe.Game.Scripts.Board;
 
 namespace Floe.Game.Tests.Flow;
 

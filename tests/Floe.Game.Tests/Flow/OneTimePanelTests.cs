@@ -1,5 +1,6 @@
 using Floe.Engine.Preferences;
 using Floe.Engine.Scene;
+using Floe.Game.Scripts.UI;
 
 namespace Floe.Game.Tests.Flow;
 

@@ -4,6 +4,8 @@ using Floe.Engine;
 using Floe.Engine.Preferences;
 using Floe.Engine.Scene;
 using Floe.Game.Scene;
+using Floe.Game.Scripts;
+using Floe.Game.Scripts.Utils;
 
 namespace Floe.Game.Tests.Flow;
 

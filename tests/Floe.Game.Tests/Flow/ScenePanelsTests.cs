@@ -4,6 +4,11 @@ using Floe.Engine.Preferences;
 using Floe.Engine.Scene;
 using Floe.Engine.UI;
 using Floe.Game.Scene;
+using Floe.Game.Scripts;
+using Floe.Game.Scripts.Records;
+using Floe.Game.Scripts.UI;
+using Floe.Game.Scripts.Utils;
+using Floe.Game.Sound;
 
 namespace Floe.Game.Tests.Flow;
 

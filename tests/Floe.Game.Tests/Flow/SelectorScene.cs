@@ -1,6 +1,9 @@
 using Floe.Engine.Feedback;
 using Floe.Engine.Scene;
 using Floe.Engine.UI;
+using Floe.Game.Art;
+using Floe.Game.Scripts;
+using Floe.Game.Scripts.UI;
 
 namespace Floe.Game.Tests.Flow;
 

@@ -3,6 +3,11 @@ using Floe.Engine.Localization;
 using Floe.Engine.Preferences;
 using Floe.Engine.Scene;
 using Floe.Game.Scene;
+using Floe.Game.Scripts;
+using Floe.Game.Scripts.Board;
+using Floe.Game.Scripts.UI;
+using Floe.Game.Scripts.Utils;
+using Floe.Game.Sound;
 
 namespace Floe.Game.Tests.Flow;
 

@@ -1,5 +1,7 @@
 using Floe.Engine.Scene;
 using Floe.Game.Scene;
+using Floe.Game.Scripts;
+using Floe.Game.Scripts.Utils;
 using Floe.Game.Tests.Board;
 
 namespace Floe.Game.Tests.Flow;

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Floe.Engine.Input;
 using Floe.Engine.UI;
+using Floe.Game.Input;
 
 namespace Floe.Game.Tests.Input;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
-using static Floe.Game.InputManager;
+using Floe.Game.Scripts.UI;
+using static Floe.Game.Scripts.UI.InputManager;
 
 namespace Floe.Game.Tests.Input;
 

@@ -5,8 +5,11 @@ using Floe.Engine.Physics;
 using Floe.Engine.Rendering;
 using Floe.Engine.Scene;
 using Floe.Engine.UI;
+using Floe.Game.Input;
+using Floe.Game.Scripts.Player;
+using Floe.Game.Scripts.UI;
 using Floe.Game.Tests.Board;
-using static Floe.Game.InputManager;
+using static Floe.Game.Scripts.UI.InputManager;
 
 namespace Floe.Game.Tests.Input;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Floe.Engine.Input;
-using static Floe.Game.InputManager;
+using Floe.Game.Input;
+using static Floe.Game.Scripts.UI.InputManager;
 
 namespace Floe.Game.Tests.Input;
 

@@ -3,6 +3,9 @@ using Floe.Engine.Physics;
 using Floe.Engine.Rendering;
 using Floe.Engine.Scene;
 using Floe.Game.Levels;
+using Floe.Game.Scripts;
+using Floe.Game.Scripts.UI;
+using Floe.Game.Scripts.Utils;
 
 namespace Floe.Game.Tests.Levels;
 

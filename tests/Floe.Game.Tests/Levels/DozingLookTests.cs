@@ -1,6 +1,7 @@
 using Floe.Engine;
 using Floe.Engine.Physics;
 using Floe.Engine.Rendering;
+using Floe.Game.Art;
 using Floe.Game.Levels;
 using Floe.Game.Replay;
 using Floe.Game.Tests.Replay;

@@ -1,5 +1,7 @@
 using Floe.Engine.Physics;
 using Floe.Game.Levels;
+using Floe.Game.Scripts.UI;
+using Floe.Game.Scripts.Utils;
 
 namespace Floe.Game.Tests.Levels;
 

@@ -1,6 +1,7 @@
 using Floe.Engine.Physics;
 using Floe.Engine.Rendering;
 using Floe.Engine.Scene;
+using Floe.Game.Art;
 using Floe.Game.Levels;
 
 namespace Floe.Game.Tests.Levels;

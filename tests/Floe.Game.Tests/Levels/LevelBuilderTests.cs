@@ -2,7 +2,10 @@ using System.Numerics;
 using Floe.Engine.Physics;
 using Floe.Engine.Rendering;
 using Floe.Engine.Scene;
+using Floe.Game.Art;
 using Floe.Game.Levels;
+using Floe.Game.Scripts.Player;
+using Floe.Game.Scripts.Utils;
 using Floe.Game.Tests.Replay;
 
 namespace Floe.Game.Tests.Levels;

@@ -2,7 +2,10 @@ using System.Numerics;
 using Floe.Engine.Physics;
 using Floe.Engine.Rendering;
 using Floe.Engine.Scene;
+using Floe.Game.Art;
 using Floe.Game.Levels;
+using Floe.Game.Scripts;
+using Floe.Game.Scripts.Utils;
 
 namespace Floe.Game.Tests.Levels;
 

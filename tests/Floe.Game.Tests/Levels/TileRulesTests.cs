@@ -1,4 +1,6 @@
 using Floe.Engine;
+using Floe.Game.Art;
+using Floe.Game.Scripts.Utils;
 
 namespace Floe.Game.Tests.Levels;
 

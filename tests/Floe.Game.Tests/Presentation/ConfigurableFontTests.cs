@@ -1,5 +1,6 @@
 using Floe.Engine.Scene;
 using Floe.Engine.UI;
+using Floe.Game.Scripts.UI;
 
 namespace Floe.Game.Tests.Presentation;
 

@@ -4,6 +4,9 @@ using Floe.Engine.Physics;
 using Floe.Engine.Rendering;
 using Floe.Engine.Scene;
 using Floe.Engine.Tweening;
+using Floe.Game.Art;
+using Floe.Game.Scripts.UI;
+using Floe.Game.Scripts.Utils;
 
 namespace Floe.Game.Tests.Presentation;
 

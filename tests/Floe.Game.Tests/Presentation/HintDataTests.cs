@@ -1,5 +1,7 @@
 using Floe.Engine;
 using Floe.Engine.Localization;
+using Floe.Game.Scripts.UI;
+using Floe.Game.Scripts.Utils;
 
 namespace Floe.Game.Tests.Presentation;
 

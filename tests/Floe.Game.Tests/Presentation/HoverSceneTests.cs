@@ -1,5 +1,6 @@
 using System.Numerics;
 using Floe.Engine.Scene;
+using Floe.Game.Scripts.UI;
 
 namespace Floe.Game.Tests.Presentation;
 

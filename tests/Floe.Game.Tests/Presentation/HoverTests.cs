@@ -4,6 +4,9 @@ using Floe.Engine.Localization;
 using Floe.Engine.Rendering;
 using Floe.Engine.Scene;
 using Floe.Engine.UI;
+using Floe.Game.Scripts;
+using Floe.Game.Scripts.UI;
+using Floe.Game.Scripts.Utils;
 using Floe.Game.Tests.Board;
 
 namespace Floe.Game.Tests.Presentation;

@@ -2,8 +2,10 @@ using Floe.Engine.Input;
 using Floe.Engine.Rendering;
 using Floe.Engine.Scene;
 using Floe.Engine.UI;
+using Floe.Game.Input;
 using Floe.Game.Levels;
 using Floe.Game.Scene;
+using Floe.Game.Scripts.Utils;
 using Floe.Game.Tests.Flow;
 
 namespace Floe.Game.Tests.Presentation;

@@ -3,6 +3,7 @@ using Floe.Engine.Feedback;
 using Floe.Engine.Input;
 using Floe.Engine.Scene;
 using Floe.Engine.UI;
+using Floe.Game.Scripts.UI;
 
 namespace Floe.Game.Tests.Presentation;
 

@@ -3,6 +3,8 @@ using Floe.Engine.Input;
 using Floe.Engine.Rendering;
 using Floe.Engine.Scene;
 using Floe.Engine.UI;
+using Floe.Game.Input;
+using Floe.Game.Scripts.UI;
 
 namespace Floe.Game.Tests.Presentation;
 

@@ -1,5 +1,7 @@
 using Floe.Engine.Audio;
 using Floe.Engine.Scene;
+using Floe.Game.Scripts.Records;
+using Floe.Game.Scripts.UI;
 
 namespace Floe.Game.Tests.Presentation;
 

@@ -2,6 +2,7 @@ using Floe.Engine.Input;
 using Floe.Engine.Scene;
 using Floe.Engine.UI;
 using Floe.Game.Scene;
+using Floe.Game.Scripts.UI;
 
 namespace Floe.Game.Tests.Presentation;
 

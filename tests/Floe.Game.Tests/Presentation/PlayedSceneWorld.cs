@@ -5,7 +5,9 @@ using Floe.Engine.Localization;
 using Floe.Engine.Rendering;
 using Floe.Engine.Scene;
 using Floe.Engine.UI;
+using Floe.Game.Input;
 using Floe.Game.Scene;
+using Floe.Game.Scripts.Utils;
 using Floe.Game.Tests.Flow;
 
 namespace Floe.Game.Tests.Presentation;

@@ -5,6 +5,9 @@ using Floe.Engine.Localization;
 using Floe.Engine.Preferences;
 using Floe.Engine.Scene;
 using Floe.Engine.UI;
+using Floe.Game.Scripts;
+using Floe.Game.Scripts.Board;
+using Floe.Game.Scripts.UI;
 
 namespace Floe.Game.Tests.Presentation;
 

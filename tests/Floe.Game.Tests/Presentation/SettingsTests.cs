@@ -2,6 +2,7 @@ using Floe.Engine;
 using Floe.Engine.Audio;
 using Floe.Engine.Scene;
 using Floe.Engine.UI;
+using Floe.Game.Scripts.UI;
 
 namespace Floe.Game.Tests.Presentation;
 

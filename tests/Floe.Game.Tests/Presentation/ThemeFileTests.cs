@@ -1,4 +1,6 @@
 using Floe.Engine;
+using Floe.Game.Scripts.Records;
+using Floe.Game.Sound;
 
 namespace Floe.Game.Tests.Presentation;
 

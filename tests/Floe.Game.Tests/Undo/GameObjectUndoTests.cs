@@ -2,6 +2,8 @@ using System.Numerics;
 using Floe.Engine.Physics;
 using Floe.Engine.Scene;
 using Floe.Engine.Tweening;
+using Floe.Game.Scripts.Player;
+using Floe.Game.Scripts.Utils;
 
 namespace Floe.Game.Tests.Undo;
 

@@ -1,4 +1,6 @@
 using Floe.Engine.Scene;
+using Floe.Game.Scripts.UI;
+using Floe.Game.Scripts.Utils;
 
 namespace Floe.Game.Tests.Undo;
 

@@ -1,8 +1,9 @@
 using System.Numerics;
 using Floe.Engine.Physics;
 using Floe.Engine.Scene;
+using Floe.Game.Scripts.Player;
 
-namespace Floe.Game;
+namespace Floe.Game.Scripts.Board;
 
 // The grid queries the whole board shares. They ask the collision world once a player has been made in
 // this world; before that nothing blocks and nothing occupies.

@@ -1,7 +1,8 @@
 using Floe.Engine.Feedback;
 using Floe.Engine.Input;
+using Floe.Game.Scripts.UI;
 
-namespace Floe.Game;
+namespace Floe.Game.Scripts.Board;
 
 // The keyboard's share of the interface: which panel hears the keys, and which press a panel already took.
 public sealed partial class BoardState

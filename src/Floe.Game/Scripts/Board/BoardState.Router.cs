@@ -1,4 +1,6 @@
-namespace Floe.Game;
+using Floe.Game.Scripts.UI;
+
+namespace Floe.Game.Scripts.Board;
 
 // The router's listener registry and its two signals around every real attempt.
 public sealed partial class BoardState

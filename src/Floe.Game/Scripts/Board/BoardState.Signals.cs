@@ -1,7 +1,7 @@
 using System.Numerics;
 using Floe.Engine.Physics;
 
-namespace Floe.Game;
+namespace Floe.Game.Scripts.Board;
 
 // What the board's objects, the level controller and the interface announce to one another.
 public sealed partial class BoardState

@@ -1,4 +1,5 @@
-namespace Floe.Game;
+
+namespace Floe.Game.Scripts.Board;
 
 // The undo signals: the request, and the word that every history has restored its snapshot.
 public sealed partial class BoardState

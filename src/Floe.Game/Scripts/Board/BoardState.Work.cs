@@ -1,8 +1,9 @@
 using Floe.Engine.Feedback;
 using Floe.Engine.Scene;
 using Floe.Engine.Tweening;
+using Floe.Game.Scripts.Player;
 
-namespace Floe.Game;
+namespace Floe.Game.Scripts.Board;
 
 // The two meanings of "settled". At rest: no board object is at work, which is all an undo needs (a death's
 // feedback may still play). Idle: nothing the board shows changes any more, feedback included.

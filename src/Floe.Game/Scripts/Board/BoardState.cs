@@ -1,6 +1,8 @@
 using Floe.Engine.Scene;
+using Floe.Game.Scripts.Player;
+using Floe.Game.Scripts.UI;
 
-namespace Floe.Game;
+namespace Floe.Game.Scripts.Board;
 
 /// <summary>
 /// The game state one world's board shares: the router's listeners and signals, the undo signals, the

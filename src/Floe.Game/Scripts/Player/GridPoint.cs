@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Floe.Game;
+namespace Floe.Game.Scripts.Player;
 
 /// <summary>The board's two small numeric rules: when two points count as one, and how cell counts round.</summary>
 public static class GridPoint

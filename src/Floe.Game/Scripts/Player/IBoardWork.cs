@@ -1,4 +1,4 @@
-namespace Floe.Game;
+namespace Floe.Game.Scripts.Player;
 
 /// <summary>A board object whose work (a motion, a timer, a pending check) can outlive the player's own step.</summary>
 public interface IBoardWork

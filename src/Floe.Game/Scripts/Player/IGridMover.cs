@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Floe.Game;
+namespace Floe.Game.Scripts.Player;
 
 /// <summary>
 /// What others may ask of a grid mover: whether a motion runs, the point the running motion left, and

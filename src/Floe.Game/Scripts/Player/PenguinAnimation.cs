@@ -3,7 +3,7 @@ using System.Numerics;
 using Floe.Engine;
 using Floe.Engine.Rendering;
 
-namespace Floe.Game;
+namespace Floe.Game.Scripts.Player;
 
 /// <summary>
 /// Turns what a penguin does (slides in a direction, stands alone, pushes, dies, wins) into the named

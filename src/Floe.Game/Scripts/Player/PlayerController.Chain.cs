@@ -3,8 +3,9 @@ using Floe.Engine;
 using Floe.Engine.Physics;
 using Floe.Engine.Scene;
 using Floe.Engine.Tweening;
+using Floe.Game.Scripts.Board;
 
-namespace Floe.Game;
+namespace Floe.Game.Scripts.Player;
 
 // The chain of friends, the goals, enemies, death and teleporting.
 public sealed partial class PlayerController

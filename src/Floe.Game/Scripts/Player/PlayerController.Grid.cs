@@ -1,7 +1,8 @@
 using System.Numerics;
 using Floe.Engine.Scene;
+using Floe.Game.Scripts.Board;
 
-namespace Floe.Game;
+namespace Floe.Game.Scripts.Player;
 
 // The grid queries that the whole board shares, kept by the board state of the world they are asked in.
 public sealed partial class PlayerController

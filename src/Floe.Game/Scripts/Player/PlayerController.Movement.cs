@@ -1,8 +1,10 @@
 using System.Numerics;
 using Floe.Engine;
 using Floe.Engine.Physics;
+using Floe.Game.Scripts.Board;
+using Floe.Game.Scripts.UI;
 
-namespace Floe.Game;
+namespace Floe.Game.Scripts.Player;
 
 // Planning a straight move of whole cells, and walking it one cell per step.
 public sealed partial class PlayerController

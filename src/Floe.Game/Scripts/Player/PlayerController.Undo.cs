@@ -1,7 +1,7 @@
 using System.Numerics;
 using Floe.Engine;
 
-namespace Floe.Game;
+namespace Floe.Game.Scripts.Player;
 
 // The player's undo snapshot: alive or dead, where it rests, who is in the chain, whether the newest
 // member still waits for its first step, and whether a mirror held the player frozen.

@@ -3,8 +3,10 @@ using Floe.Engine.Feedback;
 using Floe.Engine.Physics;
 using Floe.Engine.Rendering;
 using Floe.Engine.Scene;
+using Floe.Game.Scripts.Board;
+using Floe.Game.Scripts.Utils;
 
-namespace Floe.Game;
+namespace Floe.Game.Scripts.Player;
 
 /// <summary>
 /// The player's step budget: 10 at the start, one less for every step, back to 10 on a recharge cell.

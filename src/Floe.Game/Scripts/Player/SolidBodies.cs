@@ -1,7 +1,8 @@
 using System.Numerics;
 using Floe.Engine.Scene;
+using Floe.Game.Scripts.Board;
 
-namespace Floe.Game;
+namespace Floe.Game.Scripts.Player;
 
 /// <summary>
 /// The living grid movers of the board (the player, friends, blocks) and the cells they hold. A body at

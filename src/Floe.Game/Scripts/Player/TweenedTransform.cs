@@ -3,7 +3,7 @@ using Floe.Engine.Physics;
 using Floe.Engine.Scene;
 using Floe.Engine.Tweening;
 
-namespace Floe.Game;
+namespace Floe.Game.Scripts.Player;
 
 /// <summary>
 /// The grid mover of the player, the friends and the blocks: a tweened step, a teleport by shrink and

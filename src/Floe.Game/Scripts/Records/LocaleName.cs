@@ -1,6 +1,6 @@
 using Floe.Engine.Localization;
 
-namespace Floe.Game;
+namespace Floe.Game.Scripts.Records;
 
 /// <summary>The languages offered on the language buttons, in button order.</summary>
 public sealed class LocaleName

@@ -3,7 +3,7 @@ using Floe.Engine;
 using Floe.Engine.Audio;
 using Floe.Engine.Rendering;
 
-namespace Floe.Game;
+namespace Floe.Game.Scripts.Records;
 
 /// <summary>
 /// The look and sound of the levels whose template carries <see cref="Tag"/>. Records are compared by identity,

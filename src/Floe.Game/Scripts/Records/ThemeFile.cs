@@ -5,8 +5,10 @@ using Floe.Engine;
 using Floe.Engine.Audio;
 using Floe.Engine.Files;
 using Floe.Engine.Rendering;
+using Floe.Game.Art;
+using Floe.Game.Sound;
 
-namespace Floe.Game;
+namespace Floe.Game.Scripts.Records;
 
 /// <summary>
 /// content/themes.txt: one theme a line, six fields separated by '|':

@@ -1,4 +1,6 @@
-namespace Floe.Game;
+using Floe.Game.Scripts.Board;
+
+namespace Floe.Game.Scripts.UI;
 
 /// <summary>
 /// The tag of the level loaded last, as the level controller announced it. A themed component or the music

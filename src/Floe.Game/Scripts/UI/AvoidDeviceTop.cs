@@ -3,7 +3,7 @@ using Floe.Engine.Rendering;
 using Floe.Engine.Scene;
 using Floe.Engine.UI;
 
-namespace Floe.Game;
+namespace Floe.Game.Scripts.UI;
 
 /// <summary>
 /// In the two landscape orientations, moves its interface rectangle to the side away from the device's top

@@ -2,7 +2,7 @@ using System.Numerics;
 using Floe.Engine.Rendering;
 using Floe.Engine.Scene;
 
-namespace Floe.Game;
+namespace Floe.Game.Scripts.UI;
 
 /// <summary>
 /// Points the board camera at the current level's board and sizes the view so that the whole board shows in the part

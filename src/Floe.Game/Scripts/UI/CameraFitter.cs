@@ -2,7 +2,7 @@ using System.Numerics;
 using Floe.Engine.Rendering;
 using Floe.Engine.Scene;
 
-namespace Floe.Game;
+namespace Floe.Game.Scripts.UI;
 
 /// <summary>
 /// Widens the board camera so that at least six cells show on either side of its centre on a narrow screen, at

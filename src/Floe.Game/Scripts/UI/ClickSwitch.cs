@@ -2,8 +2,10 @@ using System.Numerics;
 using Floe.Engine.Feedback;
 using Floe.Engine.Physics;
 using Floe.Engine.Scene;
+using Floe.Game.Scripts.Player;
+using Floe.Game.Scripts.Utils;
 
-namespace Floe.Game;
+namespace Floe.Game.Scripts.UI;
 
 /// <summary>
 /// Makes an object on the board tappable: a tap on its own collider, next to the player unless it works

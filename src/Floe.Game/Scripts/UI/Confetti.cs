@@ -2,7 +2,7 @@ using System.Numerics;
 using Floe.Engine.Scene;
 using Floe.Engine.UI;
 
-namespace Floe.Game;
+namespace Floe.Game.Scripts.UI;
 
 /// <summary>
 /// Paper pieces drifting down over a panel while it is shown. Each piece hangs from the top edge of this element at

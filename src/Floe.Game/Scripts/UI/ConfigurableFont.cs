@@ -1,7 +1,7 @@
 using Floe.Engine.Scene;
 using Floe.Engine.UI;
 
-namespace Floe.Game;
+namespace Floe.Game.Scripts.UI;
 
 /// <summary>
 /// Makes the text on its object follow the player's text size: it takes the stored size on every activation

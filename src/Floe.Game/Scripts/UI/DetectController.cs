@@ -1,7 +1,7 @@
 using Floe.Engine.Input;
 using Floe.Engine.Scene;
 
-namespace Floe.Game;
+namespace Floe.Game.Scripts.UI;
 
 /// <summary>
 /// For interface elements that belong to play with a gamepad or to play without one: once, before the object's

@@ -1,8 +1,9 @@
 using Floe.Engine;
 using Floe.Engine.Scene;
 using Floe.Engine.UI;
+using Floe.Game.Scripts.Records;
 
-namespace Floe.Game;
+namespace Floe.Game.Scripts.UI;
 
 /// <summary>
 /// Gives a language label the font of its own language, whatever the current language, so every language

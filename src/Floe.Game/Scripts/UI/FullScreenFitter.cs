@@ -2,7 +2,7 @@ using System.Numerics;
 using Floe.Engine.Rendering;
 using Floe.Engine.Scene;
 
-namespace Floe.Game;
+namespace Floe.Game.Scripts.UI;
 
 /// <summary>
 /// Keeps a backdrop as wide as the screen's shape needs: it keeps its authored height and takes the width of the

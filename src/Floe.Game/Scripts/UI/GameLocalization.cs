@@ -2,7 +2,7 @@ using Floe.Engine;
 using Floe.Engine.Localization;
 using Floe.Engine.Scene;
 
-namespace Floe.Game;
+namespace Floe.Game.Scripts.UI;
 
 /// <summary>Finds the localisation service among a world's services, where the host registers it.</summary>
 internal static class GameLocalization

@@ -1,8 +1,9 @@
 using System.Globalization;
 using Floe.Engine.Scene;
 using Floe.Engine.UI;
+using Floe.Game.Scripts.Utils;
 
-namespace Floe.Game;
+namespace Floe.Game.Scripts.UI;
 
 /// <summary>
 /// Fills the statistics screen with a summary of every stored level record. It sits on the panel itself and

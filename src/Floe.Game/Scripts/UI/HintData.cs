@@ -1,6 +1,6 @@
 using Floe.Engine;
 
-namespace Floe.Game;
+namespace Floe.Game.Scripts.UI;
 
 /// <summary>The object tags that have a hover hint, searched in list order; each hint's text is "HINT_" and the tag in table "UI".</summary>
 public sealed class HintData

@@ -6,8 +6,11 @@ using Floe.Engine.Physics;
 using Floe.Engine.Rendering;
 using Floe.Engine.Scene;
 using Floe.Engine.UI;
+using Floe.Game.Scripts.Board;
+using Floe.Game.Scripts.Player;
+using Floe.Game.Scripts.Utils;
 
-namespace Floe.Game;
+namespace Floe.Game.Scripts.UI;
 
 /// <summary>
 /// The board's pointer feedback. Every frame it puts the move marker on the cell a tap at the pointer would

@@ -3,7 +3,7 @@ using Floe.Engine;
 using Floe.Engine.Rendering;
 using Floe.Engine.Scene;
 
-namespace Floe.Game;
+namespace Floe.Game.Scripts.UI;
 
 /// <summary>
 /// One tile of an endless backdrop strip: a camera width wide, it scrolls left once per physics step and,

@@ -2,8 +2,11 @@ using System.Numerics;
 using Floe.Engine;
 using Floe.Engine.Input;
 using Floe.Engine.UI;
+using Floe.Game.Input;
+using Floe.Game.Scripts.Board;
+using Floe.Game.Scripts.Player;
 
-namespace Floe.Game;
+namespace Floe.Game.Scripts.UI;
 
 public sealed partial class InputManager
 {

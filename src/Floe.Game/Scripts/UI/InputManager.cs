@@ -2,8 +2,9 @@ using System.Buffers;
 using System.Numerics;
 using Floe.Engine.Physics;
 using Floe.Engine.Scene;
+using Floe.Game.Scripts.Board;
 
-namespace Floe.Game;
+namespace Floe.Game.Scripts.UI;
 
 /// <summary>
 /// The one place where player input meets the board. Board objects never read input: each registers a

@@ -1,4 +1,5 @@
-namespace Floe.Game;
+
+namespace Floe.Game.Scripts.UI;
 
 /// <summary>The priorities with which board objects register click listeners; higher is asked first.</summary>
 public static class InputPriority

@@ -1,8 +1,9 @@
 using System.Numerics;
 using Floe.Engine.Rendering;
 using Floe.Engine.Scene;
+using Floe.Game.Art;
 
-namespace Floe.Game;
+namespace Floe.Game.Scripts.UI;
 
 /// <summary>
 /// The keyboard's interact mark: a frame around one cell, with a small badge in its corner that shows

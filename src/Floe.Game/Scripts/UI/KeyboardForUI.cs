@@ -3,8 +3,9 @@ using Floe.Engine.Input;
 using Floe.Engine.Rendering;
 using Floe.Engine.Scene;
 using Floe.Engine.UI;
+using Floe.Game.Scripts.Board;
 
-namespace Floe.Game;
+namespace Floe.Game.Scripts.UI;
 
 /// <summary>
 /// Lets a panel be worked from the keyboard or pad while it is the topmost interface at its reference point:

@@ -1,8 +1,9 @@
 using Floe.Engine.Feedback;
 using Floe.Engine.Input;
 using Floe.Engine.Scene;
+using Floe.Game.Scripts.Board;
 
-namespace Floe.Game;
+namespace Floe.Game.Scripts.UI;
 
 /// <summary>
 /// Turns one key into an authored action. Of all active listeners only the most recently activated one reacts,

@@ -1,8 +1,10 @@
 using System.Globalization;
+using System.Text;
 using Floe.Engine.Scene;
 using Floe.Engine.UI;
+using Floe.Game.Scripts.Utils;
 
-namespace Floe.Game;
+namespace Floe.Game.Scripts.UI;
 
 /// <summary>
 /// The hint panel: every time it is shown, the current level's help text is loaded and hidden again behind
@@ -10,7 +12,7 @@ namespace Floe.Game;
 /// </summary>
 public class LevelHint : Component
 {
-    private const string HelpKeyFormat = "Help_{0}";
+    private static readonly CompositeFormat HelpKeyFormat = CompositeFormat.Parse("Help_{0}");
 
     /// <summary>The control that reveals the hint; the scene wires its click.</summary>
     public GameObject? _revealButton;

@@ -2,8 +2,10 @@ using Floe.Engine;
 using Floe.Engine.Feedback;
 using Floe.Engine.Scene;
 using Floe.Engine.UI;
+using Floe.Game.Art;
+using Floe.Game.Scripts.Utils;
 
-namespace Floe.Game;
+namespace Floe.Game.Scripts.UI;
 
 /// <summary>
 /// The level selector panel: one button per level, usable up to the highest playable level, the current

@@ -2,7 +2,7 @@ using Floe.Engine;
 using Floe.Engine.Rendering;
 using Floe.Engine.Scene;
 
-namespace Floe.Game;
+namespace Floe.Game.Scripts.UI;
 
 /// <summary>
 /// Walks a 2D light's hue round the colour wheel, a fixed step per physics step, from a random start.

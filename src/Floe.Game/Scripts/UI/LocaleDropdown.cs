@@ -2,8 +2,10 @@ using Floe.Engine;
 using Floe.Engine.Localization;
 using Floe.Engine.Scene;
 using Floe.Engine.UI;
+using Floe.Game.Scripts.Records;
+using Floe.Game.Scripts.Utils;
 
-namespace Floe.Game;
+namespace Floe.Game.Scripts.UI;
 
 /// <summary>
 /// The row of language buttons. At creation it selects the stored language (when one is stored and offered)

@@ -2,7 +2,7 @@ using Floe.Engine.Localization;
 using Floe.Engine.Scene;
 using Floe.Engine.UI;
 
-namespace Floe.Game;
+namespace Floe.Game.Scripts.UI;
 
 /// <summary>
 /// Draws its text in the font the localisation tables hold for the selected language. It follows every change

@@ -1,8 +1,9 @@
 using Floe.Engine.Localization;
 using Floe.Engine.Scene;
 using Floe.Engine.UI;
+using Floe.Game.Scripts.Utils;
 
-namespace Floe.Game;
+namespace Floe.Game.Scripts.UI;
 
 /// <summary>
 /// Shows one entry of a string table in the selected language, on the text of its own object, and follows

@@ -1,7 +1,8 @@
 using Floe.Engine.Feedback;
 using Floe.Engine.Scene;
+using Floe.Game.Scripts.Player;
 
-namespace Floe.Game;
+namespace Floe.Game.Scripts.UI;
 
 /// <summary>
 /// Makes a lost level plain to see, sound or no sound: a banner naming the loss with a prompt towards Undo and Replay,

@@ -1,8 +1,9 @@
 using Floe.Engine;
 using Floe.Engine.Audio;
 using Floe.Engine.Scene;
+using Floe.Game.Scripts.Records;
 
-namespace Floe.Game;
+namespace Floe.Game.Scripts.UI;
 
 /// <summary>
 /// Plays the menu music from the start, the current theme's music during play and the game-end music, each

@@ -1,6 +1,6 @@
 using Floe.Engine.Scene;
 
-namespace Floe.Game;
+namespace Floe.Game.Scripts.UI;
 
 /// <summary>
 /// Shows a panel's number badges only while its number keys answer, that is while the panel is on top: the HUD's

@@ -4,7 +4,7 @@ using Floe.Engine.Physics;
 using Floe.Engine.Rendering;
 using Floe.Engine.Scene;
 
-namespace Floe.Game;
+namespace Floe.Game.Scripts.UI;
 
 /// <summary>Where the pointer lies on the board, and whether a tap's hits include a given object.</summary>
 public static class PointerQueries

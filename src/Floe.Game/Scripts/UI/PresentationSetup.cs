@@ -6,8 +6,11 @@ using Floe.Engine.Localization;
 using Floe.Engine.Rendering;
 using Floe.Engine.Scene;
 using Floe.Engine.UI;
+using Floe.Game.Art;
+using Floe.Game.Scripts.Records;
+using Floe.Game.Sound;
 
-namespace Floe.Game;
+namespace Floe.Game.Scripts.UI;
 
 /// <summary>
 /// Small helpers that put the presentation components on objects the scene builder has made, with the fields

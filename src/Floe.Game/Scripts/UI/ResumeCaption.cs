@@ -1,6 +1,6 @@
 using Floe.Engine.Scene;
 
-namespace Floe.Game;
+namespace Floe.Game.Scripts.UI;
 
 /// <summary>
 /// On the menu, which is also the start panel: each time it opens, its first entry says Play before play has

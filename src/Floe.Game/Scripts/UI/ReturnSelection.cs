@@ -1,7 +1,7 @@
 using Floe.Engine.Scene;
 using Floe.Engine.UI;
 
-namespace Floe.Game;
+namespace Floe.Game.Scripts.UI;
 
 /// <summary>
 /// On a panel that an entry of another panel opens: when it closes, the selection goes back to that entry, so the

@@ -3,7 +3,7 @@ using Floe.Engine.Rendering;
 using Floe.Engine.Scene;
 using Floe.Engine.UI;
 
-namespace Floe.Game;
+namespace Floe.Game.Scripts.UI;
 
 /// <summary>
 /// Scales an interface element with the window: by the smaller of the window's width and height ratios to a

@@ -1,7 +1,7 @@
 using Floe.Engine.Scene;
 using Floe.Engine.UI;
 
-namespace Floe.Game;
+namespace Floe.Game.Scripts.UI;
 
 /// <summary>Makes its object the interface's current selection whenever it is activated.</summary>
 public sealed class SelectOnEnable : Component

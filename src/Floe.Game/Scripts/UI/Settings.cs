@@ -5,8 +5,10 @@ using Floe.Engine.Feedback;
 using Floe.Engine.Preferences;
 using Floe.Engine.Scene;
 using Floe.Engine.UI;
+using Floe.Game.Scripts.Board;
+using Floe.Game.Scripts.Utils;
 
-namespace Floe.Game;
+namespace Floe.Game.Scripts.UI;
 
 /// <summary>
 /// The settings panel: effects and music volume, text size and full screen. Each control writes its value to
@@ -179,8 +181,6 @@ public class Settings : Component
 
         application.SetFullScreen(on);
     }
-
-    private void PlayClick(float _) => _clickFeedback?.Play();
 
     private void PlayClick(bool _) => _clickFeedback?.Play();
 }

@@ -1,6 +1,7 @@
 using Floe.Engine.Scene;
+using Floe.Game.Scripts.Utils;
 
-namespace Floe.Game;
+namespace Floe.Game.Scripts.UI;
 
 /// <summary>
 /// Lets its object appear on the first run only: the first time it starts it records that it was shown,

@@ -1,6 +1,6 @@
 using Floe.Engine.UI;
 
-namespace Floe.Game;
+namespace Floe.Game.Scripts.UI;
 
 /// <summary>The star images of one section in the level selector.</summary>
 public sealed class StarContainer

@@ -1,6 +1,6 @@
 using Floe.Engine.Preferences;
 
-namespace Floe.Game;
+namespace Floe.Game.Scripts.UI;
 
 /// <summary>
 /// A number kept in the preference store, declared once with its default and its limits. Reading never

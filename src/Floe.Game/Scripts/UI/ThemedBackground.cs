@@ -1,7 +1,8 @@
 using Floe.Engine.Rendering;
 using Floe.Engine.Scene;
+using Floe.Game.Scripts.Records;
 
-namespace Floe.Game;
+namespace Floe.Game.Scripts.UI;
 
 /// <summary>
 /// Swaps the backdrop picture to the announced theme's and shows only the particle objects tagged with the

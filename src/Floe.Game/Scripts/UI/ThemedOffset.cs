@@ -1,7 +1,8 @@
 using System.Numerics;
 using Floe.Engine.Scene;
+using Floe.Game.Scripts.Records;
 
-namespace Floe.Game;
+namespace Floe.Game.Scripts.UI;
 
 /// <summary>
 /// Shifts its object by the announced theme's offset from where the object first stood. The base is taken at

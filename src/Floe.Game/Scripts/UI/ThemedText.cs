@@ -1,7 +1,8 @@
 using Floe.Engine.Scene;
 using Floe.Engine.UI;
+using Floe.Game.Scripts.Records;
 
-namespace Floe.Game;
+namespace Floe.Game.Scripts.UI;
 
 /// <summary>Recolours a text in the announced theme's text colour. Listens while active.</summary>
 public class ThemedText : Component

@@ -1,6 +1,6 @@
 using Floe.Engine.Scene;
 
-namespace Floe.Game;
+namespace Floe.Game.Scripts.Utils;
 
 /// <summary>Hides its object at creation unless the running edition is one of <see cref="_visibleIn"/>.</summary>
 public sealed class DemoSwitch : Component

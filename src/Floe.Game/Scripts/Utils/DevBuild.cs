@@ -1,4 +1,4 @@
-namespace Floe.Game;
+namespace Floe.Game.Scripts.Utils;
 
 /// <summary>
 /// Whether this is a developer build, which carries tools players never see (the in-level map editor).

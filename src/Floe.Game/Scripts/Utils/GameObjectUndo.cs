@@ -2,8 +2,9 @@ using System.Numerics;
 using Floe.Engine.Physics;
 using Floe.Engine.Scene;
 using Floe.Engine.Tweening;
+using Floe.Game.Scripts.Player;
 
-namespace Floe.Game;
+namespace Floe.Game.Scripts.Utils;
 
 /// <summary>
 /// Gives an undo history to scene objects that keep none of their own: switch targets, zone subjects,

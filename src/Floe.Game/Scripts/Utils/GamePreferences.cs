@@ -2,7 +2,7 @@ using Floe.Engine;
 using Floe.Engine.Preferences;
 using Floe.Engine.Scene;
 
-namespace Floe.Game;
+namespace Floe.Game.Scripts.Utils;
 
 /// <summary>
 /// Finds the preference store among a world's services, where the host registers it. A world without

@@ -1,7 +1,7 @@
 using Floe.Engine;
 using Floe.Engine.Scene;
 
-namespace Floe.Game;
+namespace Floe.Game.Scripts.Utils;
 
 /// <summary>
 /// The edition this build is and the other build-wide constants, plus the two operations that interface

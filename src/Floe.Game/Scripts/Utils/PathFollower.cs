@@ -4,7 +4,7 @@ using Floe.Engine.Physics;
 using Floe.Engine.Scene;
 using Floe.Engine.Tweening;
 
-namespace Floe.Game;
+namespace Floe.Game.Scripts.Utils;
 
 /// <summary>
 /// Sends a body round a closed path through the children of a container, endlessly and at an even

@@ -1,8 +1,9 @@
 using Floe.Engine;
 using Floe.Engine.Rendering;
 using Floe.Engine.Scene;
+using Floe.Game.Art;
 
-namespace Floe.Game;
+namespace Floe.Game.Scripts.Utils;
 
 /// <summary>
 /// Picks the wall sprite for a wall cell from which of its eight neighbours are walls too: straight

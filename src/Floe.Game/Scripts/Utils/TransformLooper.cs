@@ -3,7 +3,7 @@ using Floe.Engine;
 using Floe.Engine.Scene;
 using Floe.Engine.Tweening;
 
-namespace Floe.Game;
+namespace Floe.Game.Scripts.Utils;
 
 /// <summary>
 /// Swings an object for ever between where it stands before its first frame and that point displaced by

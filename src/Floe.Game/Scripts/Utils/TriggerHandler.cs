@@ -2,8 +2,10 @@ using System.Numerics;
 using Floe.Engine.Physics;
 using Floe.Engine.Scene;
 using Floe.Engine.Tweening;
+using Floe.Game.Scripts.Board;
+using Floe.Game.Scripts.Player;
 
-namespace Floe.Game;
+namespace Floe.Game.Scripts.Utils;
 
 /// <summary>
 /// A zone on a trigger collider: when a solid body enters (optionally only one with a given tag) it

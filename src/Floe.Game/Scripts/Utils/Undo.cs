@@ -1,4 +1,6 @@
-namespace Floe.Game;
+using Floe.Game.Scripts.UI;
+
+namespace Floe.Game.Scripts.Utils;
 
 /// <summary>
 /// One object's undo history: a stack of snapshots of its owner. There is no central registry; every

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Floe.Engine.Scene;
+using Floe.Game.Scripts.Player;
 
-namespace Floe.Game;
+namespace Floe.Game.Scripts.Utils;
 
 /// <summary>
 /// One per level: where a zone or a switch would make a wall or blocker solid on a cell a body holds

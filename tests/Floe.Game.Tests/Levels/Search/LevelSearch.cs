@@ -6,6 +6,9 @@ using Floe.Engine.Physics;
 using Floe.Engine.Scene;
 using Floe.Game.Levels;
 using Floe.Game.Replay;
+using Floe.Game.Scripts;
+using Floe.Game.Scripts.Board;
+using Floe.Game.Scripts.Player;
 
 namespace Floe.Game.Tests.Levels.Search;
 

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Floe.Engine;
 using Floe.Game.Levels;
+using Floe.Game.Scripts;
 using Xunit.Abstractions;
 
 namespace Floe.Game.Tests.Levels.Search;
@@ -69,11 +70,11 @@ public sealed class LevelSearchTests(ITestOutputHelper output)
         { "48-release.lvl", 5 },
         { "49-shadow.lvl", 5 },
         { "50-parcel.lvl", 5 },
-        { "57-guard-shift.lvl", 5 },
+        { "57-guard-shift.lvl", 16 },
         { "58-stopper.lvl", 11 },
         { "59-nest-egg.lvl", 16 },
         { "60-double-flip.lvl", 13 },
-        { "61-steer.lvl", 11 },
+        { "61-steer.lvl", 16 },
         { "62-posted.lvl", 11 },
         { "63-nursery.lvl", 10 },
         { "64-first-come.lvl", 20 },
