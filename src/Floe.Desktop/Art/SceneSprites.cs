@@ -1,7 +1,7 @@
 using Floe.Engine.Rendering;
 using Floe.Engine.Scene;
 using Floe.Engine.UI;
-using Floe.Game;
+using Floe.Game.Art;
 
 namespace Floe.Desktop.Art;
 

@@ -1,6 +1,6 @@
 using System.IO.Compression;
 using Floe.Desktop.Art;
-using Floe.Game;
+using Floe.Game.Art;
 
 namespace Floe.Engine.Tests.Art;
 

@@ -1,5 +1,5 @@
 using Floe.Desktop.Art;
-using Floe.Game;
+using Floe.Game.Art;
 
 namespace Floe.Engine.Tests.Art;
 

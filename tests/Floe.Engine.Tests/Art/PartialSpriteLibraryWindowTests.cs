@@ -6,9 +6,11 @@ using Floe.Desktop.Text;
 using Floe.Engine.Audio;
 using Floe.Engine.Localization;
 using Floe.Engine.Preferences;
-using Floe.Game;
+using Floe.Game.Art;
 using Floe.Game.Levels;
 using Floe.Game.Scene;
+using Floe.Game.Scripts;
+using Floe.Game.Sound;
 using Raylib_cs;
 
 namespace Floe.Engine.Tests.Art;
