@@ -27,7 +27,7 @@ internal sealed class StillLayer : IDisposable
     private RenderTexture2D _target;
     private Rectangle _box;
 
-    /// <summary>How many of the draws from <paramref name="start"/> on the kept picture stands for; 0 for none.</summary>
+    /// <summary>How many of the draws from the <c>start</c> given to <see cref="Update"/> on the kept picture stands for; 0 for none.</summary>
     public int Kept => _kept;
 
     /// <summary>

@@ -42,6 +42,9 @@ public sealed class UIFonts : ITextMeasurer, IDisposable
     /// <summary>The font for empty and unknown names.</summary>
     public GlyphFont Default => _default ??= FontOf(FontHandle.BuiltIn);
 
+    /// <summary>Goes up whenever a font is added or named, so a picture of text drawn earlier can tell it may be stale.</summary>
+    public int Version { get; private set; }
+
     /// <summary>
     /// Loads one atlas per font family of the offered locales, holding every character of those locales' strings and
     /// display names plus Latin-1, and names it after each of its locales.
@@ -97,6 +100,7 @@ public sealed class UIFonts : ITextMeasurer, IDisposable
             _startFonts = null;
             Take(start.Result);
             _default = _byName.GetValueOrDefault(_fallbackCode) ?? _default;
+            Version++;
         }
     }
 
@@ -216,6 +220,7 @@ public sealed class UIFonts : ITextMeasurer, IDisposable
         font = new GlyphFont(_loader.Get(handle), handle.IsBuiltIn);
         _byHandle[handle] = font;
         _fonts.Add(font);
+        Version++;
         return font;
     }
 
@@ -252,9 +257,9 @@ public sealed class UIFonts : ITextMeasurer, IDisposable
 
     private void Name(string name, GlyphFont font)
     {
-        if (name.Length > 0)
+        if (name.Length > 0 && _byName.TryAdd(name, font))
         {
-            _byName.TryAdd(name, font);
+            Version++;
         }
     }
 }

@@ -15,6 +15,8 @@ namespace Floe.Desktop.UI;
 /// shadow and outline in its own colour; a control's look (hover, pressed, selected, disabled) tints it, a
 /// pressed control sinks onto its shadow and a selected one wears a focus ring. Roots still measuring with the
 /// fixed-width fallback are given the real fonts, so the game's own layout reads match what is drawn.
+/// The frame's calls are gathered first as <see cref="UIDraw"/>s; a card with what lies on it is drawn from a kept
+/// picture while its calls stay the same (<see cref="CardCache"/>).
 /// The element list is kept between frames and labels cache their layouts, so a steady frame allocates nothing.
 /// </summary>
 public sealed class UIRenderer(ISpriteAtlas atlas, UIFonts fonts) : IDisposable
@@ -25,6 +27,16 @@ public sealed class UIRenderer(ISpriteAtlas atlas, UIFonts fonts) : IDisposable
     private readonly ISpriteAtlas _atlas = atlas;
     private readonly UIFonts _fonts = fonts;
     private readonly CardShadows _shadows = new();
+    private readonly CardCache _cards = new();
+    private readonly List<UIDraw> _draws = [];
+    private readonly List<CardRun> _cardRuns = [];
+    private Action<UIDraw>? _execute;
+
+    /// <summary>Whether unchanged cards are drawn from kept pictures; off, every call is drawn live.</summary>
+    public bool KeepsCards { get; init; } = true;
+
+    /// <summary>How many cards the last frame drew from kept pictures.</summary>
+    public int KeptCards => _cards.KeptCount;
 
     /// <summary>Writes the window's size into every top-level root; call it before the world's frame so layout reads are current.</summary>
     public void SyncScreenSize(World world, int screenWidth, int screenHeight)
@@ -50,14 +62,140 @@ public sealed class UIRenderer(ISpriteAtlas atlas, UIFonts fonts) : IDisposable
         }
 
         UITree.CollectDrawOrder(world, _order);
+        _draws.Clear();
+        _cardRuns.Clear();
+        RectTransform? card = null;
+        var cardStart = 0;
         foreach (var rect in _order)
         {
+            if (card != null && !Within(rect, card))
+            {
+                AddCardRun(card, cardStart);
+                card = null;
+            }
+
+            if (card == null && KeepsCards && IsCard(rect))
+            {
+                card = rect;
+                cardStart = _draws.Count;
+            }
+
             DrawElement(rect, screenHeight);
         }
 
+        if (card != null)
+        {
+            AddCardRun(card, cardStart);
+        }
+
+        _execute ??= Execute;
+        _cards.BeginFrame();
+        var next = 0;
+        for (var i = 0; i < _draws.Count;)
+        {
+            if (next < _cardRuns.Count && _cardRuns[next].Start == i)
+            {
+                var run = _cardRuns[next++];
+                _cards.Draw(run.Card, _draws, run.Start, run.End, _fonts.Version, _execute);
+                i = run.End;
+                continue;
+            }
+
+            Execute(_draws[i++]);
+        }
+
+        _cards.EndFrame();
+        _draws.Clear();
+        _cardRuns.Clear();
         _order.Clear();
         _roots.Clear();
     }
+
+    private void AddCardRun(RectTransform card, int start)
+    {
+        if (_draws.Count > start)
+        {
+            _cardRuns.Add(new CardRun(card, start, _draws.Count));
+        }
+    }
+
+    // An element with a plain image is a card: it and everything inside it is kept as one picture.
+    private static bool IsCard(RectTransform rect)
+    {
+        var components = rect.GameObject.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Image { Enabled: true, SpriteName.Length: 0 })
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private static bool Within(RectTransform rect, RectTransform card)
+    {
+        for (var t = rect.Transform.Parent; t != null; t = t.Parent)
+        {
+            if (t == card.Transform)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private void Execute(UIDraw d)
+    {
+        switch (d.Kind)
+        {
+            case UIDrawKind.Rectangle:
+                Raylib.DrawRectangleRec(d.Box, d.Color);
+                break;
+            case UIDrawKind.Rounded:
+                Raylib.DrawRectangleRounded(d.Box, d.Size, CornerSegments, d.Color);
+                break;
+            case UIDrawKind.RoundedOutline:
+                Raylib.DrawRectangleRoundedLinesEx(d.Box, d.Size, CornerSegments, d.Width, d.Color);
+                break;
+            case UIDrawKind.Texture:
+                Raylib.DrawTexturePro(d.Texture, d.Source, d.Box, Vector2.Zero, 0f, d.Color);
+                break;
+            case UIDrawKind.Circle:
+                Raylib.DrawCircleV(d.From, d.Size, d.Color);
+                break;
+            case UIDrawKind.CircleOutline:
+                Raylib.DrawCircleLinesV(d.From, d.Size, d.Color);
+                break;
+            case UIDrawKind.Ring:
+                Raylib.DrawRing(d.From, d.Size, d.Width, 0f, 360f, 36, d.Color);
+                break;
+            case UIDrawKind.Line:
+                Raylib.DrawLineEx(d.From, d.To, d.Size, d.Color);
+                break;
+            case UIDrawKind.Text:
+                _fonts.DrawLine(d.Text!, d.Font!, d.From, d.Size, d.Color);
+                break;
+            case UIDrawKind.Shadow:
+                _shadows.Draw(d.Box, d.Size, d.Width, d.Unit, d.Shade);
+                break;
+        }
+    }
+
+    private void Add(UIDraw draw) => _draws.Add(draw);
+
+    private void Rect(Rectangle box, Color colour) => Add(new UIDraw { Kind = UIDrawKind.Rectangle, Box = box, Color = colour });
+
+    private void Rounded(Rectangle box, float roundness, Color colour) =>
+        Add(new UIDraw { Kind = UIDrawKind.Rounded, Box = box, Size = roundness, Color = colour });
+
+    private void RoundedOutline(Rectangle box, float roundness, float width, Color colour) =>
+        Add(new UIDraw { Kind = UIDrawKind.RoundedOutline, Box = box, Size = roundness, Width = width, Color = colour });
+
+    private void Circle(Vector2 centre, float radius, Color colour) =>
+        Add(new UIDraw { Kind = UIDrawKind.Circle, From = centre, Size = radius, Color = colour });
 
     /// <summary>
     /// Rectangles (raylib pixels) that opaque cards will cover when <see cref="Draw"/> runs: the world need not draw
@@ -167,14 +305,14 @@ public sealed class UIRenderer(ISpriteAtlas atlas, UIFonts fonts) : IDisposable
         if (image.SpriteName.Length > 0)
         {
             var (texture, source) = _atlas.Resolve(image.SpriteName);
-            Raylib.DrawTexturePro(texture, source, dest, Vector2.Zero, 0f, ColorConvert.ToRaylib(colour));
+            Add(new UIDraw { Kind = UIDrawKind.Texture, Texture = texture, Source = source, Box = dest, Color = ColorConvert.ToRaylib(colour) });
             return;
         }
 
         // A plain panel over the whole window is a wash over what lies below, not a card: no band, edge or shadow.
         if (control == null && dest.X <= 0f && dest.Y <= 0f && dest.Width >= Raylib.GetScreenWidth() && dest.Height >= screenHeight)
         {
-            Raylib.DrawRectangleRec(dest, ColorConvert.ToRaylib(colour));
+            Rect(dest, ColorConvert.ToRaylib(colour));
             return;
         }
 
@@ -198,27 +336,27 @@ public sealed class UIRenderer(ISpriteAtlas atlas, UIFonts fonts) : IDisposable
     {
         if (drop > 0f)
         {
-            _shadows.Draw(dest, radius, drop, unit, colour);
+            Add(new UIDraw { Kind = UIDrawKind.Shadow, Box = dest, Size = radius, Width = drop, Unit = unit, Shade = colour });
         }
 
-        Raylib.DrawRectangleRounded(dest, Roundness(dest, radius), CornerSegments, ColorConvert.ToRaylib(colour));
+        Rounded(dest, Roundness(dest, radius), ColorConvert.ToRaylib(colour));
 
         var band = Grow(dest, -2f * unit);
         band.Height *= 0.48f;
-        Raylib.DrawRectangleRounded(band, Roundness(band, radius - (2f * unit)), CornerSegments, ColorConvert.ToRaylib(ColorF.White.WithAlpha(0.10f * colour.A)));
+        Rounded(band, Roundness(band, radius - (2f * unit)), ColorConvert.ToRaylib(ColorF.White.WithAlpha(0.10f * colour.A)));
 
         var outline = UIStyle.Shade(colour, 0.78f);
-        Raylib.DrawRectangleRoundedLinesEx(dest, Roundness(dest, radius), CornerSegments, UIStyle.OutlineWidth * unit, ColorConvert.ToRaylib(outline));
+        RoundedOutline(dest, Roundness(dest, radius), UIStyle.OutlineWidth * unit, ColorConvert.ToRaylib(outline));
     }
 
-    private static void DrawFocusRing(Rectangle dest, float radius, float unit, float alpha)
+    private void DrawFocusRing(Rectangle dest, float radius, float unit, float alpha)
     {
         var gap = UIStyle.FocusRingGap * unit;
         var ring = Grow(dest, gap);
-        Raylib.DrawRectangleRoundedLinesEx(ring, Roundness(ring, radius + gap), CornerSegments, UIStyle.FocusRingWidth * unit, ColorConvert.ToRaylib(UIStyle.FocusRing.WithAlpha(alpha)));
+        RoundedOutline(ring, Roundness(ring, radius + gap), UIStyle.FocusRingWidth * unit, ColorConvert.ToRaylib(UIStyle.FocusRing.WithAlpha(alpha)));
     }
 
-    private static void DrawSlider(Slider slider, UIRect screenRect, float unit, int screenHeight)
+    private void DrawSlider(Slider slider, UIRect screenRect, float unit, int screenHeight)
     {
         var tint = slider.Tint;
         var dest = ScreenSpace.ToRaylib(screenRect, screenHeight);
@@ -226,21 +364,28 @@ public sealed class UIRenderer(ISpriteAtlas atlas, UIFonts fonts) : IDisposable
         var track = new Rectangle(dest.X, dest.Y + ((dest.Height - trackHeight) * 0.5f), dest.Width, trackHeight);
         var handleX = dest.X + (Math.Clamp(slider.NormalizedValue, 0f, 1f) * dest.Width);
 
-        Raylib.DrawRectangleRounded(track, 1f, CornerSegments, ColorConvert.ToRaylib(UIStyle.Multiply(UIStyle.Track, tint)));
+        Rounded(track, 1f, ColorConvert.ToRaylib(UIStyle.Multiply(UIStyle.Track, tint)));
         var fill = track with { Width = MathF.Max(trackHeight, handleX - dest.X) };
-        Raylib.DrawRectangleRounded(fill, 1f, CornerSegments, ColorConvert.ToRaylib(UIStyle.Multiply(UIStyle.Accent, tint)));
-        Raylib.DrawRectangleRoundedLinesEx(track, 1f, CornerSegments, unit, ColorConvert.ToRaylib(UIStyle.Multiply(UIStyle.BoxOutline, tint).WithAlpha(0.6f * tint.A)));
+        Rounded(fill, 1f, ColorConvert.ToRaylib(UIStyle.Multiply(UIStyle.Accent, tint)));
+        RoundedOutline(track, 1f, unit, ColorConvert.ToRaylib(UIStyle.Multiply(UIStyle.BoxOutline, tint).WithAlpha(0.6f * tint.A)));
 
         var radius = dest.Height * 0.5f;
         var centre = new Vector2(handleX, dest.Y + radius);
         var drop = slider.State == SelectionState.Pressed ? 1f * unit : 3f * unit;
-        Raylib.DrawCircleV(centre + new Vector2(0f, drop), radius + unit, ColorConvert.ToRaylib(UIStyle.Shadow.WithAlpha(0.18f * tint.A)));
-        Raylib.DrawCircleV(centre, radius, ColorConvert.ToRaylib(UIStyle.Multiply(ColorF.White, tint)));
-        Raylib.DrawCircleLinesV(centre, radius, ColorConvert.ToRaylib(UIStyle.Multiply(UIStyle.Accent, tint)));
-        Raylib.DrawCircleV(centre, radius * 0.38f, ColorConvert.ToRaylib(UIStyle.Multiply(UIStyle.Accent, tint)));
+        Circle(centre + new Vector2(0f, drop), radius + unit, ColorConvert.ToRaylib(UIStyle.Shadow.WithAlpha(0.18f * tint.A)));
+        Circle(centre, radius, ColorConvert.ToRaylib(UIStyle.Multiply(ColorF.White, tint)));
+        Add(new UIDraw { Kind = UIDrawKind.CircleOutline, From = centre, Size = radius, Color = ColorConvert.ToRaylib(UIStyle.Multiply(UIStyle.Accent, tint)) });
+        Circle(centre, radius * 0.38f, ColorConvert.ToRaylib(UIStyle.Multiply(UIStyle.Accent, tint)));
         if (slider.State == SelectionState.Selected)
         {
-            Raylib.DrawRing(centre, radius + (UIStyle.FocusRingGap * unit), radius + ((UIStyle.FocusRingGap + UIStyle.FocusRingWidth) * unit), 0f, 360f, 36, ColorConvert.ToRaylib(UIStyle.FocusRing));
+            Add(new UIDraw
+            {
+                Kind = UIDrawKind.Ring,
+                From = centre,
+                Size = radius + (UIStyle.FocusRingGap * unit),
+                Width = radius + ((UIStyle.FocusRingGap + UIStyle.FocusRingWidth) * unit),
+                Color = ColorConvert.ToRaylib(UIStyle.FocusRing),
+            });
         }
     }
 
@@ -256,7 +401,7 @@ public sealed class UIRenderer(ISpriteAtlas atlas, UIFonts fonts) : IDisposable
         DrawCard(box, radius, UIStyle.Multiply(fill, tint), (toggle.State == SelectionState.Pressed ? 1f : 2.5f) * unit, unit);
         if (!toggle.IsOn)
         {
-            Raylib.DrawRectangleRoundedLinesEx(box, Roundness(box, radius), CornerSegments, 2f * unit, ColorConvert.ToRaylib(UIStyle.Multiply(UIStyle.BoxOutline, tint)));
+            RoundedOutline(box, Roundness(box, radius), 2f * unit, ColorConvert.ToRaylib(UIStyle.Multiply(UIStyle.BoxOutline, tint)));
         }
         else
         {
@@ -265,11 +410,11 @@ public sealed class UIRenderer(ISpriteAtlas atlas, UIFonts fonts) : IDisposable
             var a = new Vector2(box.X + (side * 0.25f), box.Y + (side * 0.52f));
             var b = new Vector2(box.X + (side * 0.43f), box.Y + (side * 0.70f));
             var c = new Vector2(box.X + (side * 0.76f), box.Y + (side * 0.32f));
-            Raylib.DrawLineEx(a, b, thick, ink);
-            Raylib.DrawLineEx(b, c, thick, ink);
-            Raylib.DrawCircleV(a, thick * 0.5f, ink);
-            Raylib.DrawCircleV(b, thick * 0.5f, ink);
-            Raylib.DrawCircleV(c, thick * 0.5f, ink);
+            Add(new UIDraw { Kind = UIDrawKind.Line, From = a, To = b, Size = thick, Color = ink });
+            Add(new UIDraw { Kind = UIDrawKind.Line, From = b, To = c, Size = thick, Color = ink });
+            Circle(a, thick * 0.5f, ink);
+            Circle(b, thick * 0.5f, ink);
+            Circle(c, thick * 0.5f, ink);
         }
 
         if (toggle.State == SelectionState.Selected)
@@ -309,18 +454,33 @@ public sealed class UIRenderer(ISpriteAtlas atlas, UIFonts fonts) : IDisposable
             {
                 var run = line.Runs[r];
                 var x = topLeft.X + (run.X * scale.X);
-                _fonts.DrawLine(run.Text, label.FontName, new Vector2(x, topLeft.Y), pixelSize, tint);
+                Add(new UIDraw
+                {
+                    Kind = UIDrawKind.Text,
+                    Text = run.Text,
+                    Font = label.FontName,
+                    From = new Vector2(x, topLeft.Y),
+                    Box = new Rectangle(x, topLeft.Y, run.Width * scale.X, pixelSize * UIFonts.LineSpacing),
+                    Size = pixelSize,
+                    Color = tint,
+                });
                 if (run.Underline)
                 {
                     var y = topLeft.Y + (pixelSize * (((UIFonts.LineSpacing - 1f) * 0.5f) + 0.98f));
-                    Raylib.DrawRectangleRec(new Rectangle(x, y, run.Width * scale.X, underline), tint);
+                    Rect(new Rectangle(x, y, run.Width * scale.X, underline), tint);
                 }
             }
         }
     }
 
-    /// <summary>Lets go of the shadow textures; call it while the window still exists.</summary>
-    public void Dispose() => _shadows.Dispose();
+    /// <summary>Lets go of the shadow textures and the kept cards; call it while the window still exists.</summary>
+    public void Dispose()
+    {
+        _shadows.Dispose();
+        _cards.Dispose();
+    }
+
+    private readonly record struct CardRun(RectTransform Card, int Start, int End);
 
     private static Rectangle Grow(Rectangle r, float by) => new(r.X - by, r.Y - by, r.Width + (2f * by), r.Height + (2f * by));
 

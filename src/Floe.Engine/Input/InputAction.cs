@@ -351,7 +351,6 @@ public sealed class InputAction
         {
             if (Find(InputInteraction.Press) is { Behavior: 2 })
             {
-                outcome = InputInteraction.None;
                 Report(InputActionPhase.Performed, InputInteraction.Press, now);
             }
             else

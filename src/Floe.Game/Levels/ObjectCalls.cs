@@ -11,7 +11,7 @@ namespace Floe.Game.Levels;
 /// for a zone also push and mirror click. It sits on the object it acts on, so a level copy's events
 /// call the copy, never the template.
 /// </summary>
-public sealed class ObjectCalls : Component
+internal sealed class ObjectCalls : Component
 {
     // A wall or blocker never shuts or swings onto a body: such a change waits for the cell to be free.
     public void Show()
@@ -51,6 +51,7 @@ public sealed class ObjectCalls : Component
     }
 
     // A zone's event passes the zone and the entrant; none of these calls needs them.
+#pragma warning disable IDE0060
     public void Show(Transform zone, Collider entrant) => Show();
 
     public void Hide(Transform zone, Collider entrant) => Hide();
@@ -62,4 +63,5 @@ public sealed class ObjectCalls : Component
     public void Push(Transform zone, Collider entrant) => GetComponent<Pushable>()?.OnPushInput();
 
     public void MirrorClick(Transform zone, Collider entrant) => GetComponent<Mirror>()?.PlayClickFeedback();
+#pragma warning restore IDE0060
 }

@@ -22,7 +22,7 @@ internal static class ReplayReport
             json.WriteStartObject();
             json.WriteNumber("time", Round(session.World.Now));
             json.WriteBoolean("won", session.Player?.Won ?? false);
-            WritePlayer(json, session, observer);
+            WritePlayer(json, session);
             WriteObjects(json, session);
 
             json.WriteStartObject("signals");
@@ -40,7 +40,7 @@ internal static class ReplayReport
         return Encoding.UTF8.GetString(stream.ToArray());
     }
 
-    private static void WritePlayer(Utf8JsonWriter json, ReplaySession session, ReplayObserver observer)
+    private static void WritePlayer(Utf8JsonWriter json, ReplaySession session)
     {
         json.WriteStartObject("player");
         if (session.Player is { } player)

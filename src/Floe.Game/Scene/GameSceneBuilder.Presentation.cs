@@ -51,18 +51,35 @@ public static partial class GameSceneBuilder
         scaler._reference_resolution = InterfaceReference;
     }
 
-    /// <summary>The hover hint line along the bottom edge. Neither it nor its bar takes taps.</summary>
-    // The hint line's bar and the gap under it, which the board view keeps clear.
-    private const float HintLineBand = 10f + 46f + 6f;
+    // The hint line's bar over the bottom edge; the board view keeps the bar and a gap above it clear.
+    private const float HintLineBottom = 10f;
+    private const float HintLineHeight = 46f;
+    private const float HintLineGap = 6f;
+    private static readonly Vector2 HintLineSize = new(1040f, HintLineHeight);
+    private static readonly Vector2 HintLineTextSize = new(1010f, 42f);
+    private const float HintLineFontSize = 22f;
+    private const float HintLineMinFontSize = 14f;
+    private const float HintLineBand = HintLineBottom + HintLineHeight + HintLineGap;
 
+    // The number badges over a button's top-left corner, standing in from it a little.
+    private static readonly Vector2 BadgeSize = new(26f, 26f);
+    private const float BadgeInset = 6f;
+    private const float BadgeFontSize = 17f;
+
+    // The element that tells whether a panel is topmost: small, and where no control lies.
+    private static readonly Vector2 RaycastMarkSize = new(6f, 6f);
+    private static readonly Vector2 HudMarkOffset = new(-10f, 0f);
+    private static readonly Vector2 CornerMarkOffset = new(14f, -14f);
+
+    /// <summary>The hover hint line along the bottom edge. Neither it nor its bar takes taps.</summary>
     private static Label HintLine(GameObject canvas, string font)
     {
-        var bar = Element(canvas, "HintLine", Bottom, new Vector2(0f, 10f), new Vector2(1040f, 46f));
+        var bar = Element(canvas, "HintLine", Bottom, new Vector2(0f, HintLineBottom), HintLineSize);
         Panel(bar, Bar).RaycastTarget = false;
-        var line = Text(bar, "Text", Centre, Vector2.Zero, new Vector2(1010f, 42f), "", 22f, Ink, font);
+        var line = Text(bar, "Text", Centre, Vector2.Zero, HintLineTextSize, "", HintLineFontSize, Ink, font);
         line.AutoSize = true;
-        line.AutoSizeMin = 14f;
-        line.AutoSizeMax = 22f;
+        line.AutoSizeMin = HintLineMinFontSize;
+        line.AutoSizeMax = HintLineFontSize;
         return line;
     }
 
@@ -88,7 +105,7 @@ public static partial class GameSceneBuilder
         // The HUD: number keys on its buttons from left to right, Escape opens the menu (no entry of the HUD
         // opened it, so the selection stays where it was when the menu closes).
         var hudButtons = ButtonsInReadingOrder(targets.Hud);
-        var hudKeys = AddNumberKeys(targets.Hud, [.. hudButtons.Select(b => b.GameObject)], RaycastMark(targets.Hud, new Vector2(0.5f, 0.5f), new Vector2(-10f, 0f)), playerInput, withArrows: false);
+        var hudKeys = AddNumberKeys(targets.Hud, [.. hudButtons.Select(b => b.GameObject)], RaycastMark(targets.Hud, Centre, HudMarkOffset), playerInput, withArrows: false);
         AddEscape(targets.Hud, targets.OpenMenu, click);
         AddBadges(targets.Hud, hudKeys, targets.Font);
 
@@ -132,7 +149,7 @@ public static partial class GameSceneBuilder
     private static GameObject? CloseButton(GameObject panel) => panel.FindChild("Card")?.FindChild("CloseButton");
 
     // Inside the card's top-left corner, where no control of any card lies.
-    private static Transform CornerMark(GameObject card) => RaycastMark(card, new Vector2(0f, 1f), new Vector2(14f, -14f));
+    private static Transform CornerMark(GameObject card) => RaycastMark(card, TopLeft, CornerMarkOffset);
 
     private static void AddHover(World world, Label hintLine, LocalizationService? strings)
     {
@@ -154,7 +171,7 @@ public static partial class GameSceneBuilder
     // A small invisible element that nothing else overlaps: the panel is topmost while the interface hit there is this.
     private static Transform RaycastMark(GameObject panel, Vector2 anchor, Vector2 offset)
     {
-        var mark = Element(panel, "KeyboardTarget", anchor, offset, new Vector2(6f, 6f));
+        var mark = Element(panel, "KeyboardTarget", anchor, offset, RaycastMarkSize);
         mark.GetComponent<RectTransform>()!.Pivot = Centre;
         mark.AddComponent(new Image { Color = Blocker });
         return mark.Transform;
@@ -215,17 +232,17 @@ public static partial class GameSceneBuilder
                 }
 
                 var rect = button.GameObject.GetComponent<RectTransform>()!;
-                var badge = Element(group, $"Badge {i + 1}", new Vector2(1f, 1f), Vector2.Zero, new Vector2(26f, 26f));
+                var badge = Element(group, $"Badge {i + 1}", TopRight, Vector2.Zero, BadgeSize);
                 badges.Add((badge, button.GameObject));
                 var badgeRect = badge.GetComponent<RectTransform>()!;
 
                 // Over the button's top-left corner, wherever the button sits in the HUD.
                 badgeRect.SetAnchors(rect.AnchorMin);
                 badgeRect.Pivot = Centre;
-                badgeRect.AnchoredPosition = rect.AnchoredPosition + new Vector2((-rect.Pivot.X * rect.Size.X) + 6f, ((1f - rect.Pivot.Y) * rect.Size.Y) - 6f);
+                badgeRect.AnchoredPosition = rect.AnchoredPosition + new Vector2((-rect.Pivot.X * rect.Size.X) + BadgeInset, ((1f - rect.Pivot.Y) * rect.Size.Y) - BadgeInset);
                 Panel(badge, Ink).RaycastTarget = false;
                 var text = forGamepad ? PadBadgeTexts[i] : (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
-                Text(badge, "Key", Centre, Vector2.Zero, new Vector2(26f, 26f), text, 17f, ColorF.White, font).WordWrap = false;
+                Text(badge, "Key", Centre, Vector2.Zero, BadgeSize, text, BadgeFontSize, ColorF.White, font).WordWrap = false;
             }
 
             // The badges read the devices only; their own empty action set keeps the game's actions untouched.

@@ -24,18 +24,24 @@ public static partial class GameSceneBuilder
     private const float BannerSeconds = 1.6f;
 
     // The HUD strip along the top, and under it the band the banners use; the board view keeps both clear.
-    private const float BannerTop = HudPanel.Height + 6f;
-    private const float BannerHeight = 60f;
-    private const float TopBand = BannerTop + BannerHeight + 6f;
+    private const float TopBand = Banner.BandTop + Banner.Height + 6f;
+    private const float SideBand = 12f;
 
     // A finished section's celebration: each of its stars swells in turn, and the banner stays this long.
     private const float CelebrationSeconds = 3f;
     private const float StarPunch = 0.6f;
     private const float StarPunchSeconds = 0.35f;
+    private const float StarPunchDelay = 0.1f;
+
+    // The end of the game: the card swells, and a moment later its title.
+    private const float EndCardPunch = 0.08f;
+    private const float EndCardPunchSeconds = 0.45f;
+    private const float EndTitlePunch = 0.15f;
+    private const float EndTitlePunchSeconds = 0.5f;
+    private const float EndTitlePunchDelay = 0.2f;
 
     // A lost level: the board dims, the banner turns a warm red, and Undo and Replay swell in turn.
     private static readonly ColorF LossDim = new(0.05f, 0.08f, 0.16f, 0.45f);
-    private static readonly ColorF LossRed = new(0.78f, 0.25f, 0.27f, 0.96f);
     private const float AttentionPunch = 0.12f;
     private const float AttentionSeconds = 0.45f;
 
@@ -61,7 +67,7 @@ public static partial class GameSceneBuilder
             _reference = InterfaceReference,
             _topBand = TopBand,
             _bottomBand = HintLineBand,
-            _sideBand = 12f,
+            _sideBand = SideBand,
         });
         world.Spawn(camera);
         BuildBackdrop(camera, themes);
@@ -88,8 +94,8 @@ public static partial class GameSceneBuilder
         var hintLine = HintLine(canvasObject, font);
 
         // A short banner in the band under the HUD that the board view keeps clear, shown by the feedback sequences.
-        var (banner, bannerText) = Banner(canvasObject, "Banner", Top, new Vector2(0f, -BannerTop), font);
-        var lossBanner = LossBanner(canvasObject, font);
+        var banner = Banner.Build(canvasObject, "Banner", Top, new Vector2(0f, -Banner.BandTop), font);
+        var lossBanner = LossBanner.Build(canvasObject, font);
 
         // The start panel, which is also the menu: shown at launch over the stored level.
         var menuPanel = MenuPanel.Build(canvasObject, font, T, () =>
@@ -118,16 +124,15 @@ public static partial class GameSceneBuilder
         var selector = selectorParts.Selector;
         var selectorPanel = selectorParts.Panel;
         var stars = selectorParts.Stars;
-        var (celebration, celebrationText) = (selectorParts.Celebration, selectorParts.CelebrationText);
 
         // The end of the game: confetti over a dimmed board, a card with the player's totals, and Close.
-        var gameEnd = BuildGameEnd(canvasObject, edition, font, T, () => music.OnGameEndClose());
+        var gameEnd = GameEndPanel.Build(canvasObject, edition, font, T, () => music.OnGameEndClose());
 
         // Panels over the menu and the HUD; the intro comes last, so it lies above the menu.
-        var settings = BuildSettingsPanel(canvasObject, world, strings, click, font);
-        var (stats, gameStats) = BuildStatsPanel(canvasObject, font);
-        var (hint, levelHint, reveal) = BuildHintPanel(canvasObject, font);
-        hudPanel.Hint.OnClick.AddListener(() => ReturnSelection.Open(hint, hudPanel.Hint.GameObject));
+        var settings = SettingsPanel.Build(canvasObject, world, strings, click, font);
+        var stats = StatsPanel.Build(canvasObject, font);
+        var hint = HintPanel.Build(canvasObject, font);
+        hudPanel.Hint.OnClick.AddListener(() => ReturnSelection.Open(hint.Panel, hudPanel.Hint.GameObject));
         hudPanel.Levels.OnClick.AddListener(() => SelectorPanel.Open(selectorPanel, selector, hudPanel.Levels.GameObject));
         hudPanel.Menu.OnClick.AddListener(() =>
         {
@@ -136,8 +141,8 @@ public static partial class GameSceneBuilder
         });
         menuPanel.Levels.OnClick.AddListener(() => SelectorPanel.Open(selectorPanel, selector, menuPanel.Levels.GameObject));
         menuPanel.Settings.OnClick.AddListener(() => ReturnSelection.Open(settings.Panel, menuPanel.Settings.GameObject));
-        menuPanel.Statistics.OnClick.AddListener(() => ReturnSelection.Open(stats, menuPanel.Statistics.GameObject));
-        var introPanel = BuildIntroPanel(canvasObject, font);
+        menuPanel.Statistics.OnClick.AddListener(() => ReturnSelection.Open(stats.Panel, menuPanel.Statistics.GameObject));
+        var intro = IntroPanel.Build(canvasObject, font);
         MakeTextsReadable(canvasObject, hud, hintLine, themes, menuPanel.Title);
 
         world.Spawn(canvasObject);
@@ -154,25 +159,24 @@ public static partial class GameSceneBuilder
         }
 
         // Looked up when shown, so a banner speaks the language chosen since the scene was built.
-        FeedbackStep Say(string key) => new InvokeStep(() => bannerText.Text = T(key));
+        FeedbackStep Say(string key) => new InvokeStep(() => banner.Caption.Text = T(key));
         // Shown for a while: a move-on called off by a replay or a level choice stops this, and the banner goes with it.
-        var levelUp = Sequence("LevelUp", new SoundStep("level_up"), Say("UI_LevelComplete"), new ShowForStep(banner, BannerSeconds));
-        var nextLevel = Sequence("NextLevel", new SetActiveStep(banner, false), new SoundStep("next_level"));
-        var openSelector = Sequence("OpenSelector", new SetActiveStep(banner, false), new SoundStep("click"), new InvokeStep(() => SelectorPanel.Open(selectorPanel, selector)));
-        var sectionFinished = Enumerable.Range(0, stars.Length).Select(s => (FeedbackPlayer?)SectionCelebration(Sequence($"SectionFinished {s}"), s, stars[s], celebration, celebrationText, T)).ToArray();
-        var endCard = gameEnd.FindChild("Card")!;
+        var levelUp = Sequence("LevelUp", new SoundStep("level_up"), Say("UI_LevelComplete"), new ShowForStep(banner.Root, BannerSeconds));
+        var nextLevel = Sequence("NextLevel", new SetActiveStep(banner.Root, false), new SoundStep("next_level"));
+        var openSelector = Sequence("OpenSelector", new SetActiveStep(banner.Root, false), new SoundStep("click"), new InvokeStep(() => SelectorPanel.Open(selectorPanel, selector)));
+        var sectionFinished = Enumerable.Range(0, stars.Length).Select(s => (FeedbackPlayer?)SectionCelebration(Sequence($"SectionFinished {s}"), s, stars[s], selectorParts.Celebration, T)).ToArray();
         var endOfGame = Sequence(
             "GameEnd",
-            new SetActiveStep(banner, false),
+            new SetActiveStep(banner.Root, false),
             new InvokeStep(music.OnGameEnd),
             new SoundStep("game_end"),
-            new SetActiveStep(gameEnd, true),
-            new ScalePunchStep(endCard.Transform, 0.08f, 0.45f),
-            new ScalePunchStep(endCard.FindChild("Title")!.Transform, 0.15f, 0.5f) { Delay = 0.2f });
+            new SetActiveStep(gameEnd.Panel, true),
+            new ScalePunchStep(gameEnd.Card.Transform, EndCardPunch, EndCardPunchSeconds),
+            new ScalePunchStep(gameEnd.Title.Transform, EndTitlePunch, EndTitlePunchSeconds) { Delay = EndTitlePunchDelay });
         canvasObject.AddComponent(new LossNotice
         {
-            _banner = lossBanner,
-            _title = lossBanner.FindChild("Title")!.GetComponent<LocalizedString>(),
+            _banner = lossBanner.Root,
+            _title = lossBanner.Title,
             _dim = lossDim,
             _attention = Sequence(
                 "LossAttention",
@@ -186,8 +190,8 @@ public static partial class GameSceneBuilder
         selector._openFeedback = openSelector;
         selector._sectionFinishFeedbacks = sectionFinished;
 
-        var panels = new ScenePanels(settings, stats, gameStats, hint, levelHint, reveal, introPanel, music, hudPanel.Hint, menuPanel.Settings, menuPanel.Statistics);
-        AddPresentation(world, new PresentationTargets(canvasObject, hud, menu, selectorPanel, gameEnd, panels, play, hudPanel.Menu, OpenMenu, hintLine, font), strings);
+        var panels = new ScenePanels(settings, stats.Panel, stats.Stats, hint.Panel, hint.Hint, hint.Reveal, intro.Panel, music, hudPanel.Hint, menuPanel.Settings, menuPanel.Statistics);
+        AddPresentation(world, new PresentationTargets(canvasObject, hud, menu, selectorPanel, gameEnd.Panel, panels, play, hudPanel.Menu, OpenMenu, hintLine, font), strings);
 
         // Last: the controller's start-up loads the stored level and announces it to everything above.
         var levelsNode = new GameObject("Levels");
@@ -212,63 +216,27 @@ public static partial class GameSceneBuilder
         menu.GetComponent<ResumeCaption>()!._levelController = created;
         world.Spawn(levelsNode);
 
-        return new GameScene(created, selector, canvas, hud, menu, selectorPanel, gameEnd, banner, play, hudPanel.Undo, hudPanel.Replay, hudPanel.Levels, hudPanel.Menu, panels);
+        return new GameScene(created, selector, canvas, hud, menu, selectorPanel, gameEnd.Panel, banner.Root, play, hudPanel.Undo, hudPanel.Replay, hudPanel.Levels, hudPanel.Menu, panels);
     }
 
     // The finished section's banner over the selector while its stars light up one after another.
-    private static FeedbackPlayer SectionCelebration(FeedbackPlayer sequence, int section, StarContainer? stars, GameObject banner, Label text, Func<string, string> T)
+    private static FeedbackPlayer SectionCelebration(FeedbackPlayer sequence, int section, StarContainer? stars, Banner banner, Func<string, string> T)
     {
         sequence.Steps.Add(new SoundStep("section_finished"));
-        sequence.Steps.Add(new InvokeStep(() => text.Text = T($"UI_SectionComplete_{section}")));
-        sequence.Steps.Add(new SetActiveStep(banner, true));
+        sequence.Steps.Add(new InvokeStep(() => banner.Caption.Text = T($"UI_SectionComplete_{section}")));
+        sequence.Steps.Add(new SetActiveStep(banner.Root, true));
         var lit = 0f;
         foreach (var star in stars?.stars ?? [])
         {
             if (star != null)
             {
-                sequence.Steps.Add(new ScalePunchStep(star.Transform, StarPunch, StarPunchSeconds) { Delay = 0.1f });
-                lit += StarPunchSeconds + 0.1f;
+                sequence.Steps.Add(new ScalePunchStep(star.Transform, StarPunch, StarPunchSeconds) { Delay = StarPunchDelay });
+                lit += StarPunchSeconds + StarPunchDelay;
             }
         }
 
         sequence.Steps.Add(new WaitStep(Math.Max(0f, CelebrationSeconds - lit)));
-        sequence.Steps.Add(new SetActiveStep(banner, false));
+        sequence.Steps.Add(new SetActiveStep(banner.Root, false));
         return sequence;
-    }
-
-    private const float BannerWidth = 640f;
-    private const float BannerTextInset = 30f;
-    private const float BannerTextFontSize = 36f;
-    private const float LossBannerWidth = 760f;
-    private const float LossTitleTop = -2f;
-    private const float LossTitleHeight = 32f;
-    private const float LossTitleFontSize = 28f;
-    private const float LossPromptTop = -33f;
-    private const float LossPromptHeight = 24f;
-    private const float LossPromptFontSize = 19f;
-
-    // The loss banner: what went wrong, and under it what to do about it, in the band under the HUD.
-    private static GameObject LossBanner(GameObject canvas, string font)
-    {
-        var banner = Element(canvas, "LossBanner", Top, new Vector2(0f, -BannerTop), new Vector2(LossBannerWidth, BannerHeight));
-        Panel(banner, LossRed).RaycastTarget = false;
-        var lineWidth = LossBannerWidth - BannerTextInset;
-        var title = Keyed(Text(banner, "Title", Top, new Vector2(0f, LossTitleTop), new Vector2(lineWidth, LossTitleHeight), "UI_OutOfEnergy", LossTitleFontSize, ColorF.White, font), "UI_OutOfEnergy");
-        title.WordWrap = false;
-        var prompt = Keyed(Text(banner, "Prompt", Top, new Vector2(0f, LossPromptTop), new Vector2(lineWidth, LossPromptHeight), "UI_LossPrompt", LossPromptFontSize, ColorF.White, font), "UI_LossPrompt");
-        prompt.WordWrap = false;
-        banner.SetActive(false);
-        return banner;
-    }
-
-    /// <summary>A banner that never takes a tap: a frosted strip with one line of text, hidden until shown.</summary>
-    internal static (GameObject Banner, Label Text) Banner(GameObject parent, string name, Vector2 anchor, Vector2 offset, string font)
-    {
-        var banner = Element(parent, name, anchor, offset, new Vector2(BannerWidth, BannerHeight));
-        Panel(banner, Frost).RaycastTarget = false;
-        var text = Text(banner, "Text", Centre, Vector2.Zero, new Vector2(BannerWidth - BannerTextInset, BannerHeight - 6f), "", BannerTextFontSize, Accent, font);
-        text.WordWrap = false;
-        banner.SetActive(false);
-        return (banner, text);
     }
 }

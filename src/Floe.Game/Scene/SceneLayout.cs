@@ -25,6 +25,8 @@ internal static class SceneLayout
     // Invisible, but it takes the taps, so the board under an open panel does not hear them.
     public static readonly ColorF Blocker = new(0f, 0f, 0f, 0f);
     public static readonly ColorF Gold = new(1f, 0.80f, 0.25f, 1f);
+    // Dims what lies under an open panel, so the card on top reads as the one in use.
+    public static readonly ColorF Dim = new(0.04f, 0.10f, 0.18f, 0.42f);
 
     private static readonly Vector2 CaptionInset = new(20f, 14f);
 

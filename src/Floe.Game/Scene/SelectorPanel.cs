@@ -17,8 +17,7 @@ internal sealed record SelectorPanel(
     LevelSelector Selector,
     GameObject Panel,
     StarContainer?[] Stars,
-    GameObject Celebration,
-    Label CelebrationText)
+    Banner Celebration)
 {
     public static readonly Vector2 CardSize = new(1000f, 630f);
 
@@ -59,7 +58,7 @@ internal sealed record SelectorPanel(
         var holder = Fill(canvas, "LevelSelector");
         var selector = holder.AddComponent<LevelSelector>();
         var panel = Fill(holder, "Panel");
-        SceneLayout.Panel(panel, GameSceneBuilder.Dim);
+        SceneLayout.Panel(panel, Dim);
         var stars = new StarContainer?[LevelController.NewSectionStarts.Count];
         selector._levels = Card(panel, levelCount, stars, font, T, i =>
         {
@@ -69,11 +68,11 @@ internal sealed record SelectorPanel(
         });
         selector._sectionStars = stars;
 
-        var (celebration, celebrationText) = GameSceneBuilder.Banner(panel, "Celebration", Centre, new Vector2(0f, (CardSize.Y / 2f) - CelebrationBelowTop), font);
-        celebration.GetComponent<Image>()!.Color = Gold;
-        celebrationText.Color = Ink;
+        var celebration = Banner.Build(panel, "Celebration", Centre, new Vector2(0f, (CardSize.Y / 2f) - CelebrationBelowTop), font);
+        celebration.Root.GetComponent<Image>()!.Color = Gold;
+        celebration.Caption.Color = Ink;
         panel.SetActive(false);
-        return new SelectorPanel(selector, panel, stars, celebration, celebrationText);
+        return new SelectorPanel(selector, panel, stars, celebration);
     }
 
     /// <summary>Shows the panel (handing the selection back to <paramref name="opener"/> when it closes) and tells the selector.</summary>

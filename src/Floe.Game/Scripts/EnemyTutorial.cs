@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Floe.Engine.Feedback;
 using Floe.Engine.Physics;
@@ -46,6 +47,7 @@ public sealed partial class EnemyTutorial : Component, IBoardWork
     internal Vector3 VictimScale => _victimScale;
 
     /// <summary>Bound to the custom action of the enemy's zone; its filter decides who wakes the enemy.</summary>
+    [SuppressMessage("Style", "IDE0060:Remove unused parameter", Justification = "a zone's custom action passes the entering collider; the tutorial wakes for any")]
     public void OnTriggerZone(Transform trigger, Collider other)
     {
         _trigger = trigger.GameObject;

@@ -53,7 +53,6 @@ public sealed class PlanningTests : IDisposable
     public void ObstaclesOnTheLine(string obstacle, float endX, string hint)
     {
         _board.PlacePlayer(0f, 0f);
-        Friend? friend = null;
         switch (obstacle)
         {
             case "thin wall between two free cells":
@@ -72,7 +71,7 @@ public sealed class PlanningTests : IDisposable
                 _board.Occupiable(2f, 0f);
                 break;
             case "friend in mid-step":
-                friend = _board.Friend(2f, 0f);
+                var friend = _board.Friend(2f, 0f);
                 _board.Frames(1);
                 friend.Move(new Vector2(2f, 1f), easeIn: false);
                 break;

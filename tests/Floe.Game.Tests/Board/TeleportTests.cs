@@ -93,7 +93,7 @@ public sealed class TeleportTests : IDisposable
     public void AFriendBornOnAPortStaysAndIsExpectedAtThePartner()
     {
         _board.PlacePlayer(-5f, -5f);
-        var (a, b) = _board.PortPair(new Vector2(0f, 0f), new Vector2(4f, 0f));
+        var (_, b) = _board.PortPair(new Vector2(0f, 0f), new Vector2(4f, 0f));
         var friend = _board.Friend(0f, 0f);
 
         _board.RunFor(0.5);
@@ -116,7 +116,7 @@ public sealed class TeleportTests : IDisposable
     public void ABlockWithAnEggIsSentWhateverTheCreationOrderOfItsColliders(bool eggFirst)
     {
         _board.PlacePlayer(-5f, -5f);
-        var (a, b) = _board.PortPair(new Vector2(0f, 0f), new Vector2(3f, 0f));
+        var (_, b) = _board.PortPair(new Vector2(0f, 0f), new Vector2(3f, 0f));
         var block = _board.EggBlock(8f, 0f, eggFirst);
 
         // The body and the egg reach the port in the same step; only the egg's layer meets ports.
@@ -165,7 +165,7 @@ public sealed class TeleportTests : IDisposable
     public void AnEntryRightAfterAnUndoIsSentOn(double after)
     {
         _board.PlacePlayer(-5f, -5f);
-        var (a, b) = _board.PortPair(new Vector2(0f, 0f), new Vector2(5f, 0f));
+        var (_, b) = _board.PortPair(new Vector2(0f, 0f), new Vector2(5f, 0f));
         var friend = LoneFriend();
 
         Signals.Undo();
@@ -186,8 +186,8 @@ public sealed class TeleportTests : IDisposable
     [InlineData(0.25f)]
     public void AnUndoThatPutsThePlayerBackOnAPortLeavesItThere(float frameSeconds)
     {
-        var player = _board.PlacePlayer(0f, 0f);
-        var (a, b) = _board.PortPair(new Vector2(1f, 0f), new Vector2(5f, 0f));
+        _board.PlacePlayer(0f, 0f);
+        var (_, b) = _board.PortPair(new Vector2(1f, 0f), new Vector2(5f, 0f));
         _board.Tap(1f, 0f);
         _board.Settle();
         Assert.Equal(new Vector2(5f, 0f), _board.PlayerPosition);
@@ -211,7 +211,7 @@ public sealed class TeleportTests : IDisposable
     public void APortTakesAgainThePlayerAnUndoPutBackOnceItHasSteppedOff()
     {
         _board.PlacePlayer(0f, 0f);
-        var (a, b) = _board.PortPair(new Vector2(1f, 0f), new Vector2(5f, 0f));
+        var (a, _) = _board.PortPair(new Vector2(1f, 0f), new Vector2(5f, 0f));
         _board.Tap(1f, 0f);
         _board.Settle();
         _board.RunFor(0.5);
@@ -250,8 +250,8 @@ public sealed class TeleportTests : IDisposable
     [InlineData(true, 5f)]
     public void AOneWayPortTakesArrivalsButSendsNothingBack(bool oneWay, float endX)
     {
-        var player = _board.PlacePlayer(0f, 0f);
-        var (a, b) = _board.PortPair(new Vector2(1f, 0f), new Vector2(5f, 0f));
+        _board.PlacePlayer(0f, 0f);
+        var (_, b) = _board.PortPair(new Vector2(1f, 0f), new Vector2(5f, 0f));
         if (oneWay)
         {
             b._otherPort = null;
@@ -280,7 +280,7 @@ public sealed class TeleportTests : IDisposable
     {
         // Only the player that is sent may stand on the landing port.
         var player = _board.PlacePlayer(what == "player already there" ? 5f : -5f, 0f);
-        var (a, b) = _board.PortPair(new Vector2(0f, 0f), new Vector2(5f, 0f));
+        var (_, b) = _board.PortPair(new Vector2(0f, 0f), new Vector2(5f, 0f));
         var it = what switch
         {
             "player already there" => ColliderOf(player),
@@ -304,7 +304,7 @@ public sealed class TeleportTests : IDisposable
     public void AFeedbackStillPlayingIsNotRestarted()
     {
         _board.PlacePlayer(-5f, -5f);
-        var (a, b) = _board.PortPair(new Vector2(0f, 0f), new Vector2(5f, 0f));
+        var (_, b) = _board.PortPair(new Vector2(0f, 0f), new Vector2(5f, 0f));
         var first = LoneFriend("first");
         var second = LoneFriend("second");
 

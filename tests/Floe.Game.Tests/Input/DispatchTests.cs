@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Floe.Game.Scripts.UI;
 using static Floe.Game.Scripts.UI.InputManager;
 
@@ -60,6 +61,7 @@ public sealed class DispatchTests : RouterTestBase
         Assert.Equal("happened changer late", Logged);
     }
 
+    [SuppressMessage("Style", "IDE0060:Remove unused parameter", Justification = "click handlers take the pointer, the hits and the dry-run flag")]
     private sealed class Board(List<string> log)
     {
         public HandlerResult OnClick(System.Numerics.Vector2 cursor, Engine.Physics.Collider?[] hits, bool dryrun)

@@ -154,7 +154,7 @@ public static class Instruments
     }
 
     /// <summary>A soft shaker: a short burst of high-passed noise.</summary>
-    public static void Shaker(float[] output, int start, double hold, double frequency, double gain)
+    public static void Shaker(float[] output, int start, double gain)
     {
         var length = (int)(0.09 * Rate);
         var noise = new Noise((uint)(start + 1));

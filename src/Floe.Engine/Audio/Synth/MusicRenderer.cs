@@ -39,7 +39,7 @@ public static class MusicRenderer
 
             for (var step = 0; piece.Shaker && step < piece.BeatsPerBar * 2; step++)
             {
-                Instruments.Shaker(bed, At(barStart + (step * 0.5)), 0, 0, step % 2 == 1 ? 0.05 : 0.02);
+                Instruments.Shaker(bed, At(barStart + (step * 0.5)), step % 2 == 1 ? 0.05 : 0.02);
             }
         }
 

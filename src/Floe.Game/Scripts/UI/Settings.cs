@@ -182,7 +182,5 @@ public class Settings : Component
         application.SetFullScreen(on);
     }
 
-    private void PlayClick(float _) => _clickFeedback?.Play();
-
     private void PlayClick(bool _) => _clickFeedback?.Play();
 }

@@ -1,7 +1,9 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Floe.Game.Scripts.Utils;
 
 /// <summary>Where the level flow would report to an analytics service. None is linked: <see cref="Report"/> does nothing.</summary>
-public static class Analytics
+internal static class Analytics
 {
     public static readonly string EVENT_START_PLAY = "start_play";
     public static readonly string EVENT_LEVEL_PASS = "level_pass";
@@ -14,6 +16,7 @@ public static class Analytics
     public static readonly string PARAM_LEVEL_TIME_SINCE_LOAD = "level_time";
 
     /// <summary>An event with the level index and the seconds since that level was loaded.</summary>
+    [SuppressMessage("Style", "IDE0060:Remove unused parameter", Justification = "no analytics service is linked")]
     public static void Report(string eventName, int level, float time)
     {
     }

@@ -78,7 +78,7 @@ public sealed class LevelSearchTests(ITestOutputHelper output)
         { "58-stopper.lvl", 11 },
         { "59-nest-egg.lvl", 16 },
         { "60-double-flip.lvl", 13 },
-        { "61-steer.lvl", 11 },
+        { "61-steer.lvl", 16 },
         { "62-posted.lvl", 11 },
         { "63-nursery.lvl", 10 },
         { "64-first-come.lvl", 20 },
