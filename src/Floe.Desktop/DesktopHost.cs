@@ -53,6 +53,15 @@ public static class DesktopHost
             return 2;
         }
 
+        // Nor does it stop when the X server DISPLAY names cannot be reached; a Wayland session is left to raylib.
+        var wayland = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+        using var xDisplay = wayland ? null : XDisplayCheck.Connect();
+        if (!wayland && xDisplay == null)
+        {
+            Console.Error.WriteLine($"Floe cannot reach the X display {Environment.GetEnvironmentVariable("DISPLAY")}; check DISPLAY, or try xvfb-run -a.");
+            return 2;
+        }
+
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         using var logFile = new FileLogSink(ConfigDirectory.Resolve());
         Log.AddSink(logFile);
