@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Floe.Desktop.Rendering;
 using Floe.Desktop.Text;
 using Floe.Desktop.UI;
@@ -21,6 +22,7 @@ namespace Floe.Desktop;
 /// The game in an open window: its world, the scene built in it, and what draws them (the world, the interface,
 /// the software cursor). The host runs one of these; the desktop benchmarks run the same one against a bare loop.
 /// </summary>
+[SuppressMessage("Design", "CA1001:Types that own disposable fields should be disposable", Justification = "Close lets go of the textures while the window still exists; a Dispose at any other time would be too late")]
 public sealed class GameSession
 {
     private readonly World _world;

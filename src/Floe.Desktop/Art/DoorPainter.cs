@@ -2,7 +2,8 @@ namespace Floe.Desktop.Art;
 
 /// <summary>
 /// What opens and shuts the way: a floor plate, raised or pressed flush, and the barred ice gate that a plate or a
-/// lever hides and shows. The gate must never pass for a wall piece, so it is bars between two posts, not a bank.
+/// lever hides and shows, with its posts left standing while it is open. The gate must never pass for a wall piece,
+/// so it is bars between two posts, not a bank.
 /// </summary>
 internal static class DoorPainter
 {
@@ -69,6 +70,25 @@ internal static class DoorPainter
         canvas.Fill(lockPlate.Grow(Outline - 1f), Palette.Ink.WithAlpha(0.92f));
         canvas.Fill(lockPlate, Paints.Dome(Palette.Gold, C - 3f, 62f, 13f, 15f, 0.5f));
         canvas.Fill(Shapes.Circle(C, 64f, 3.2f).Or(Shapes.Capsule(C, 64f, C, 72f, 1.6f)), Palette.Ink.WithAlpha(0.85f));
+        return canvas;
+    }
+
+    /// <summary>
+    /// The same gate standing open: its posts and caps where they were, the bars drawn up out of sight and only the
+    /// sill left between the posts, low and flat, so the way reads as free.
+    /// </summary>
+    public static Canvas DoorOpen()
+    {
+        var canvas = new Canvas(Size, Size);
+        var left = Shapes.RoundRect(20f, 66f, 10f, 44f, 6f);
+        var right = Shapes.RoundRect(108f, 66f, 10f, 44f, 6f);
+        var posts = left.Or(right);
+        var sill = Shapes.RoundRect(C, 104f, 40f, 4f, 3f);
+        canvas.Fill(sill, Palette.IceDeep.WithAlpha(0.45f));
+        canvas.Fill(posts.Grow(Outline), Palette.Ink.WithAlpha(0.92f));
+        canvas.Fill(posts, Paints.Vertical(Palette.IceShade, Palette.IceDeep.Darker(0.2f), 24f, 110f).Rim(posts, 5f, -0.3f));
+        var caps = Shapes.Ellipse(20f, 24f, 12f, 7f).Or(Shapes.Ellipse(108f, 24f, 12f, 7f));
+        canvas.Fill(caps, Paints.Dome(Palette.Snow, 50f, 18f, 70f, 12f, 0.2f));
         return canvas;
     }
 

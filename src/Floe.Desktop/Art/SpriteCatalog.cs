@@ -67,6 +67,7 @@ internal static class SpriteCatalog
         Cell(SpriteNames.PlateUp, () => DoorPainter.Plate(pressed: false));
         Cell(SpriteNames.PlatePressed, () => DoorPainter.Plate(pressed: true));
         Cell(SpriteNames.Door, DoorPainter.Door);
+        Cell(SpriteNames.DoorOpen, DoorPainter.DoorOpen);
         Cell(SpriteNames.Bridge, DoorPainter.Bridge);
         Cell(SpriteNames.Hole, HolePainter.Hole);
         Cell(SpriteNames.GatePost, DoorPainter.GatePost);

@@ -3,6 +3,8 @@ namespace Floe.Engine.Localization;
 /// <summary>Reads the user's language from the POSIX locale variables and turns it into locale codes to try.</summary>
 public static class SystemLanguage
 {
+    private static readonly string[] LocaleVariables = ["LC_ALL", "LC_MESSAGES", "LANG"];
+
     /// <summary>
     /// LC_ALL, else LC_MESSAGES, else LANG; with LANGUAGE's list in front of it unless the locale is "C", as gettext does.
     /// </summary>
@@ -10,7 +12,7 @@ public static class SystemLanguage
 
     internal static string FromVariables(Func<string, string?> environment)
     {
-        var locale = new[] { "LC_ALL", "LC_MESSAGES", "LANG" }
+        var locale = LocaleVariables
             .Select(environment)
             .FirstOrDefault(v => !string.IsNullOrEmpty(v)) ?? "";
         var languages = environment("LANGUAGE");

@@ -123,7 +123,7 @@ public abstract class Component : ILifetime
     /// </summary>
     public Routine? StartRoutine(IEnumerator body) => RequireWorld().Scheduler.StartRoutine(this, body);
 
-    public void StopRoutine(Routine? routine) => routine?.Stop();
+    public static void StopRoutine(Routine? routine) => routine?.Stop();
 
     public void StopAllRoutines() => World?.Scheduler.StopRoutinesOf(this);
 

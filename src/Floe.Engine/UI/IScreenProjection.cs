@@ -8,7 +8,7 @@ namespace Floe.Engine.UI;
 /// </summary>
 public interface IScreenProjection
 {
-    Vector3 ScreenToWorld(Vector2 screenPoint);
+    Vector3 ScreenToWorld(Vector2 screen);
 
-    Vector2 WorldToScreen(Vector3 worldPoint);
+    Vector2 WorldToScreen(Vector3 world);
 }

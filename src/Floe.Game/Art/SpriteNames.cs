@@ -44,6 +44,9 @@ public static class SpriteNames
     public const string PlateUp = "plate.up";
     public const string PlatePressed = "plate.pressed";
     public const string Door = "door";
+
+    /// <summary>The posts of a door that stands open, so that an open doorway still shows there is a door.</summary>
+    public const string DoorOpen = "door.open";
     public const string Bridge = "bridge";
     public const string Hole = "hole";
     public const string GatePost = "gate.post";
@@ -132,7 +135,7 @@ public static class SpriteNames
         string[] singles =
         [
             Heart, HeartFaded, Goal, Blocker, Block, BlockWithEgg, SlidingBlock, PortOneWay, Egg, MirrorIdle, MirrorWaiting, MirrorBound, Recharge,
-            SwitchOff, SwitchOn, PlateUp, PlatePressed, Door, Bridge, Hole, GatePost, EnemyAsleep, InteractMark, InteractSign, MoveMarker, LowEnergyWarning, StarEmpty, StarFull,
+            SwitchOff, SwitchOn, PlateUp, PlatePressed, Door, DoorOpen, Bridge, Hole, GatePost, EnemyAsleep, InteractMark, InteractSign, MoveMarker, LowEnergyWarning, StarEmpty, StarFull,
             PassedCheck, IconUndo, IconReplay, IconLevels, IconSettings, IconPlay, IconBack, IconClose, IconSound,
             IconMusic, IconHint, IconMenu, Light, Dot, Snowflake, CursorPointer, CursorHand, BackdropAurora, BackdropDeep,
         ];

@@ -5,7 +5,7 @@ namespace Floe.Game.Levels;
 /// The z of each kind of board object; a larger z is further back. Queries report front first, so this
 /// order decides, for one, that a free friend on a goal is what a tap on that cell finds first.
 /// </summary>
-public static class BoardDepth
+internal static class BoardDepth
 {
     public const float Mark = 0f;
     public const float Enemy = 1f;
@@ -17,6 +17,9 @@ public static class BoardDepth
     public const float Wall = 7f;
     public const float Cell = 8f;
     public const float Zone = 9f;
+
+    // An open door's posts stand on the floor, under whoever passes through.
+    public const float Doorway = 9.5f;
     public const float EditArea = 10f;
     public const float Bridge = 10.5f;
 

@@ -187,6 +187,10 @@ public static class LevelBuilder
         var sprite = door ? Sprite.Square(SpriteNames.Door) : context.Tiles.GetTile(context.WallMap(cell));
         wall.AddComponent(new SpriteRenderer { Sprite = sprite });
         wall.AddComponent(PieceShapes.Wall());
+        if (door)
+        {
+            AddDoorway(context, wall, cell);
+        }
     }
 
     private static void BuildBlocker(BuildContext context, LevelItem item)
@@ -198,6 +202,18 @@ public static class LevelBuilder
         var look = door ? SpriteNames.Door : SpriteNames.Blocker;
         blocker.AddComponent(new SpriteRenderer { Sprite = Sprite.Square(look) });
         blocker.AddComponent(PieceShapes.Blocker());
+        if (door)
+        {
+            AddDoorway(context, blocker, item.Cell!.Value);
+        }
+    }
+
+    // Beside the door, not under it: hiding the door is what opens it. No collider, so taps and queries pass it by.
+    private static void AddDoorway(BuildContext context, GameObject door, Cell cell)
+    {
+        var doorway = context.Place(new GameObject(door.Name + ".doorway") { Layer = ProjectSettings.MarkLayer }, cell, BoardDepth.Doorway);
+        var renderer = doorway.AddComponent(new SpriteRenderer { Sprite = Sprite.Square(SpriteNames.DoorOpen), Enabled = !door.ActiveSelf });
+        doorway.AddComponent(new DoorwayLook { _door = door, _renderer = renderer });
     }
 
     private static void BuildFriend(BuildContext context, LevelItem item)

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Globalization;
 using System.Text.Json;
 using System.Text.RegularExpressions;
@@ -31,6 +32,8 @@ internal enum ReadOutcome
 /// </summary>
 internal static class LevelStatsReader
 {
+    private static readonly SearchValues<char> Digits = SearchValues.Create("0123456789");
+
     private static readonly JsonDocumentOptions _options = new()
     {
         AllowTrailingCommas = true,
@@ -193,7 +196,7 @@ internal static class LevelStatsReader
     {
         digits = digits.Trim();
         var unsigned = digits.AsSpan(digits.StartsWith('-') ? 1 : 0);
-        if (unsigned.Length == 0 || unsigned.ContainsAnyExcept("0123456789"))
+        if (unsigned.Length == 0 || unsigned.ContainsAnyExcept(Digits))
         {
             return null;
         }

@@ -45,6 +45,23 @@ public sealed class ControllerStartUpTests
         Assert.Contains($"levels:70, last:{shown}, maxLevel: {max}", log.Texts);
     }
 
+    // The line tells how the game started; loading, replaying and passing levels later do not repeat it.
+    [Fact]
+    public void The_levels_line_is_logged_once_at_start_up_and_not_on_level_updates()
+    {
+        using var log = Log.Capture();
+        using var scene = new ControllerScene().Start();
+
+        scene.Controller.GameStartPlay();
+        scene.Controller.PlayLevel(0);
+        scene.Controller.ReplayLevel();
+        scene.Win();
+        scene.Advance(3f);
+
+        Assert.Contains((1, LevelUpdateType.Start), scene.Updates);
+        Assert.Equal(["levels:70, last:0, maxLevel: 0"], log.Texts.Where(t => t.StartsWith("levels:", StringComparison.Ordinal)));
+    }
+
     [Fact]
     public void Start_up_announces_the_first_theme_but_no_level_start_until_play_starts()
     {

@@ -39,8 +39,9 @@ public sealed class DeepLevelTests
     // Climbing again while the copy stands below the first pocket lifts it back in: the first door shuts again.
     [InlineData("60-double-flip.lvl", "tap 2,1\ntap 2,6\nsettle\ntap 3,1\nsettle\ntap 3,2\nsettle\ntap 3,1\nsettle\ntap 7,1\nsettle\ntap 7,2\nsettle\ntap 7,1\nsettle\ntap 10,1", false)]
     [InlineData("60-double-flip.lvl", "tap 2,1\ntap 2,6\nsettle\ntap 3,1\nsettle\ntap 3,2\nsettle\ntap 3,1\nsettle\ntap 3,2\nsettle\ntap 3,1\nsettle\ntap 10,1", false)]
-    [InlineData("61-steer.lvl", "tap 2,1\ntap 1,6\nsettle\ntap 10,1", false)]
-    [InlineData("61-steer.lvl", "tap 2,1\ntap 1,6\nsettle\ntap 3,1\nsettle\ntap 3,2\nsettle\ntap 3,1\nsettle\ntap 10,1", false)]
+    [InlineData("61-steer.lvl", "tap 1,2\ntap 1,6\nsettle\ntap 10,1", false)]
+    // Still bound, the copy climbs off the second plate with you and its door shuts again.
+    [InlineData("61-steer.lvl", "tap 1,2\ntap 1,6\nsettle\ntap 3,1\nsettle\ntap 3,2\nsettle\ntap 4,2\nsettle\ntap 4,1\nsettle\ntap 7,1\nsettle\ntap 7,3\nsettle\ntap 8,3\nsettle\ntap 6,3\nsettle\ntap 6,1\nsettle\ntap 6,3\nsettle\ntap 7,3\nsettle\ntap 7,1\nsettle\ntap 10,1", false)]
     [InlineData("62-posted.lvl", "tap 3,1\ntap 1,3\nsettle\ntap 1,1\nsettle\ntap 6,1\nsettle\nwait 1\nsettle\ntap 1,1\nsettle\ntap 1,3\nsettle\ntap 6,3\nsettle\nwait 1\nsettle\ntap 5,5", true)]
     [InlineData("62-posted.lvl", "tap 3,1\ntap 1,3\nsettle\ntap 1,1\nsettle\ntap 6,1\nsettle\nwait 1\nsettle\ntap 1,1\nsettle\ntap 9,1", false)]
     [InlineData("63-nursery.lvl", "tap 1,5\nsettle\ntap 5,5", true)]

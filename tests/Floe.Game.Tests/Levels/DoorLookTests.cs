@@ -136,4 +136,60 @@ public sealed class DoorLookTests
         var plate = Children(session.LevelRoot.FindChild("z")!).Single();
         Assert.Equal(look, SpriteOf(plate));
     }
+
+    // What a player sees of a door: the gate while it is shut, its open doorway otherwise, whether it started open
+    // or was opened, and after an undo as before the tap.
+    [Theory]
+    [InlineData("ajar.lvl", "D", "", SpriteNames.DoorOpen)]
+    [InlineData("ajar.lvl", "D", "tap 1,2", SpriteNames.Door)]
+    [InlineData("ajar.lvl", "D", "tap 1,2\nsettle\ntap 1,2", SpriteNames.DoorOpen)]
+    [InlineData("ajar.lvl", "D", "tap 1,2\nsettle\nundo", SpriteNames.DoorOpen)]
+    [InlineData("ajar.lvl", "E", "", SpriteNames.DoorOpen)]
+    [InlineData("ajar.lvl", "E", "tap 2,1\nsettle\ntap 2,2", SpriteNames.Door)]
+    [InlineData("ajar.lvl", "E", "tap 2,1\nsettle\ntap 2,2\nsettle\nundo", SpriteNames.DoorOpen)]
+    [InlineData("switch.lvl", "D", "", SpriteNames.Door)]
+    [InlineData("switch.lvl", "D", "tap 1,2", SpriteNames.DoorOpen)]
+    public void A_door_shows_its_gate_while_shut_and_its_doorway_while_open(string file, string door, string script, string look)
+    {
+        var level = LevelParser.Load(Path.Combine(ReplayFixture.TestLevelsFolder, file));
+        using var capture = Log.Capture();
+        using var session = new ReplaySession(level, LevelBuilder.Build(level), Path.Combine(ContentPaths.Root, "Input", "InputActions.json"));
+        session.Start();
+        foreach (var command in ReplayScript.Parse("s", script))
+        {
+            session.Execute(command);
+        }
+
+        session.Settle();
+        var cell = session.LevelRoot.FindChild(door)!.Transform.Position;
+        Assert.Equal([look], DrawnAt(session.LevelRoot, cell));
+    }
+
+    // The sprites shown on a cell, floor aside.
+    private static List<string> DrawnAt(GameObject root, System.Numerics.Vector3 cell)
+    {
+        var drawn = new List<string>();
+        void Walk(GameObject o)
+        {
+            if (!o.ActiveSelf)
+            {
+                return;
+            }
+
+            var p = o.Transform.Position;
+            if (o.GetComponent<SpriteRenderer>() is { Enabled: true, Sprite: { } sprite } && MathF.Abs(p.X - cell.X) < 0.01f && MathF.Abs(p.Y - cell.Y) < 0.01f
+                && !sprite.Name.StartsWith("floor", StringComparison.Ordinal))
+            {
+                drawn.Add(sprite.Name);
+            }
+
+            foreach (var child in Children(o))
+            {
+                Walk(child);
+            }
+        }
+
+        Walk(root);
+        return drawn;
+    }
 }

@@ -89,8 +89,8 @@ public class SynthesizedSoundsTests
 
         // The last and first tenth of a second carry on at the same level: nothing cuts off at the loop point.
         var window = SoundClip.DefaultSampleRate / 10;
-        var end = Rms(samples[^window..]);
-        var start = Rms(samples[..window]);
+        var end = Rms(samples.AsSpan()[^window..]);
+        var start = Rms(samples.AsSpan()[..window]);
         Assert.InRange(start / end, 0.25, 4);
     }
 

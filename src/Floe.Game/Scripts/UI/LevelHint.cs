@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 using Floe.Engine.Scene;
 using Floe.Engine.UI;
 using Floe.Game.Scripts.Utils;
@@ -11,7 +12,7 @@ namespace Floe.Game.Scripts.UI;
 /// </summary>
 public class LevelHint : Component
 {
-    private const string HelpKeyFormat = "Help_{0}";
+    private static readonly CompositeFormat HelpKeyFormat = CompositeFormat.Parse("Help_{0}");
 
     /// <summary>The control that reveals the hint; the scene wires its click.</summary>
     public GameObject? _revealButton;
