@@ -8,7 +8,7 @@ namespace Floe.Game;
 /// indices, the tags that code compares, and which layers form contacts. Layer 2 is the engine's
 /// "ignored by queries" layer, which marks, particles, floor tiles and decoration use.
 /// </summary>
-public static class ProjectSettings
+internal static class ProjectSettings
 {
     public const int WallLayer = 8;
     public const int BlockerLayer = 9;

@@ -4,7 +4,7 @@ namespace Floe.Game.Input;
 /// The names in the input action asset that the game's handlers look up or compare: the asset, its one
 /// map, and the map's 13 actions in map order. Actions are found by name only, never by identifier.
 /// </summary>
-public static class PlayerActions
+internal static class PlayerActions
 {
     public const string AssetName = "InputActions";
     public const string MapName = "Player";

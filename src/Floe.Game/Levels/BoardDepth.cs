@@ -5,7 +5,7 @@ namespace Floe.Game.Levels;
 /// The z of each kind of board object; a larger z is further back. Queries report front first, so this
 /// order decides, for one, that a free friend on a goal is what a tap on that cell finds first.
 /// </summary>
-public static class BoardDepth
+internal static class BoardDepth
 {
     public const float Mark = 0f;
     public const float Enemy = 1f;

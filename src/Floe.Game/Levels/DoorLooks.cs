@@ -5,7 +5,7 @@ namespace Floe.Game.Levels;
 /// shows, hides or moves is a door, so that a player can tell it from the walls that never open; a small zone
 /// that opens something is a plate. An explicit <c>look=</c> always wins.
 /// </summary>
-public static class DoorLooks
+internal static class DoorLooks
 {
     public const string Door = "door";
     public const string Plate = "plate";

@@ -12,7 +12,7 @@ namespace Floe.Game.Levels;
 /// still armed: an enemy that has woken and was then removed by another does not doze again. Undo restores both
 /// flags, and the picture follows on the next frame.
 /// </summary>
-public sealed class DozingLook : Component
+internal sealed class DozingLook : Component
 {
     /// <summary>The enemy this pictures.</summary>
     public GameObject? _enemy;

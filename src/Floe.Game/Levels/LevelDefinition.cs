@@ -8,7 +8,7 @@ public readonly record struct Cell(int Column, int Row)
 }
 
 /// <summary>An inclusive rectangle of cells.</summary>
-public readonly record struct CellRect(Cell From, Cell To)
+internal readonly record struct CellRect(Cell From, Cell To)
 {
     public IEnumerable<Cell> Cells()
     {

@@ -6,7 +6,7 @@ namespace Floe.Game.Levels;
 /// Reads level and script files. Both are short hand-written text, so anything over 1 MiB is a mistake, and only a
 /// regular file is read: a FIFO would block the reader and /dev/zero never ends.
 /// </summary>
-public static class LevelFiles
+internal static class LevelFiles
 {
     public const int MaxBytes = BoundedFile.OneMebibyte;
 

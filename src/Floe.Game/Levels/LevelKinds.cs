@@ -1,7 +1,7 @@
 namespace Floe.Game.Levels;
 
 /// <summary>How a property's value is written.</summary>
-public enum PropType
+internal enum PropType
 {
     /// <summary>Written alone, without a value.</summary>
     Flag,
@@ -27,7 +27,7 @@ public enum PropType
 }
 
 /// <summary>Every kind a level may hold, with the properties each accepts.</summary>
-public static class LevelKinds
+internal static class LevelKinds
 {
     private static readonly Dictionary<string, PropType> _common = new()
     {

@@ -8,7 +8,7 @@ namespace Floe.Game.Levels;
 /// Reads the text form of a level: a header (theme, name), then the sections [grid], [legend],
 /// [objects] and [help]. Every fault is collected with its file and line, so one run shows them all.
 /// </summary>
-public static class LevelParser
+internal static class LevelParser
 {
     public const string DefaultTheme = "Floe";
 

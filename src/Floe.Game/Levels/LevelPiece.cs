@@ -3,7 +3,7 @@ using Floe.Engine.Scene;
 namespace Floe.Game.Levels;
 
 /// <summary>Names the level-file item a board object was built from: its kind as written and its id, if any.</summary>
-public sealed class LevelPiece : Component
+internal sealed class LevelPiece : Component
 {
     public string Kind { get; set; } = "";
 

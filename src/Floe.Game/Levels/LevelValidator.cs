@@ -5,7 +5,7 @@ namespace Floe.Game.Levels;
 /// The rules every level must keep beyond its syntax: one player, at least one goal, unique ids, every
 /// reference naming an item, every position on the grid, and the values each kind accepts.
 /// </summary>
-public static class LevelValidator
+internal static class LevelValidator
 {
     private static readonly HashSet<string> _placedByProps = ["zone", "undo", "editor"];
 

@@ -10,7 +10,7 @@ namespace Floe.Game.Levels;
 /// target differs from how it stood when the level began (shown or hidden, swung to the other side), which
 /// follows every tap and every undo. A lever without a target stays "off".
 /// </summary>
-public sealed class LeverLook : Component
+internal sealed class LeverLook : Component
 {
     private static readonly Sprite _off = Sprite.Square(SpriteNames.SwitchOff);
     private static readonly Sprite _on = Sprite.Square(SpriteNames.SwitchOn);

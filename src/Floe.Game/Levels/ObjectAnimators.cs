@@ -4,7 +4,7 @@ using Floe.Game.Art;
 namespace Floe.Game.Levels;
 
 /// <summary>The animator controllers of the mirror ("Waiting") and the pushable block ("roll").</summary>
-public static class ObjectAnimators
+internal static class ObjectAnimators
 {
     public static AnimatorController Mirror { get; } = BuildMirror();
 

@@ -11,7 +11,7 @@ namespace Floe.Game.Levels;
 /// for a zone also push and mirror click. It sits on the object it acts on, so a level copy's events
 /// call the copy, never the template.
 /// </summary>
-public sealed class ObjectCalls : Component
+internal sealed class ObjectCalls : Component
 {
     // A wall or blocker never shuts or swings onto a body: such a change waits for the cell to be free.
     public void Show()

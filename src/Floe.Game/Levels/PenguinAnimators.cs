@@ -8,7 +8,7 @@ namespace Floe.Game.Levels;
 /// The animator controllers of the player and the friends. Both read the parameters the penguin
 /// animation writes; the player adds "push" and "reset" (undo revival), a friend "still" and "revive".
 /// </summary>
-public static class PenguinAnimators
+internal static class PenguinAnimators
 {
     private const float FrameSeconds = 0.25f;
 

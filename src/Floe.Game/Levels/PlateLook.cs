@@ -6,7 +6,7 @@ using Floe.Game.Scripts.Utils;
 namespace Floe.Game.Levels;
 
 /// <summary>A floor plate's picture: pressed while its zone holds a counted body, raised otherwise.</summary>
-public sealed class PlateLook : Component
+internal sealed class PlateLook : Component
 {
     private static readonly Sprite _up = Sprite.Square(SpriteNames.PlateUp);
     private static readonly Sprite _pressed = Sprite.Square(SpriteNames.PlatePressed);

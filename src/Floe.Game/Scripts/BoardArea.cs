@@ -7,7 +7,7 @@ namespace Floe.Game.Scripts;
 /// The rectangle a level's board covers, in the level root's own units: every cell of its grid and the frame drawn
 /// around it. The board view fits the camera to it.
 /// </summary>
-public sealed class BoardArea : Component
+internal sealed class BoardArea : Component
 {
     public Vector2 Min;
 

@@ -8,7 +8,7 @@ namespace Floe.Game.Scripts;
 /// its undo snapshots record it as it was at the pick-up (on its cell, its collider on), never at the
 /// pointer point it is being dragged through: an undo must not leave it off the grid and out of reach.
 /// </summary>
-public sealed class EditorCarry : Component
+internal sealed class EditorCarry : Component
 {
     private Vector3 _pickUp;
     private bool _carried;

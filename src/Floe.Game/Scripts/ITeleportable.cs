@@ -6,7 +6,7 @@ namespace Floe.Game.Scripts;
 /// A block that a port can send when the egg it carries enters the port. The block only records the
 /// request and carries it out once it is idle.
 /// </summary>
-public interface ITeleportable
+internal interface ITeleportable
 {
     void TeleportTo(Vector2 where);
 }

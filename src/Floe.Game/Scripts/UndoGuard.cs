@@ -7,7 +7,7 @@ namespace Floe.Game.Scripts;
 /// rest. The undo button's interactable flag follows it every frame, and every undo request asks it
 /// again when it arrives, so a click handled before the flag was refreshed cannot slip through.
 /// </summary>
-public static class UndoGuard
+internal static class UndoGuard
 {
     public static bool IsAllowed => PlayerController.Instance is { CanUndo: true };
 

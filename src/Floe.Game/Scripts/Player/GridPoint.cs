@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Floe.Game.Scripts.Player;
 
 /// <summary>The board's two small numeric rules: when two points count as one, and how cell counts round.</summary>
-public static class GridPoint
+internal static class GridPoint
 {
     // 1e-5 squared in single precision: 9.9999994e-11, compared with strict less-than.
     private const float Epsilon = 1e-5f;

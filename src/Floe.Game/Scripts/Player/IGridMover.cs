@@ -17,7 +17,7 @@ public interface IGridMover
 }
 
 /// <summary>A component that moves its object with a grid mover (the player, a friend, a block).</summary>
-public interface IGridMoverOwner
+internal interface IGridMoverOwner
 {
     /// <summary>The mover, or null before it has been made.</summary>
     IGridMover? GridMover { get; }

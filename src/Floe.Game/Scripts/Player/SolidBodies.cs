@@ -9,7 +9,7 @@ namespace Floe.Game.Scripts.Player;
 /// rest holds its cell; a body in motion holds both the cell it left and the one it is heading to, since
 /// its collider sweeps across both. A struck friend or a dead player holds nothing: its collider is off.
 /// </summary>
-public static class SolidBodies
+internal static class SolidBodies
 {
     /// <summary>Every living grid mover on the board with its object.</summary>
     public static IEnumerable<(GameObject Body, IGridMover Mover)> All()

@@ -19,7 +19,7 @@ namespace Floe.Game.Scripts.Records;
 /// Colours are #RRGGBB or #RRGGBBAA, the offset is "x,y" in world units. A line with a fault is reported as
 /// "FILE:LINE: message" and left out; the other themes still load.
 /// </summary>
-public static class ThemeFile
+internal static class ThemeFile
 {
     public const string FileName = "themes.txt";
 

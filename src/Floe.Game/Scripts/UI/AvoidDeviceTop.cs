@@ -11,7 +11,7 @@ namespace Floe.Game.Scripts.UI;
 /// desktop's included, leaves the rectangle where it is.
 /// </summary>
 [Requires(typeof(RectTransform))]
-public sealed class AvoidDeviceTop : Component
+internal sealed class AvoidDeviceTop : Component
 {
     private ScreenOrientation _orientation;
     private RectTransform? _rectTransform;

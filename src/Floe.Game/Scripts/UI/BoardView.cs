@@ -12,7 +12,7 @@ namespace Floe.Game.Scripts.UI;
 /// the window or the level changes, and never while the window is minimised.
 /// </summary>
 [Requires(typeof(Camera))]
-public sealed class BoardView : Component
+internal sealed class BoardView : Component
 {
     /// <summary>Authored: the level manager whose live level is shown; the scene's one when empty.</summary>
     public LevelController? _levelController;

@@ -11,7 +11,7 @@ namespace Floe.Game.Scripts.UI;
 /// view. <see cref="BaseSize"/> is the size wanted before widening: the authored one unless a board view asks for another.
 /// </summary>
 [Requires(typeof(Camera))]
-public sealed class CameraFitter : Component
+internal sealed class CameraFitter : Component
 {
     private const float MIN_HALF_WIDTH = 6f;
 

@@ -9,7 +9,7 @@ namespace Floe.Game.Scripts.UI;
 /// its own place across it, falls at its own speed, sways, and starts again above the top once it has left the bottom.
 /// Showing the panel scatters them afresh, so the rain is already under way when it appears.
 /// </summary>
-public sealed class Confetti : Component
+internal sealed class Confetti : Component
 {
     /// <summary>Authored: the pieces, children of this element anchored along its top edge.</summary>
     public RectTransform?[] _pieces = [];

@@ -10,7 +10,7 @@ namespace Floe.Game.Scripts.UI;
 /// Later changes of devices are seen only when the object is created again.
 /// </summary>
 [Requires(typeof(PlayerInput))]
-public sealed class DetectController : Component
+internal sealed class DetectController : Component
 {
     private const string KeyboardScheme = "Keyboard";
 

@@ -8,7 +8,7 @@ namespace Floe.Game.Scripts.UI;
 /// Keeps a backdrop as wide as the screen's shape needs: it keeps its authored height and takes the width of the
 /// screen's aspect ratio against the ratio it was drawn for. A screen within 0.01 of that ratio leaves it as authored.
 /// </summary>
-public sealed class FullScreenFitter : Component
+internal sealed class FullScreenFitter : Component
 {
     private const float Tolerance = 0.01f;
 

@@ -10,7 +10,7 @@ namespace Floe.Game.Scripts.UI;
 /// once it has gone a whole width off the left, moves a strip's length to the right to join the end again.
 /// Tiles of orders 0, 1, ... start side by side. The camera width is measured once.
 /// </summary>
-public sealed class InfiniteScroll : Component
+internal sealed class InfiniteScroll : Component
 {
     /// <summary>Authored: the tile's place in the strip; it starts this many camera widths to the right.</summary>
     public int _order;

@@ -9,7 +9,7 @@ namespace Floe.Game.Scripts.UI;
 /// The light's own saturation and value are kept, so a grey light stays grey and a bright one stays bright.
 /// </summary>
 [Requires(typeof(Light2D))]
-public sealed class LightChanger : Component
+internal sealed class LightChanger : Component
 {
     /// <summary>Authored: hue advance per physics step; the hue runs from 0 to 1.</summary>
     public float _rate = 0.001f;

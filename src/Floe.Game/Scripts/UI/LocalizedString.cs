@@ -9,7 +9,7 @@ namespace Floe.Game.Scripts.UI;
 /// Shows one entry of a string table in the selected language, on the text of its own object, and follows
 /// every change of language. Without a localisation service the text shows the key.
 /// </summary>
-public class LocalizedString : Component
+internal class LocalizedString : Component
 {
     public string _table = GameUtils.UI_STRING_TABLE;
     public string _key = "";

@@ -11,7 +11,7 @@ namespace Floe.Game.Scripts.UI;
 /// onto the last goal, and the goal test comes a frame after the last step ends. The notice goes as soon as an undo
 /// or a replay brings the player back, and never shows once the level is won.
 /// </summary>
-public sealed class LossNotice : Component
+internal sealed class LossNotice : Component
 {
     public enum Loss
     {

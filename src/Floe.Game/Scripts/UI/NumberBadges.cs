@@ -6,7 +6,7 @@ namespace Floe.Game.Scripts.UI;
 /// Shows a panel's number badges only while its number keys answer, that is while the panel is on top: the HUD's
 /// badges behind an open menu would name the menu's keys wrongly.
 /// </summary>
-public sealed class NumberBadges : Component
+internal sealed class NumberBadges : Component
 {
     public KeyboardForUI? _keys;
 

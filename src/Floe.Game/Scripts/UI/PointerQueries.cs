@@ -7,7 +7,7 @@ using Floe.Engine.Scene;
 namespace Floe.Game.Scripts.UI;
 
 /// <summary>Where the pointer lies on the board, and whether a tap's hits include a given object.</summary>
-public static class PointerQueries
+internal static class PointerQueries
 {
     /// <summary>
     /// The pointer's world point: the mouse, or the primary touch while one is down. Without a camera the

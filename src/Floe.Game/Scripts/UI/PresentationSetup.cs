@@ -16,7 +16,7 @@ namespace Floe.Game.Scripts.UI;
 /// Small helpers that put the presentation components on objects the scene builder has made, with the fields
 /// filled the way the game scene wants them. They build no layout and spawn nothing.
 /// </summary>
-public static class PresentationSetup
+internal static class PresentationSetup
 {
     /// <summary>Gives the three sliders the declared ranges of their settings (the text size in whole numbers).</summary>
     public static void ConfigureSliders(Slider sfx, Slider music, Slider fontSize)

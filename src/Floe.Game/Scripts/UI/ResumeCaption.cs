@@ -6,7 +6,7 @@ namespace Floe.Game.Scripts.UI;
 /// On the menu, which is also the start panel: each time it opens, its first entry says Play before play has
 /// started and Continue once it resumes a level.
 /// </summary>
-public sealed class ResumeCaption : Component
+internal sealed class ResumeCaption : Component
 {
     public const string StartKey = "UI_Play";
     public const string ResumeKey = "UI_Continue";

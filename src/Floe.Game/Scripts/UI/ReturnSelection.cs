@@ -7,7 +7,7 @@ namespace Floe.Game.Scripts.UI;
 /// On a panel that an entry of another panel opens: when it closes, the selection goes back to that entry, so the
 /// keys carry on where they left off. It comes back shown only when the entry was not pressed by a pointer click.
 /// </summary>
-public sealed class ReturnSelection : Component
+internal sealed class ReturnSelection : Component
 {
     private GameObject? _opener;
     private bool _shown;

@@ -12,7 +12,7 @@ namespace Floe.Game.Scripts.UI;
 /// On an interface root, whose own transform the toolkit does not read, the same factor also becomes the root's
 /// scale factor; its panels then still cover the whole window.
 /// </summary>
-public sealed class ScaleWithWindow : Component
+internal sealed class ScaleWithWindow : Component
 {
     /// <summary>Authored: the window size at which the scale equals <see cref="_start_scale"/>.</summary>
     public (int X, int Y) _reference_resolution = (1920, 1080);

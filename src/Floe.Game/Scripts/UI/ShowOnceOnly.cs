@@ -7,7 +7,7 @@ namespace Floe.Game.Scripts.UI;
 /// Lets its object appear on the first run only: the first time it starts it records that it was shown,
 /// and on every later run it hides the object as soon as it becomes active. Nothing deletes the record.
 /// </summary>
-public class ShowOnceOnly : Component
+internal class ShowOnceOnly : Component
 {
     private static readonly string PLAYERPREF_SHOWONCE = "showonce/";
 

@@ -8,7 +8,7 @@ namespace Floe.Game.Scripts.UI;
 /// Swaps the backdrop picture to the announced theme's and shows only the particle objects tagged with the
 /// announced tag. Listens while active.
 /// </summary>
-public class ThemedBackground : Component
+internal class ThemedBackground : Component
 {
     public Theme?[] _themes = [];
     public SpriteRenderer? _renderer;

@@ -9,7 +9,7 @@ namespace Floe.Game.Scripts.UI;
 /// the first activation only: taking it again after a shift would add the offset once more on every
 /// reactivation and let the object drift. Listens while active.
 /// </summary>
-public class ThemedOffset : Component
+internal class ThemedOffset : Component
 {
     public Theme?[] _themes = [];
 

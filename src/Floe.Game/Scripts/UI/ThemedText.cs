@@ -5,7 +5,7 @@ using Floe.Game.Scripts.Records;
 namespace Floe.Game.Scripts.UI;
 
 /// <summary>Recolours a text in the announced theme's text colour. Listens while active.</summary>
-public class ThemedText : Component
+internal class ThemedText : Component
 {
     public Theme?[] _themes = [];
     public Label? _text;

@@ -3,7 +3,7 @@ using System.Diagnostics.CodeAnalysis;
 namespace Floe.Game.Scripts.Utils;
 
 /// <summary>Where the level flow would report to an analytics service. None is linked: <see cref="Report"/> does nothing.</summary>
-public static class Analytics
+internal static class Analytics
 {
     public static readonly string EVENT_START_PLAY = "start_play";
     public static readonly string EVENT_LEVEL_PASS = "level_pass";

@@ -3,7 +3,7 @@ using Floe.Engine.Scene;
 namespace Floe.Game.Scripts.Utils;
 
 /// <summary>Hides its object at creation unless the running edition is one of <see cref="_visibleIn"/>.</summary>
-public sealed class DemoSwitch : Component
+internal sealed class DemoSwitch : Component
 {
     /// <summary>Authored: the editions that show the object. Empty hides it in every edition.</summary>
     public GameUtils.BuildType[] _visibleIn = [];

@@ -4,7 +4,7 @@ namespace Floe.Game.Scripts.Utils;
 /// Whether this is a developer build, which carries tools players never see (the in-level map editor).
 /// Debug builds are; Release builds are not; <c>-p:DevTools=true</c> or <c>false</c> decides otherwise.
 /// </summary>
-public static class DevBuild
+internal static class DevBuild
 {
 #if DEVTOOLS
     public const bool Enabled = true;

@@ -12,7 +12,7 @@ namespace Floe.Game.Scripts.Utils;
 /// local scale, and the state of a zone on it; an undo puts them back in list order. Tracked for the
 /// active flag only, an object is put back in place only where the undo leaves it inactive.
 /// </summary>
-public sealed class GameObjectUndo : Component
+internal sealed class GameObjectUndo : Component
 {
     /// <summary>Authored: the objects to record and restore, in this order.</summary>
     public GameObject?[] _trackedObjects = [];

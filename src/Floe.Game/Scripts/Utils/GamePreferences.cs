@@ -8,7 +8,7 @@ namespace Floe.Game.Scripts.Utils;
 /// Finds the preference store among a world's services, where the host registers it. A world without
 /// one (a bare test world, a broken host) gets an in-memory store, so progress lasts for the run only.
 /// </summary>
-public static class GamePreferences
+internal static class GamePreferences
 {
     private static readonly MemoryPreferenceStore _detached = new();
 

@@ -11,7 +11,7 @@ namespace Floe.Game.Scripts.Utils;
 /// pace, for exactly as long as it is active. Every activation starts the lap again from where the body
 /// stood at creation, so an enemy brought back by undo walks its round from the beginning.
 /// </summary>
-public sealed class PathFollower : Component
+internal sealed class PathFollower : Component
 {
     /// <summary>Authored: its children, in child order, are the waypoints.</summary>
     public Transform? _pathContainer;

@@ -3,7 +3,7 @@ using System.Diagnostics.CodeAnalysis;
 namespace Floe.Game.Scripts.Utils;
 
 /// <summary>Where progress would be reported to a store with achievements. No store is linked: every hook does nothing.</summary>
-public static class SteamUtil
+internal static class SteamUtil
 {
     public static void Touch()
     {

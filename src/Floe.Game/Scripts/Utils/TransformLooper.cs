@@ -10,7 +10,7 @@ namespace Floe.Game.Scripts.Utils;
 /// <see cref="_positionDelta"/>: half a cycle out, half a cycle back. The tween is started once and never
 /// stopped or replaced by this component.
 /// </summary>
-public sealed class TransformLooper : Component
+internal sealed class TransformLooper : Component
 {
     /// <summary>Authored: the far end, relative to the start.</summary>
     public Vector3 _positionDelta;

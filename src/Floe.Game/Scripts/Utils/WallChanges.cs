@@ -11,7 +11,7 @@ namespace Floe.Game.Scripts.Utils;
 /// again, the lever pulled back), and an undo gives back the changes that were waiting when its action
 /// began. Changes that open a way, or that find their cells free, happen at once as before.
 /// </summary>
-public sealed class WallChanges : Component
+internal sealed class WallChanges : Component
 {
     private Dictionary<GameObject, Change> _waiting = [];
     private Undo<KeyValuePair<GameObject, Change>[]>? _undo;
