@@ -99,6 +99,10 @@ public static class DesktopHost
 
         public required Task<PaintedAtlas> Painting { get; init; }
 
+        public required string SpriteCache { get; init; }
+
+        public required TaskCompletionSource SplashShown { get; init; }
+
         public required Task<LocalizationService> ChoosingLanguage { get; init; }
 
         public required Task<(World World, GameScene? Scene)> Building { get; init; }
@@ -117,8 +121,8 @@ public static class DesktopHost
             ? [LevelBuilder.Load(options.LevelFile)]
             : LevelManifest.LoadTemplates(Path.Combine(ContentPaths.Root, "levels", LevelManifest.FileName)));
 
-        // Painting the sprites takes most of a second: start it first, on worker threads.
-        var painting = Task.Run(() => AtlasCache.LoadOrPaint(AtlasCache.DefaultFolder()));
+        var spriteCache = AtlasCache.DefaultFolder();
+        var loadingSprites = Task.Run(() => AtlasCache.TryLoad(spriteCache));
         var fontLoader = new FontLoader();
         var loadingStrings = Task.Run(() =>
         {
@@ -158,6 +162,25 @@ public static class DesktopHost
             return (World: world, Scene: options.ShowWidgetGallery ? null : GameSceneBuilder.Build(world, loadingLevels.GetAwaiter().GetResult(), localization));
         });
 
+        // Without the sprite cache only what the built scene shows is painted before the first frame, the rest
+        // after it; the gallery shows every sprite. Painting waits for the splash, so that it shows at once.
+        var splashShown = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        var painting = Task.Run(async () =>
+        {
+            if (await loadingSprites is { } cached)
+            {
+                return cached;
+            }
+
+            await splashShown.Task;
+
+            // A scene that could not be built stops the game before its first frame: nothing more to paint.
+            var shown = await building.ContinueWith(
+                static t => !t.IsCompletedSuccessfully ? [] : t.Result.Scene == null ? null : SceneSprites.Of(t.Result.World),
+                TaskScheduler.Default);
+            return AtlasPainter.PaintFirst(shown);
+        });
+
         return new Startup
         {
             Preferences = preferences,
@@ -166,13 +189,15 @@ public static class DesktopHost
             Sounds = sounds,
             Application = application,
             Painting = painting,
+            SplashShown = splashShown,
+            SpriteCache = spriteCache,
             ChoosingLanguage = choosingLanguage,
             Building = building,
         };
     }
 
-    // Opens the window and shows the splash until the sprites are painted; null when the game ends before its
-    // first frame (the window closed during the splash, or a broken level file), with the exit code set.
+    // Opens the window and shows the splash until the first frame's sprites are painted; null when the game ends
+    // before its first frame (the window closed during the splash, or a broken level file), with the exit code set.
     private static GameSession? OpenWindow(Startup startup, RaylibAudioBackend audio)
     {
         // No multisampling: the sprites are mipmapped and drawn axis-aligned, and a software renderer pays
@@ -182,7 +207,8 @@ public static class DesktopHost
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(320, 240);
         Raylib.SetTargetFPS(60);
-        Splash.Present();
+        Splash.PresentFirst();
+        startup.SplashShown.SetResult();
 
         // The backend says in one line of its own when there is no sound device; raylib's warning would repeat it.
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
@@ -202,7 +228,8 @@ public static class DesktopHost
             return null;
         }
 
-        startup.Sprites = SpriteLibrary.Upload(startup.Painting.Result);
+        var folder = startup.SpriteCache;
+        startup.Sprites = SpriteLibrary.Upload(startup.Painting.Result, complete => AtlasCache.Keep(folder, complete));
         startup.ChoosingLanguage.Wait();
         startup.Fonts.FinishLoading();
         try
@@ -238,13 +265,17 @@ public static class DesktopHost
 
         Present(session);
 
-        // Synthesis takes about half a second of several cores: it starts once the first frame is up, on a
-        // few of them, so the first frame has the machine to itself. The music starts when its piece is done.
+        // The sprites the first frame did not need, and synthesis (about half a second of several cores), start
+        // once it is up, on a few cores each, so the first frame has the machine to itself. The music starts when
+        // its piece is done.
+        var sprites = startup.Sprites!;
+        sprites.PaintRest();
         var sounds = startup.Sounds;
         _ = Task.Run(() => Synthesize(sounds));
         var frames = 1;
         while (!ScreenshotDue(options, frames) && !Raylib.WindowShouldClose() && !startup.Application.QuitRequested)
         {
+            sprites.Poll();
             Frame(session, startup.Application);
             Present(session);
             frames++;
@@ -300,6 +331,9 @@ public static class DesktopHost
         // Quit callbacks may still write preferences, so flush after them.
         session.World.Quit();
         startup.Preferences.Flush();
+
+        // A launch that painted the sprites keeps them for the next one, even when it ends before they are all done.
+        startup.Sprites?.FinishPainting();
 
         // Textures must go while the window's GL context still exists; unloading them after CloseWindow crashes.
         session.Close();

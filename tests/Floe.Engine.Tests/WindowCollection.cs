@@ -20,3 +20,15 @@ public sealed class NeedsDisplayFactAttribute : FactAttribute
         }
     }
 }
+
+/// <summary>A theory that needs an X display, like <see cref="NeedsDisplayFactAttribute"/>.</summary>
+public sealed class NeedsDisplayTheoryAttribute : TheoryAttribute
+{
+    public NeedsDisplayTheoryAttribute()
+    {
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        {
+            Skip = "no DISPLAY: run under xvfb-run";
+        }
+    }
+}

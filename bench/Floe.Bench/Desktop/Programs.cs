@@ -26,11 +26,11 @@ public static class Programs
     public static ProcessStartInfo Desktop(ModeOptions options, string screenshotPath, int frames, string configHome, string? cacheHome) =>
         Start(DesktopExecutable(options), configHome, cacheHome, "--screenshot", screenshotPath, "--frames", frames.ToString());
 
-    public static ProcessStartInfo Bare(string markerFolder, int frames, string configHome)
+    public static ProcessStartInfo Bare(string markerFolder, int frames, string configHome, string? cacheHome = null)
     {
         // Under "dotnet Floe.Bench.dll" the process is dotnet itself; prefer the apphost, like the executable's.
         var apphost = Path.Combine(AppContext.BaseDirectory, "Floe.Bench");
-        return Start(apphost, configHome, null, BareWindow.Mode, markerFolder, frames.ToString());
+        return Start(apphost, configHome, cacheHome, BareWindow.Mode, markerFolder, frames.ToString());
     }
 
     private static ProcessStartInfo Start(string file, string configHome, string? cacheHome, params string[] args)

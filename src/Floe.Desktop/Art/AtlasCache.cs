@@ -27,20 +27,20 @@ internal static class AtlasCache
     /// <summary>The cached atlas of this build, or a freshly painted one that is then stored.</summary>
     public static PaintedAtlas LoadOrPaint(string folder)
     {
-        var path = Path.Combine(folder, FileName);
-        var cached = TryLoad(path);
-        if (cached != null)
+        if (TryLoad(folder) is { } cached)
         {
             return cached;
         }
 
-        var painted = SpriteLibrary.Paint();
-        TrySave(path, painted);
+        var painted = AtlasPainter.PaintAll();
+        Keep(folder, painted);
         return painted;
     }
 
-    private static PaintedAtlas? TryLoad(string path)
+    /// <summary>The cached atlas of this build, or null when there is none (or it cannot be read: one log line).</summary>
+    public static PaintedAtlas? TryLoad(string folder)
     {
+        var path = Path.Combine(folder, FileName);
         try
         {
             if (!File.Exists(path))
@@ -56,15 +56,22 @@ internal static class AtlasCache
                 return null;
             }
 
+            // The places are checked against this build's plan before any size read here is trusted.
+            var plan = AtlasPainter.Plan(withPages: false);
             var layout = new AtlasLayout(reader.ReadInt32());
             var pages = reader.ReadInt32();
+            if (layout.PageSize != plan.PageSize || pages != plan.PageCount)
+            {
+                return Ignore(path, "its pages do not match this build's");
+            }
+
             for (var i = 0; i < pages; i++)
             {
                 var length = MipChain.Length(layout.PageSize);
                 var bytes = reader.ReadBytes(length);
                 if (bytes.Length != length)
                 {
-                    return null;
+                    return Ignore(path, "it is cut short");
                 }
 
                 layout.Pages.Add(bytes);
@@ -77,18 +84,34 @@ internal static class AtlasCache
                 layout.Places[name] = (reader.ReadInt32(), reader.ReadInt32(), reader.ReadInt32(), reader.ReadInt32(), reader.ReadInt32());
             }
 
-            var sprites = SpriteCatalog.Entries.Select(e => e.Sprite).ToList();
-            return sprites.All(s => layout.Places.ContainsKey(s.Name)) ? new PaintedAtlas(layout, sprites, 0) : null;
+            if (layout.Places.Count != plan.Places.Count || !plan.Places.All(p => layout.Places.TryGetValue(p.Key, out var place) && place == p.Value))
+            {
+                return Ignore(path, "its sprites' places do not match this build's");
+            }
+
+            return new PaintedAtlas(layout, [.. SpriteCatalog.Entries.Select(e => e.Sprite)], 0);
         }
         catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException or EndOfStreamException)
         {
-            Log.Warning($"Ignoring the sprite cache {path}: {e.Message}");
-            return null;
+            return Ignore(path, e.Message);
         }
     }
 
-    private static void TrySave(string path, PaintedAtlas atlas)
+    private static PaintedAtlas? Ignore(string path, string why)
     {
+        Log.Warning($"Ignoring the sprite cache {path}: {why}");
+        return null;
+    }
+
+    /// <summary>Stores a complete atlas for the next launch; a failure costs one log line.</summary>
+    public static void Keep(string folder, PaintedAtlas atlas)
+    {
+        if (!atlas.IsComplete)
+        {
+            throw new ArgumentException("only a complete atlas is kept", nameof(atlas));
+        }
+
+        var path = Path.Combine(folder, FileName);
         var temporary = path + ".tmp";
         try
         {

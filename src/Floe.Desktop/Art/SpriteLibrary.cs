@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Floe.Desktop.Rendering;
 using Floe.Engine;
 using Floe.Engine.Rendering;
@@ -7,63 +6,50 @@ using Raylib_cs;
 namespace Floe.Desktop.Art;
 
 /// <summary>
-/// All of the game's sprites, painted once after the window opens and uploaded as filtered atlas textures. Ask it
-/// for a name and get the texture and the source rectangle to draw; an unknown name gets a magenta square and one
-/// log line.
+/// All of the game's sprites, uploaded as filtered atlas textures. Ask it for a name and get the texture and the
+/// source rectangle to draw; an unknown name gets a magenta square and one log line.
+/// Uploaded from a partly painted atlas (a launch without the sprite cache paints first what the first frame
+/// shows), it paints the others on workers once asked to and uploads the complete pages when they are done. A
+/// sprite not painted yet is never drawn: asking for it waits until every sprite is painted and uploaded.
 /// </summary>
 public sealed class SpriteLibrary : ISpriteAtlas, IDisposable
 {
-    private const string MissingKey = "\u0000missing";
+    private const string MissingKey = AtlasPainter.MissingKey;
 
     private readonly List<Texture2D> _pages;
+    private readonly List<Texture2D> _retired = [];
     private readonly Dictionary<string, (int Page, Rectangle Source, Sprite Sprite)> _sprites;
     private readonly HashSet<string> _reported = [];
+    private readonly Action<PaintedAtlas>? _keep;
+    private PaintedAtlas? _partial;
+    private Task<PaintedAtlas>? _rest;
+    private Task? _kept;
 
-    private SpriteLibrary(List<Texture2D> pages, Dictionary<string, (int, Rectangle, Sprite)> sprites)
+    private SpriteLibrary(List<Texture2D> pages, Dictionary<string, (int, Rectangle, Sprite)> sprites, PaintedAtlas? partial, Action<PaintedAtlas>? keep)
     {
         _pages = pages;
         _sprites = sprites;
+        _partial = partial;
+        _keep = keep;
     }
 
     public IEnumerable<string> Names => _sprites.Keys.Where(k => k != MissingKey);
 
+    /// <summary>True while some sprites are still to be painted and uploaded.</summary>
+    public bool IsPartial => _partial != null;
+
     /// <summary>Paints every sprite and uploads the atlas. Needs an open window (a GL context).</summary>
-    public static SpriteLibrary Build() => Upload(Paint());
+    public static SpriteLibrary Build() => Upload(AtlasPainter.PaintAll());
 
     /// <summary>
-    /// Paints every sprite into atlas pages in memory. It needs no window and touches no GL state, so it
-    /// can run on a worker thread while the window opens and the first frames are shown.
+    /// Uploads painted pages as textures. Must run on the thread that owns the window. A complete atlas lets go
+    /// of its pages at once; a partial one keeps them for the rest of the painting, and <paramref name="keepComplete"/>
+    /// is given the complete atlas (for the sprite cache) on a worker once it is uploaded.
     /// </summary>
-    internal static PaintedAtlas Paint()
-    {
-        var clock = Stopwatch.StartNew();
-        var entries = SpriteCatalog.Entries;
-        var painted = new byte[entries.Count][];
-        Parallel.For(0, entries.Count, i => painted[i] = entries[i].Paint().ToRgba8());
-
-        var missing = new byte[16 * 16 * 4];
-        for (var i = 0; i < missing.Length; i += 4)
-        {
-            missing[i] = 255;
-            missing[i + 1] = 0;
-            missing[i + 2] = 255;
-            missing[i + 3] = 255;
-        }
-
-        var layout = AtlasLayout.Pack(entries
-            .Select((e, i) => (e.Sprite.Name, e.Sprite.Width, e.Sprite.Height, painted[i]))
-            .Append((MissingKey, 16, 16, missing)));
-        return new PaintedAtlas(layout, [.. entries.Select(e => e.Sprite)], clock.ElapsedMilliseconds);
-    }
-
-    /// <summary>Uploads painted pages as textures. Must run on the thread that owns the window.</summary>
-    internal static SpriteLibrary Upload(PaintedAtlas atlas)
+    internal static SpriteLibrary Upload(PaintedAtlas atlas, Action<PaintedAtlas>? keepComplete = null)
     {
         var layout = atlas.Layout;
-        var pages = layout.Pages.Select(page => Upload(page, layout.PageSize)).ToList();
-
-        // The pixels live on in the textures; the painted atlas may be held on to, its pages need not be.
-        layout.Pages.Clear();
+        var pages = UploadPages(layout);
         var sprites = new Dictionary<string, (int, Rectangle, Sprite)>();
         foreach (var sprite in atlas.Sprites)
         {
@@ -73,8 +59,18 @@ public sealed class SpriteLibrary : ISpriteAtlas, IDisposable
 
         var m = layout.Places[MissingKey];
         sprites[MissingKey] = (m.Page, new Rectangle(m.X, m.Y, m.Width, m.Height), Sprite.Square(MissingKey));
-        Log.Info(Log.Format($"Sprites painted: {atlas.Sprites.Count} on {pages.Count} atlas page(s) in {atlas.PaintMilliseconds} ms"));
-        return new SpriteLibrary(pages, sprites);
+        if (atlas.IsComplete)
+        {
+            // The pixels live on in the textures; the painted atlas may be held on to, its pages need not be.
+            layout.Pages.Clear();
+            Log.Info(Log.Format($"Sprites painted: {atlas.Sprites.Count} on {pages.Count} atlas page(s) in {atlas.PaintMilliseconds} ms"));
+        }
+        else
+        {
+            Log.Info(Log.Format($"Sprites painted for the first frame: {atlas.Painted!.Count} of {atlas.Sprites.Count} in {atlas.PaintMilliseconds} ms"));
+        }
+
+        return new SpriteLibrary(pages, sprites, atlas.IsComplete ? null : atlas, keepComplete);
     }
 
     public bool Contains(string name) => name != MissingKey && _sprites.ContainsKey(name);
@@ -89,20 +85,68 @@ public sealed class SpriteLibrary : ISpriteAtlas, IDisposable
     /// <summary>The handle for a name: size, pivot and pixels per unit as painted.</summary>
     public Sprite Handle(string name) => Lookup(name).Sprite;
 
+    /// <summary>
+    /// Starts painting the sprites the first upload left out, on a few workers, so the frames keep most of the
+    /// machine. Nothing to do for a complete atlas or when the painting has started.
+    /// </summary>
+    public void PaintRest()
+    {
+        if (_partial is { } partial && _rest == null)
+        {
+            var parallelism = Math.Max(1, Environment.ProcessorCount / 2);
+            _rest = Task.Run(() => AtlasPainter.PaintRest(partial, parallelism));
+        }
+    }
+
+    /// <summary>
+    /// Once a frame, before drawing: uploads the rest of the sprites when they are painted, and lets go of the
+    /// textures they replaced a frame ago. Must run on the thread that owns the window.
+    /// </summary>
+    public void Poll()
+    {
+        foreach (var texture in _retired)
+        {
+            Raylib.UnloadTexture(texture);
+        }
+
+        _retired.Clear();
+        if (_rest is { IsCompleted: true })
+        {
+            TakeRest(upload: true);
+        }
+    }
+
+    /// <summary>Paints what is left, if anything, and waits until the complete atlas has been handed on to be kept.</summary>
+    public void FinishPainting()
+    {
+        if (_partial != null)
+        {
+            TakeRest(upload: false);
+        }
+
+        _kept?.Wait();
+    }
+
     public void Dispose()
     {
-        foreach (var page in _pages)
+        foreach (var page in _pages.Concat(_retired))
         {
             Raylib.UnloadTexture(page);
         }
 
         _pages.Clear();
+        _retired.Clear();
     }
 
     private (int Page, Rectangle Source, Sprite Sprite) Lookup(string name)
     {
         if (name != MissingKey && _sprites.TryGetValue(name, out var found))
         {
+            if (_partial?.Painted is { } painted && !painted.Contains(name))
+            {
+                TakeRest(upload: true);
+            }
+
             return found;
         }
 
@@ -114,8 +158,36 @@ public sealed class SpriteLibrary : ISpriteAtlas, IDisposable
         return _sprites[MissingKey];
     }
 
+    // Waits for the rest of the painting (starting it if need be), puts the complete pages in place of the partial
+    // ones and hands the complete atlas on to be kept. The replaced textures may still be in this frame's batch of
+    // draws, so they are let go of at the next poll.
+    private void TakeRest(bool upload)
+    {
+        PaintRest();
+        var complete = _rest!.GetAwaiter().GetResult();
+        _rest = null;
+        _partial = null;
+        if (upload)
+        {
+            var fresh = UploadPages(complete.Layout);
+            _retired.AddRange(_pages);
+            _pages.Clear();
+            _pages.AddRange(fresh);
+            Log.Info(Log.Format($"Sprites painted: {complete.Sprites.Count} on {fresh.Count} atlas page(s) in {complete.PaintMilliseconds} ms"));
+        }
+
+        var keep = _keep;
+        _kept = Task.Run(() =>
+        {
+            keep?.Invoke(complete);
+            complete.Layout.Pages.Clear();
+        });
+    }
+
+    private static List<Texture2D> UploadPages(AtlasLayout layout) => [.. layout.Pages.Select(page => UploadPage(page, layout.PageSize))];
+
     /// <summary>Uploads a page with the mipmap levels painted after it in <paramref name="chain"/>.</summary>
-    private static unsafe Texture2D Upload(byte[] chain, int size)
+    private static unsafe Texture2D UploadPage(byte[] chain, int size)
     {
         Texture2D texture;
         fixed (byte* data = chain)
@@ -131,6 +203,3 @@ public sealed class SpriteLibrary : ISpriteAtlas, IDisposable
         return texture;
     }
 }
-
-/// <summary>Sprites painted into atlas pages in memory, waiting to be uploaded.</summary>
-internal sealed record PaintedAtlas(AtlasLayout Layout, IReadOnlyList<Sprite> Sprites, long PaintMilliseconds);

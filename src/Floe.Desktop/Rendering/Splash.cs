@@ -10,12 +10,34 @@ public static class Splash
 {
     public static readonly Color Ground = new(28, 44, 66, 255);
 
+    /// <summary>
+    /// Names a folder to create once the first splash frame is presented: the start-up benchmark's marker of when the
+    /// splash appeared.
+    /// </summary>
+    public const string MarkerVariable = "FLOE_SPLASH_MARKER";
+
     /// <summary>Presents one splash frame, so the window shows the game's name as soon as it opens.</summary>
     public static void Present()
     {
         Raylib.BeginDrawing();
         Draw();
         Raylib.EndDrawing();
+    }
+
+    /// <summary>Presents the first splash frame, and says so to a benchmark that asked.</summary>
+    public static void PresentFirst()
+    {
+        Present();
+        if (Environment.GetEnvironmentVariable(MarkerVariable) is { Length: > 0 } marker)
+        {
+            try
+            {
+                Directory.CreateDirectory(marker);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+            }
+        }
     }
 
     /// <summary>Presents splash frames until <paramref name="work"/> is done; false when the window was closed meanwhile.</summary>

@@ -28,13 +28,25 @@ public sealed record SearchResult(int? Taps, int Boards, bool Capped, IReadOnlyL
 /// sequences, so going from one to the next undoes back to their common prefix and taps the rest. A board
 /// reached that way must be the board first recorded for that sequence, or the search fails: the rules would
 /// then not be repeatable, or undo not exact.
+///
+/// A level with patrols is searched on their beat (see <see cref="PatrolClock"/>): every tap falls on a beat,
+/// a board at rest is keyed with the beat it stands on, and waiting one beat is a move that costs no tap.
+/// Undo does not turn the patrols back, so after undoing the search waits for the beat the board was on; where
+/// the patrol meets someone on the way and the board comes out otherwise, it plays the taps again on a fresh
+/// copy of the level. Only when that copy gives another board either does the search fail. The fewest taps it
+/// finds are the fewest for a player who acts on the beat; a player who acts between beats may need fewer.
 /// </summary>
 internal sealed class LevelSearch : IDisposable
 {
     private static readonly HashSet<string> _tappedKinds = ["friend", "mirror", "block", "switch"];
 
-    private readonly ReplaySession _session;
-    private readonly List<Vector2> _path = [];
+    private readonly PatrolClock? _clock;
+    private ReplaySession _session = null!;
+
+    // The steps played since the level began, and the beat each one ended on.
+    private readonly List<Step> _path = [];
+    private readonly List<int> _beats = [];
+    private int _startBeat;
 
     // In the order the level made them: a bound mirror moves under its friend, and the key must not see that.
     private readonly List<LevelPiece> _pieces = [];
@@ -44,14 +56,8 @@ internal sealed class LevelSearch : IDisposable
     private LevelSearch(LevelDefinition level)
     {
         Level = level;
-        _session = new ReplaySession(level, LevelBuilder.Build(level), Path.Combine(ContentPaths.Root, "Input", "InputActions.json"));
-        var board = BoardState.Of(_session.World);
-        board.ClickHappened += CountAccepted;
-        board.ClickSkipped += CountSkipped;
-        board.Undo += CountUndone;
-        _session.Start();
-        _session.Settle();
-        _session.LevelRoot.GetComponentsInChildren(_pieces, includeInactive: true);
+        _clock = PatrolClock.Of(level, out _);
+        Open();
     }
 
     public LevelDefinition Level { get; }
@@ -59,9 +65,12 @@ internal sealed class LevelSearch : IDisposable
     /// <summary>Every tap and undo so far, as replay lines: a failure can be replayed from it.</summary>
     public List<string> Played { get; } = [];
 
-    /// <summary>A level whose enemies walk a path changes with time alone: its boards at rest are not states.</summary>
+    /// <summary>
+    /// A level whose enemies walk a path changes with time alone: it is searchable only when its patrols keep
+    /// a beat the search can act on.
+    /// </summary>
     public static bool IsSearchable(LevelDefinition level) =>
-        !level.Items.Any(i => i.Kind == "enemy" && i.Get("path") != null);
+        !PatrolClock.Patrols(level).Any() || PatrolClock.Of(level, out _) != null;
 
     public static SearchResult Run(LevelDefinition level, int maxBoards, int maxTaps = 40)
     {
@@ -69,7 +78,27 @@ internal sealed class LevelSearch : IDisposable
         return search.Search(maxBoards, maxTaps);
     }
 
-    public void Dispose()
+    public void Dispose() => Close();
+
+    /// <summary>A fresh copy of the level, at rest on its first beat.</summary>
+    private void Open()
+    {
+        _session = new ReplaySession(Level, LevelBuilder.Build(Level), Path.Combine(ContentPaths.Root, "Input", "InputActions.json"));
+        var board = BoardState.Of(_session.World);
+        board.ClickHappened += CountAccepted;
+        board.ClickSkipped += CountSkipped;
+        board.Undo += CountUndone;
+        _session.Start();
+        Settle();
+        OnBeat();
+        _startBeat = Beat;
+        _pieces.Clear();
+        _session.LevelRoot.GetComponentsInChildren(_pieces, includeInactive: true);
+        _path.Clear();
+        _beats.Clear();
+    }
+
+    private void Close()
     {
         var board = BoardState.Of(_session.World);
         board.ClickHappened -= CountAccepted;
@@ -86,8 +115,11 @@ internal sealed class LevelSearch : IDisposable
         for (var depth = 0; depth < maxTaps && layer.Count > 0; depth++)
         {
             var next = new List<Node>();
-            foreach (var node in layer)
+
+            // Waiting costs no tap: the boards a wait reaches join the layer being searched.
+            for (var i = 0; i < layer.Count; i++)
             {
+                var node = layer[i];
                 GoTo(node);
                 if (Player.IsDead)
                 {
@@ -96,6 +128,12 @@ internal sealed class LevelSearch : IDisposable
 
                 foreach (var cell in Taps())
                 {
+                    // An undo leaves the patrols where they walked to: wait for the node's beat again.
+                    if (_clock != null)
+                    {
+                        GoTo(node);
+                    }
+
                     var before = _accepted;
                     Tap(cell);
                     if (_accepted == before)
@@ -105,20 +143,35 @@ internal sealed class LevelSearch : IDisposable
 
                     if (Player.Won)
                     {
-                        var solution = node.Path.Append(cell).Select(Line).ToList();
-                        return new SearchResult(depth + 1, seen.Count, false, solution);
+                        return new SearchResult(depth + 1, seen.Count, false, Script([.. node.Path, new Step(cell)]));
                     }
 
                     var key = BoardKey();
                     if (seen.Add(key))
                     {
-                        next.Add(new Node([.. node.Path, cell], key, Played.Count));
+                        next.Add(new Node([.. node.Path, new Step(cell)], key, Played.Count));
                     }
 
                     Undo();
                     if (seen.Count >= maxBoards)
                     {
                         return new SearchResult(null, seen.Count, true, []);
+                    }
+                }
+
+                if (_clock != null)
+                {
+                    GoTo(node);
+                    Wait();
+                    if (Player.Won)
+                    {
+                        return new SearchResult(depth, seen.Count, false, Script([.. node.Path, new Step(null)]));
+                    }
+
+                    var key = BoardKey();
+                    if (seen.Add(key))
+                    {
+                        layer.Add(new Node([.. node.Path, new Step(null)], key, Played.Count));
                     }
                 }
             }
@@ -133,10 +186,21 @@ internal sealed class LevelSearch : IDisposable
 
     private static string Line(Vector2 cell) => string.Create(CultureInfo.InvariantCulture, $"tap {cell.X},{cell.Y}");
 
-    /// <summary>Undoes back to the common prefix of the current sequence and the node's, then taps the rest.</summary>
+    private string Line(Step step) => step.Cell is { } cell ? Line(cell) : WaitLine(_clock!.TickFrames);
+
+    private static string WaitLine(int frames) =>
+        string.Create(CultureInfo.InvariantCulture, $"wait {((float)frames / PatrolClock.FramesPerSecond).ToString("R", CultureInfo.InvariantCulture)}");
+
+    private string Steps(IEnumerable<Step> steps) => string.Join(" / ", steps.Select(Line));
+
+    /// <summary>
+    /// Undoes back to the common prefix of the current sequence and the node's, then plays the rest. On a
+    /// patrolled board an undo lands on another beat: the search waits for the prefix's beat, and plays the
+    /// node's steps on a fresh copy of the level when the wait changed the board.
+    /// </summary>
     private void GoTo(Node node)
     {
-        var from = string.Join(" / ", _path.Select(Line));
+        var from = Steps(_path);
         var common = 0;
         while (common < _path.Count && common < node.Path.Count && _path[common] == node.Path[common])
         {
@@ -145,27 +209,90 @@ internal sealed class LevelSearch : IDisposable
 
         while (_path.Count > common)
         {
-            Undo();
-        }
-
-        foreach (var cell in node.Path.Skip(common))
-        {
-            var before = _accepted;
-            Tap(cell);
-            if (_accepted == before)
+            if (_path[^1].Cell == null)
             {
-                var trace = WriteTrace(node);
-                throw new InvalidOperationException($"{Path.GetFileName(Level.FilePath)}: a tap accepted before is refused now: {string.Join(" / ", node.Path.Select(Line))} (reached from {from}; replay scripts in {trace})");
+                _path.RemoveAt(_path.Count - 1);
+                _beats.RemoveAt(_beats.Count - 1);
+            }
+            else
+            {
+                Undo();
             }
         }
 
+        if (_clock != null)
+        {
+            WaitFor(common == 0 ? _startBeat : _beats[common - 1]);
+        }
+
+        var played = Play(node.Path.Skip(common));
         var key = BoardKey();
+        if ((!played || key != node.Key) && _clock != null)
+        {
+            Close();
+            Played.Add("# a fresh copy of the level");
+            Open();
+            played = Play(node.Path);
+            key = BoardKey();
+        }
+
+        if (!played)
+        {
+            var trace = WriteTrace(node);
+            throw new InvalidOperationException($"{Path.GetFileName(Level.FilePath)}: a tap accepted before is refused now: {Steps(node.Path)} (reached from {from}; replay scripts in {trace})");
+        }
+
         if (key != node.Key)
         {
             var trace = WriteTrace(node);
             throw new InvalidOperationException(
-                $"{Path.GetFileName(Level.FilePath)}: the same taps gave another board: {string.Join(" / ", node.Path.Select(Line))} (reached from {from}; replay scripts in {trace}): {Difference(node.Key, key)}");
+                $"{Path.GetFileName(Level.FilePath)}: the same taps gave another board: {Steps(node.Path)} (reached from {from}; replay scripts in {trace}): {Difference(node.Key, key)}");
         }
+    }
+
+    /// <summary>Plays the steps; false, and the rest left unplayed, when a tap is refused.</summary>
+    private bool Play(IEnumerable<Step> steps)
+    {
+        foreach (var step in steps)
+        {
+            if (step.Cell is not { } cell)
+            {
+                Wait();
+                continue;
+            }
+
+            var before = _accepted;
+            Tap(cell);
+            if (_accepted == before)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    /// <summary>
+    /// The steps as a replay script from the level's first frame: on a patrolled board they are played again
+    /// on a fresh copy, which also proves that the script wins.
+    /// </summary>
+    private List<string> Script(IReadOnlyList<Step> steps)
+    {
+        if (_clock == null)
+        {
+            return steps.Select(Line).ToList();
+        }
+
+        Close();
+        Played.Clear();
+        Open();
+        if (!Play(steps) || !Player.Won)
+        {
+            var trace = WriteTrace(new Node(steps, "", Played.Count));
+            throw new InvalidOperationException($"{Path.GetFileName(Level.FilePath)}: the winning steps do not win again: {Steps(steps)} (replay scripts in {trace})");
+        }
+
+        return [.. Played];
     }
 
     /// <summary>
@@ -181,21 +308,40 @@ internal sealed class LevelSearch : IDisposable
             : Path.Combine(Path.GetTempPath(), "floe-search-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
         var name = Path.Combine(folder, Path.GetFileNameWithoutExtension(Level.FilePath));
-        File.WriteAllLines(name + ".search.replay", Played.SelectMany(l => new[] { l, "settle" }));
-        File.WriteAllLines(name + ".first.replay", Played.Take(node.PlayedAt).SelectMany(l => new[] { l, "settle" }));
+        File.WriteAllLines(name + ".search.replay", Played);
+        File.WriteAllLines(name + ".first.replay", Played.Take(node.PlayedAt));
         return folder;
     }
 
+    /// <summary>
+    /// A tap, then the board settles, on a patrolled board until the next beat. A refused tap on a patrolled
+    /// board is not settled: it changed nothing, and the beat it was tried on stays the board's.
+    /// </summary>
     private void Tap(Vector2 cell)
     {
         Played.Add(Line(cell));
         var before = _accepted;
         _session.Execute(new ReplayCommand(ReplayCommandKind.Tap, 0, cell));
-        _session.Settle();
+        if (_clock != null && _accepted == before)
+        {
+            return;
+        }
+
+        Settle();
+        OnBeat();
         if (_accepted != before)
         {
-            _path.Add(cell);
+            _path.Add(new Step(cell));
+            _beats.Add(Beat);
         }
+    }
+
+    /// <summary>One beat of waiting.</summary>
+    private void Wait()
+    {
+        Advance(_clock!.TickFrames);
+        _path.Add(new Step(null));
+        _beats.Add(Beat);
     }
 
     private void Undo()
@@ -203,13 +349,52 @@ internal sealed class LevelSearch : IDisposable
         Played.Add("undo");
         var before = _undone;
         _session.Execute(new ReplayCommand(ReplayCommandKind.Undo, 0));
-        _session.Settle();
+        Settle();
+        OnBeat();
         if (_undone == before)
         {
-            throw new InvalidOperationException($"{Level.FilePath}: undo refused after {string.Join(" / ", _path.Select(Line))}");
+            throw new InvalidOperationException($"{Level.FilePath}: undo refused after {Steps(_path)}");
         }
 
         _path.RemoveAt(_path.Count - 1);
+        _beats.RemoveAt(_beats.Count - 1);
+    }
+
+    private void Settle()
+    {
+        Played.Add("settle");
+        _session.Settle();
+    }
+
+    private long Frames => (long)Math.Round(_session.World.Now * PatrolClock.FramesPerSecond);
+
+    private int Beat => _clock?.Beat(Frames) ?? 0;
+
+    // Nothing to wait for on a board without patrols.
+    private void OnBeat()
+    {
+        if (_clock != null)
+        {
+            Advance(_clock.ToNextBeat(Frames));
+        }
+    }
+
+    private void WaitFor(int beat) => Advance(_clock!.Until(Frames, beat));
+
+    private void Advance(int frames)
+    {
+        if (frames == 0)
+        {
+            return;
+        }
+
+        var end = Frames + frames;
+        Played.Add(WaitLine(frames));
+        _session.Execute(new ReplayCommand(ReplayCommandKind.Wait, 0, Seconds: (float)frames / PatrolClock.FramesPerSecond));
+        if (Frames != end)
+        {
+            throw new InvalidOperationException($"{Level.FilePath}: a wait of {frames} frames ended {Frames - end} frames off the beat");
+        }
     }
 
     private void CountAccepted() => _accepted++;
@@ -258,7 +443,7 @@ internal sealed class LevelSearch : IDisposable
     {
         var key = new StringBuilder();
         var player = Player;
-        key.Append(CultureInfo.InvariantCulture, $"E{player.GetComponent<PlayerEnergy>()?.CurrentEnergy}D{player.IsDead}F{player.IsFrozen}C");
+        key.Append(CultureInfo.InvariantCulture, $"B{Beat}E{player.GetComponent<PlayerEnergy>()?.CurrentEnergy}D{player.IsDead}F{player.IsFrozen}C");
         foreach (var friend in player.Chain)
         {
             key.Append(friend.GameObject.Transform.Position.ToString("F2", CultureInfo.InvariantCulture));
@@ -305,5 +490,8 @@ internal sealed class LevelSearch : IDisposable
         return string.Join("; ", differ) + (a.Length != b.Length ? $" (pieces {a.Length} then {b.Length})" : "");
     }
 
-    private sealed record Node(IReadOnlyList<Vector2> Path, string Key, int PlayedAt = 0);
+    private sealed record Node(IReadOnlyList<Step> Path, string Key, int PlayedAt = 0);
+
+    /// <summary>A tap on a cell, or (no cell) one beat of waiting.</summary>
+    private readonly record struct Step(Vector2? Cell);
 }

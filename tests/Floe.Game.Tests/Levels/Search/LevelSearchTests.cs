@@ -1,6 +1,8 @@
 using System.Globalization;
+using System.Text.Json;
 using Floe.Engine;
 using Floe.Game.Levels;
+using Floe.Game.Replay;
 using Floe.Game.Scripts;
 using Xunit.Abstractions;
 
@@ -70,6 +72,8 @@ public sealed class LevelSearchTests(ITestOutputHelper output)
         { "48-release.lvl", 5 },
         { "49-shadow.lvl", 5 },
         { "50-parcel.lvl", 5 },
+        { "51-crossing.lvl", 1 },
+        { "52-niche.lvl", 4 },
         { "57-guard-shift.lvl", 16 },
         { "58-stopper.lvl", 11 },
         { "59-nest-egg.lvl", 16 },
@@ -80,7 +84,7 @@ public sealed class LevelSearchTests(ITestOutputHelper output)
         { "64-first-come.lvl", 20 },
         { "65-hatchling.lvl", 9 },
         { "66-one-step-ahead.lvl", 16 },
-        { "67-lock-step.lvl", 14 },
+        { "67-lock-step.lvl", 17 },
         { "69-the-deep.lvl", 14 },
     };
 
@@ -134,9 +138,57 @@ public sealed class LevelSearchTests(ITestOutputHelper output)
         }
     }
 
+    // The guard paces the shaft that crosses the corridor: a walk started at once is stopped by it on the way,
+    // one started on a later beat, once it has gone down, crosses behind it.
+    private const string Shaft = """
+        theme = Deep
+
+        [grid]
+        #######
+        ###e###
+        #P...G#
+        ###.###
+        ###.###
+        ###.###
+        #######
+
+        [legend]
+        P = player
+        e = enemy id=e path=3,1;3,5 speed=0.25
+        G = goal
+        """;
+
+    [Fact]
+    public void A_patrolled_level_is_won_on_the_patrols_beat_by_a_script_that_replays()
+    {
+        var level = LevelParser.Parse("shaft.lvl", Shaft);
+
+        var result = LevelSearch.Run(level, BoardCap);
+        var replayed = ReplayRunner.Play(level, ReplayScript.Parse("solution", string.Join('\n', result.Solution)));
+        var atOnce = ReplayRunner.Play(level, ReplayScript.Parse("at once", "tap 5,2"));
+
+        Assert.Equal(1, result.Taps);
+        Assert.Contains("wait 1", result.Solution);
+        Assert.True(JsonDocument.Parse(replayed).RootElement.GetProperty("won").GetBoolean(), replayed);
+        Assert.False(JsonDocument.Parse(atOnce).RootElement.GetProperty("won").GetBoolean(), atOnce);
+    }
+
+    // A lap that ends between frames drifts against any beat, so no board would ever come round again.
+    [Theory]
+    [InlineData("speed=0.25", true)]
+    [InlineData("speed=0.2501", false)]
+    [InlineData("speed=0.25 asleep zone=z", false)]
+    public void A_patrolled_level_is_searchable_only_when_its_patrols_keep_a_beat(string props, bool searchable)
+    {
+        var text = Shaft.Replace("speed=0.25", props, StringComparison.Ordinal)
+            + (props.Contains("zone", StringComparison.Ordinal) ? "\n[objects]\nz = zone rect=2,2..2,2 type=custom filter=Player do=wake(e)\n" : "");
+
+        Assert.Equal(searchable, LevelSearch.IsSearchable(LevelParser.Parse("shaft.lvl", text)));
+    }
+
     // A level left out of every table would lose its guard without anyone noticing.
     [Fact]
-    public void Every_level_without_a_patrol_is_in_a_table()
+    public void Every_searchable_level_is_in_a_table()
     {
         var listed = Quick.Concat(Slow).Select(row => (string)row[0]).ToHashSet();
         var searchable = LevelManifest.Read(Path.Combine(Folder, LevelManifest.FileName))
@@ -167,7 +219,8 @@ public sealed class LevelSearchTests(ITestOutputHelper output)
             var level = LevelParser.Load(path);
             if (!LevelSearch.IsSearchable(level))
             {
-                output.WriteLine($"{file}: patrol, not searched");
+                PatrolClock.Of(level, out var reason);
+                output.WriteLine($"{file}: not searched: {reason}");
                 continue;
             }
 
