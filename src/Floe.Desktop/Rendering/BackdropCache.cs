@@ -10,14 +10,9 @@ namespace Floe.Desktop.Rendering;
 /// into a texture of the window's size; every frame then starts with a plain copy of that texture in the clear's
 /// place, which costs about as much as the clear.
 /// </summary>
-internal sealed partial class BackdropCache : IDisposable
+internal sealed class BackdropCache : IDisposable
 {
-    // OpenGL's read and draw framebuffer targets and its colour buffer bit.
-    private const int ReadFramebuffer = 0x8CA8;
-    private const int DrawFramebuffer = 0x8CA9;
-    private const int ColourBufferBit = 0x4000;
-
-    private RenderTexture2D _target;
+    private readonly WindowFormatTarget _target = new();
     private Key _drawn;
 
     /// <summary>
@@ -34,44 +29,25 @@ internal sealed partial class BackdropCache : IDisposable
         }
 
         var key = new Key(texture.Id, source, dest, origin, rotation, tint, clear, width, height);
-        if (_target.Id == 0 || _target.Texture.Width != width || _target.Texture.Height != height)
+        if (!_target.IsReady || _target.Width != width || _target.Height != height)
         {
-            Release();
-            _target = Raylib.LoadRenderTexture(width, height);
+            _target.Resize(width, height);
             _drawn = default;
         }
 
         if (!key.Same(_drawn))
         {
-            Raylib.BeginTextureMode(_target);
+            _target.Begin();
             Raylib.ClearBackground(clear);
             Raylib.DrawTexturePro(texture, source, dest, origin, rotation, tint);
-            Raylib.EndTextureMode();
+            _target.End();
             _drawn = key;
         }
 
-        // Both were drawn with the same projection, so the copy is row for row.
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.BindFramebuffer(ReadFramebuffer, _target.Id);
-        Rlgl.BindFramebuffer(DrawFramebuffer, 0);
-        BlitFramebuffer(0, 0, width, height, 0, 0, width, height, ColourBufferBit);
-        Rlgl.BindFramebuffer(ReadFramebuffer, 0);
+        _target.CopyToWindow(0, 0, width, height);
     }
 
-    public void Dispose() => Release();
-
-    // Raylib-cs binds rlBlitFramebuffer without the rectangles raylib 5.5 takes.
-    [System.Runtime.InteropServices.LibraryImport("raylib", EntryPoint = "rlBlitFramebuffer")]
-    private static partial void BlitFramebuffer(int srcX, int srcY, int srcWidth, int srcHeight, int dstX, int dstY, int dstWidth, int dstHeight, int bufferMask);
-
-    private void Release()
-    {
-        if (_target.Id != 0)
-        {
-            Raylib.UnloadRenderTexture(_target);
-            _target = default;
-        }
-    }
+    public void Dispose() => _target.Dispose();
 
     private readonly record struct Key(uint Texture, Rectangle Source, Rectangle Dest, Vector2 Origin, float Rotation, Color Tint, Color Clear, int Width, int Height)
     {

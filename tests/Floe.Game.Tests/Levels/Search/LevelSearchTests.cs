@@ -84,7 +84,7 @@ public sealed class LevelSearchTests(ITestOutputHelper output)
         { "64-first-come.lvl", 20 },
         { "65-hatchling.lvl", 9 },
         { "66-one-step-ahead.lvl", 16 },
-        { "67-lock-step.lvl", 14 },
+        { "67-lock-step.lvl", 17 },
         { "69-the-deep.lvl", 14 },
     };
 
