@@ -16,6 +16,8 @@ internal static class Splash
     /// </summary>
     public const string MarkerVariable = "FLOE_SPLASH_MARKER";
 
+    private static readonly TimeSpan FrameWait = TimeSpan.FromMilliseconds(15);
+
     /// <summary>Presents one splash frame, so the window shows the game's name as soon as it opens.</summary>
     public static void Present()
     {
@@ -43,7 +45,9 @@ internal static class Splash
     /// <summary>Presents splash frames until <paramref name="work"/> is done; false when the window was closed meanwhile.</summary>
     public static bool ShowUntil(Task work)
     {
-        while (!work.IsCompleted)
+        // Waiting on the work between frames, rather than in the frame rate's pause after each, goes on the moment
+        // it is done.
+        while (!((IAsyncResult)work).AsyncWaitHandle.WaitOne(FrameWait))
         {
             if (Raylib.WindowShouldClose())
             {
