@@ -13,7 +13,7 @@ namespace Floe.Desktop.UI;
 /// first frame one of its calls changes (a hover, a press, a fade, new text, a resized window) it is drawn live
 /// again, and kept again once it has settled; a card not drawn in a frame lets go of its texture.
 /// </summary>
-public sealed class CardCache : IDisposable
+internal sealed class CardCache : IDisposable
 {
     // Frames a card must stay unchanged before it is kept: one that changes every few frames stays live.
     private const int SettleFrames = 10;

@@ -53,8 +53,10 @@ public sealed class DeepLevelTests
     [InlineData("65-hatchling.lvl", "tap 1,4\nsettle\ntap 2,4\nsettle\ntap 1,2\nsettle\ntap 2,2\ntap 7,1\nsettle\ntap 3,2\nsettle\ntap 3,3\nsettle\ntap 7,3", false)]
     [InlineData("65-hatchling.lvl", "tap 1,4\nsettle\ntap 2,4\nsettle\ntap 1,2\nsettle\ntap 2,2\ntap 7,1\nsettle\ntap 3,2\nsettle\ntap 3,3\nsettle\ntap 3,4\nsettle\ntap 4,4\nsettle\ntap 4,3\nsettle\ntap 7,3", false)]
     [InlineData("66-one-step-ahead.lvl", "tap 1,2\nsettle\ntap 1,1\nsettle\ntap 2,1\ntap 5,1\nsettle\ntap 3,1\nsettle\ntap 3,3\nsettle\ntap 1,3\nsettle\ntap 1,1\nsettle\ntap 1,3\nsettle\ntap 3,3\nsettle\ntap 3,1\nsettle\ntap 3,3", false)]
-    [InlineData("67-lock-step.lvl", "tap 3,1\nsettle\ntap 4,1\ntap 2,3\nsettle\ntap 3,0\nsettle\ntap 6,1\nsettle\ntap 6,0\nsettle\ntap 3,1", false)]
-    [InlineData("67-lock-step.lvl", "tap 3,1\nsettle\ntap 4,1\nsettle\ntap 3,0\nsettle\ntap 2,3\nsettle\ntap 1,1\nsettle\ntap 6,1\nsettle\ntap 6,0\nsettle\ntap 1,1\nsettle\ntap 6,1\nsettle\ntap 6,0\nsettle\ntap 1,1\nsettle\ntap 3,1", false)]
+    [InlineData("67-lock-step.lvl", "tap 3,1\nsettle\ntap 4,1\ntap 2,5\nsettle\ntap 3,0\nsettle\ntap 6,1\nsettle\ntap 6,0\nsettle\ntap 3,1", false)]
+    [InlineData("67-lock-step.lvl", "tap 3,1\nsettle\ntap 4,1\nsettle\ntap 3,0\nsettle\ntap 2,5\nsettle\ntap 1,1\nsettle\ntap 6,1\nsettle\ntap 6,0\nsettle\ntap 1,1\nsettle\ntap 6,1\nsettle\ntap 6,0\nsettle\ntap 1,1\nsettle\ntap 3,1", false)]
+    // Still bound, the friend climbs out of its nest with you.
+    [InlineData("67-lock-step.lvl", "tap 3,1\nsettle\ntap 4,1\nsettle\ntap 3,0\nsettle\ntap 2,5\nsettle\ntap 1,1\nsettle\ntap 3,1\nsettle\ntap 3,0\nsettle\ntap 6,1\nsettle\ntap 6,0\nsettle\ntap 1,1\nsettle\ntap 6,1\nsettle\ntap 6,0\nsettle\ntap 1,1\nsettle\ntap 3,1\nsettle\ntap 3,2\nsettle\ntap 3,1", false)]
     [InlineData("68-drop-off.lvl", "tap 1,1\nsettle\ntap 6,1", true)]
     [InlineData("68-drop-off.lvl", "tap 3,3\nsettle\ntap 4,3\nsettle\ntap 3,1\nsettle\ntap 5,1\nsettle\ntap 5,2\nsettle\ntap 5,3\nsettle\ntap 5,3\nsettle\ntap 4,3\nsettle\ntap 4,4\nsettle\ntap 5,4\nsettle\ntap 5,4\nsettle\ntap 5,1\nsettle\ntap 10,1", false)]
     [InlineData("69-the-deep.lvl", "tap 2,1\ntap 1,5\nsettle\ntap 1,3\nsettle\ntap 10,3", false)]

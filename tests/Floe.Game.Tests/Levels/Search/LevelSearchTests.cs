@@ -84,7 +84,7 @@ public sealed class LevelSearchTests(ITestOutputHelper output)
         { "64-first-come.lvl", 20 },
         { "65-hatchling.lvl", 9 },
         { "66-one-step-ahead.lvl", 16 },
-        { "67-lock-step.lvl", 14 },
+        { "67-lock-step.lvl", 17 },
         { "69-the-deep.lvl", 14 },
     };
 
@@ -117,6 +117,22 @@ public sealed class LevelSearchTests(ITestOutputHelper output)
             if (index >= first && index < end)
             {
                 rows.Add(file, (int)row[1]);
+            }
+        }
+
+        return rows;
+    }
+
+    /// <summary>Every other row of a section (half 0 from its first row, half 1 from its second): the Deep's
+    /// searches are long enough that one class for them all would keep the suite waiting.</summary>
+    public static TheoryData<string, int> QuickSectionHalf(int section, int half)
+    {
+        var rows = new TheoryData<string, int>();
+        foreach (var (row, i) in QuickSection(section).Select((row, i) => (row, i)))
+        {
+            if (i % 2 == half)
+            {
+                rows.Add((string)row[0], (int)row[1]);
             }
         }
 
