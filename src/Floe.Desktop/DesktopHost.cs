@@ -19,7 +19,7 @@ using Raylib_cs;
 namespace Floe.Desktop;
 
 /// <summary>Opens the window and drives the frame loop until the window's close button is pressed.</summary>
-public static class DesktopHost
+internal static class DesktopHost
 {
     public const int DefaultWidth = 1280;
     public const int DefaultHeight = 720;
@@ -103,6 +103,9 @@ public static class DesktopHost
 
         public required TaskCompletionSource SplashShown { get; init; }
 
+        /// <summary>Lets the work that waits for the first frame start: set once it is presented, or the game ends.</summary>
+        public required TaskCompletionSource FirstFrameShown { get; init; }
+
         public required Task<LocalizationService> ChoosingLanguage { get; init; }
 
         public required Task<(World World, GameScene? Scene)> Building { get; init; }
@@ -141,14 +144,15 @@ public static class DesktopHost
         var application = new DesktopApplication();
 
         // The system's language when it is offered; a language the player chose replaces it when the scene loads.
-        // The fonts of the language the scene starts in are rasterised first, the others after them.
+        // The fonts of the language the scene starts in are rasterised first, the others after the first frame.
         var fonts = new UIFonts(fontLoader);
+        var firstFrameShown = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
         var choosingLanguage = Task.Run(() =>
         {
             var localization = loadingStrings.Result;
             localization.SelectedLocale = localization.ChooseSystemLocale(Environment.GetEnvironmentVariable);
             var startLocale = localization.FindByName(progress.GetString(LocaleDropdown.PreferenceKey)) ?? localization.SelectedLocale;
-            fonts.BeginLoading(localization, startLocale);
+            fonts.BeginLoading(localization, startLocale, othersAfter: firstFrameShown.Task);
             return localization;
         });
 
@@ -190,6 +194,7 @@ public static class DesktopHost
             Application = application,
             Painting = painting,
             SplashShown = splashShown,
+            FirstFrameShown = firstFrameShown,
             SpriteCache = spriteCache,
             ChoosingLanguage = choosingLanguage,
             Building = building,
@@ -265,9 +270,10 @@ public static class DesktopHost
 
         Present(session);
 
-        // The sprites the first frame did not need, and synthesis (about half a second of several cores), start
-        // once it is up, on a few cores each, so the first frame has the machine to itself. The music starts when
-        // its piece is done.
+        // The fonts of the other languages, the sprites the first frame did not need and synthesis (about half a
+        // second of several cores) start once it is up, on a few cores each, so the first frame has the machine to
+        // itself. The music starts when its piece is done.
+        startup.FirstFrameShown.TrySetResult();
         var sprites = startup.Sprites!;
         sprites.PaintRest();
         var sounds = startup.Sounds;
@@ -342,6 +348,7 @@ public static class DesktopHost
 
     private static void Release(Startup startup)
     {
+        startup.FirstFrameShown.TrySetResult();
         startup.Fonts.Dispose();
         startup.FontLoader.Dispose();
         startup.Sprites?.Dispose();

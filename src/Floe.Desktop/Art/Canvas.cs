@@ -109,7 +109,8 @@ internal sealed class Canvas
 
     /// <summary>
     /// 8-bit RGBA. Fully transparent pixels take the colour of their painted neighbours, so that bilinear filtering
-    /// and mipmaps never pull a dark fringe in from the empty background.
+    /// and mipmaps never pull a dark fringe in from the empty background: ring by ring, up to eight pixels out, each
+    /// the mean of its neighbours coloured before that ring.
     /// </summary>
     public byte[] ToRgba8()
     {
@@ -120,49 +121,42 @@ internal sealed class Canvas
             known[i] = colour[i].A > 0.002f;
         }
 
-        for (var pass = 0; pass < 8; pass++)
+        // Only a pixel next to one coloured by the last ring can be coloured by the next, so each ring looks at those
+        // alone. A pixel's colour reads only pixels coloured before its ring, so the order within a ring is free.
+        var ring = new List<int>();
+        var queued = new bool[colour.Length];
+        for (var i = 0; i < colour.Length; i++)
         {
-            var grown = (bool[])known.Clone();
-            for (var y = 0; y < Height; y++)
+            if (!known[i] && HasKnownNeighbour(known, i))
             {
-                for (var x = 0; x < Width; x++)
+                ring.Add(i);
+                queued[i] = true;
+            }
+        }
+
+        var grown = new List<int>();
+        for (var pass = 0; pass < 8 && ring.Count > 0; pass++)
+        {
+            grown.Clear();
+            foreach (var i in ring)
+            {
+                if (MeanOfKnownNeighbours(colour, known, i) is { } mean)
                 {
-                    var i = (y * Width) + x;
-                    if (known[i])
-                    {
-                        continue;
-                    }
-
-                    float r = 0, g = 0, b = 0;
-                    var n = 0;
-                    for (var dy = -1; dy <= 1; dy++)
-                    {
-                        for (var dx = -1; dx <= 1; dx++)
-                        {
-                            var nx = x + dx;
-                            var ny = y + dy;
-                            if (nx < 0 || ny < 0 || nx >= Width || ny >= Height || !known[(ny * Width) + nx])
-                            {
-                                continue;
-                            }
-
-                            var c = colour[(ny * Width) + nx];
-                            r += c.R;
-                            g += c.G;
-                            b += c.B;
-                            n++;
-                        }
-                    }
-
-                    if (n > 0)
-                    {
-                        colour[i] = new Rgba(r / n, g / n, b / n, 0f);
-                        grown[i] = true;
-                    }
+                    colour[i] = mean;
+                    grown.Add(i);
                 }
             }
 
-            known = grown;
+            foreach (var i in grown)
+            {
+                known[i] = true;
+            }
+
+            ring.Clear();
+            foreach (var i in grown)
+            {
+                QueueUnknownNeighbours(known, queued, i, ring);
+            }
         }
 
         var bytes = new byte[colour.Length * 4];
@@ -176,6 +170,71 @@ internal sealed class Canvas
         }
 
         return bytes;
+    }
+
+    private bool HasKnownNeighbour(bool[] known, int i)
+    {
+        var (x, y) = (i % Width, i / Width);
+        for (var dy = -1; dy <= 1; dy++)
+        {
+            for (var dx = -1; dx <= 1; dx++)
+            {
+                var nx = x + dx;
+                var ny = y + dy;
+                if (nx >= 0 && ny >= 0 && nx < Width && ny < Height && known[(ny * Width) + nx])
+                {
+                    return true;
+                }
+            }
+        }
+
+        return false;
+    }
+
+    private Rgba? MeanOfKnownNeighbours(Rgba[] colour, bool[] known, int i)
+    {
+        var (x, y) = (i % Width, i / Width);
+        float r = 0, g = 0, b = 0;
+        var n = 0;
+        for (var dy = -1; dy <= 1; dy++)
+        {
+            for (var dx = -1; dx <= 1; dx++)
+            {
+                var nx = x + dx;
+                var ny = y + dy;
+                if (nx < 0 || ny < 0 || nx >= Width || ny >= Height || !known[(ny * Width) + nx])
+                {
+                    continue;
+                }
+
+                var c = colour[(ny * Width) + nx];
+                r += c.R;
+                g += c.G;
+                b += c.B;
+                n++;
+            }
+        }
+
+        return n > 0 ? new Rgba(r / n, g / n, b / n, 0f) : null;
+    }
+
+    private void QueueUnknownNeighbours(bool[] known, bool[] queued, int i, List<int> ring)
+    {
+        var (x, y) = (i % Width, i / Width);
+        for (var dy = -1; dy <= 1; dy++)
+        {
+            for (var dx = -1; dx <= 1; dx++)
+            {
+                var nx = x + dx;
+                var ny = y + dy;
+                var j = (ny * Width) + nx;
+                if (nx >= 0 && ny >= 0 && nx < Width && ny < Height && !known[j] && !queued[j])
+                {
+                    queued[j] = true;
+                    ring.Add(j);
+                }
+            }
+        }
     }
 
     private static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);

@@ -6,10 +6,10 @@ using Floe.Game.Art;
 namespace Floe.Desktop.Art;
 
 /// <summary>
-/// The sprites a built scene can show before anything in it changes: every sprite renderer's picture with its
-/// animator's whole current clip, the particles' and lights' pictures, the interface's pictures, hidden parts
-/// included (a panel opened from the start menu), and both cursor pictures. A launch without the sprite cache
-/// paints these before its first frame and the others after it.
+/// The sprites a built scene shows before anything in it changes: every active sprite renderer's picture with its
+/// animator's whole current clip, the active particles' and lights' pictures, the active interface's pictures, and
+/// both cursor pictures. A launch without the sprite cache paints these before its first frame and the others after
+/// it; a hidden panel opened before they are done waits for them.
 /// </summary>
 internal static class SceneSprites
 {
@@ -27,6 +27,11 @@ internal static class SceneSprites
 
     private static void Collect(GameObject obj, HashSet<string> names)
     {
+        if (!obj.ActiveSelf)
+        {
+            return;
+        }
+
         foreach (var component in obj.Components)
         {
             switch (component)

@@ -18,7 +18,10 @@ internal static class WallPainter
         var cliff = 20f * k;
         var canvas = new Canvas(size, size);
 
-        float Footprint(Vector2 p) => Distance(n, p, size, inset, round);
+        // The fills ask the footprint's distance about twenty times a pixel, at pixel centres and at centres a
+        // whole number of pixels away; those are worked out once.
+        var field = new Lattice(size, (int)MathF.Ceiling(cliff) + 2, p => Distance(n, p, size, inset, round));
+        float Footprint(Vector2 p) => field.At(p);
         float Top(Vector2 p) => MathF.Max(Footprint(p), Footprint(p + new Vector2(0, cliff)));
 
         canvas.Fill(p => Footprint(p) - (3.5f * k), Palette.Ink.WithAlpha(0.92f));
@@ -41,6 +44,43 @@ internal static class WallPainter
             return c;
         });
         return canvas;
+    }
+
+    /// <summary>
+    /// A function's values at the pixel centres of the canvas and a margin around it, worked out once; elsewhere it
+    /// is asked afresh. A centre's value is the function's at exactly that point, so nothing painted changes.
+    /// </summary>
+    private sealed class Lattice
+    {
+        private readonly Func<Vector2, float> _f;
+        private readonly float[] _values;
+        private readonly int _margin;
+        private readonly int _side;
+
+        public Lattice(int size, int margin, Func<Vector2, float> f)
+        {
+            _f = f;
+            _margin = margin;
+            _side = size + (2 * margin);
+            _values = new float[_side * _side];
+            for (var y = 0; y < _side; y++)
+            {
+                for (var x = 0; x < _side; x++)
+                {
+                    _values[(y * _side) + x] = f(new Vector2(x - margin + 0.5f, y - margin + 0.5f));
+                }
+            }
+        }
+
+        public float At(Vector2 p)
+        {
+            var x = (int)MathF.Floor(p.X);
+            var y = (int)MathF.Floor(p.Y);
+            var (i, j) = (x + _margin, y + _margin);
+            return x + 0.5f == p.X && y + 0.5f == p.Y && i >= 0 && j >= 0 && i < _side && j < _side
+                ? _values[(j * _side) + i]
+                : _f(p);
+        }
     }
 
     /// <summary>

@@ -6,7 +6,7 @@ namespace Floe.Desktop.Rendering;
 /// The first frames: the game's name on its night-blue ground, shown while the sprites are painted on
 /// worker threads, so the window answers at once instead of staying black for a second.
 /// </summary>
-public static class Splash
+internal static class Splash
 {
     public static readonly Color Ground = new(28, 44, 66, 255);
 
@@ -15,6 +15,8 @@ public static class Splash
     /// splash appeared.
     /// </summary>
     public const string MarkerVariable = "FLOE_SPLASH_MARKER";
+
+    private static readonly TimeSpan FrameWait = TimeSpan.FromMilliseconds(15);
 
     /// <summary>Presents one splash frame, so the window shows the game's name as soon as it opens.</summary>
     public static void Present()
@@ -43,7 +45,9 @@ public static class Splash
     /// <summary>Presents splash frames until <paramref name="work"/> is done; false when the window was closed meanwhile.</summary>
     public static bool ShowUntil(Task work)
     {
-        while (!work.IsCompleted)
+        // Waiting on the work between frames, rather than in the frame rate's pause after each, goes on the moment
+        // it is done.
+        while (!((IAsyncResult)work).AsyncWaitHandle.WaitOne(FrameWait))
         {
             if (Raylib.WindowShouldClose())
             {

@@ -65,9 +65,10 @@ public sealed class UIFonts : ITextMeasurer, IDisposable
     /// <summary>
     /// Starts rasterising the same atlases as <see cref="LoadLocales"/> on workers, before there is a window: first
     /// the families of <paramref name="first"/> and of the fallback, which <see cref="FinishLoading"/> waits for,
-    /// then the others, which come in through <see cref="Poll"/>. The first frame waits for no font it does not show.
+    /// then the others, which come in through <see cref="Poll"/>, once <paramref name="othersAfter"/> is done (at once
+    /// without it). The first frame waits for no font it does not show.
     /// </summary>
-    public void BeginLoading(LocalizationService localization, Locale first)
+    public void BeginLoading(LocalizationService localization, Locale first, Task? othersAfter = null)
     {
         var fallback = localization.Fallback.Code;
         var now = new List<(Locale[] Family, int[] Codepoints)>();
@@ -89,7 +90,11 @@ public sealed class UIFonts : ITextMeasurer, IDisposable
         _fallbackCode = fallback;
         _startFonts = Task.Run(() => now.Select(f => (f.Family, _loader.Rasterise(f.Family[0].Code, f.Codepoints))).ToList());
         _rasterising = later.Count == 0 ? null
-            : Task.Run(() => later.Select(f => (f.Family, _loader.Rasterise(f.Family[0].Code, f.Codepoints))).ToList());
+            : (othersAfter ?? Task.CompletedTask).ContinueWith(
+                _ => later.Select(f => (f.Family, _loader.Rasterise(f.Family[0].Code, f.Codepoints))).ToList(),
+                CancellationToken.None,
+                TaskContinuationOptions.None,
+                TaskScheduler.Default);
     }
 
     /// <summary>Uploads the start-up fonts of <see cref="BeginLoading"/>, waiting for them. Needs the window.</summary>

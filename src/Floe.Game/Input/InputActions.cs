@@ -10,7 +10,7 @@ namespace Floe.Game.Input;
 /// </summary>
 public sealed class InputActions : IEnumerable<InputAction>, IDisposable
 {
-    public const string MapName = "Player";
+    internal const string MapName = "Player";
 
     private readonly InputActionMap m_Player;
     private readonly List<IPlayerActions> m_PlayerActionsCallbackInterfaces = [];

@@ -11,7 +11,7 @@ namespace Floe.Game.Levels;
 public sealed class DoorwayLook : Component
 {
     /// <summary>The door whose opening it shows.</summary>
-    public GameObject? _door;
+    internal GameObject? _door;
 
     /// <summary>The doorway's picture.</summary>
     public SpriteRenderer? _renderer;

@@ -13,10 +13,10 @@ public sealed class Hole : Component
     private const float StandingScale = 0.5f;
 
     /// <summary>The bridge over this cell, if any.</summary>
-    public GameObject? _bridge;
+    internal GameObject? _bridge;
 
     /// <summary>The solid that keeps bodies out.</summary>
-    public Collider? _edge;
+    internal Collider? _edge;
 
     public bool Bridged => _bridge is { ActiveSelf: true } bridge
         && bridge.Transform.LocalScale.X >= StandingScale && bridge.Transform.LocalScale.Y >= StandingScale;

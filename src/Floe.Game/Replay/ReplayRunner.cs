@@ -12,8 +12,8 @@ namespace Floe.Game.Replay;
 /// </summary>
 public static class ReplayRunner
 {
-    public const int Ran = 0;
-    public const int Malformed = 2;
+    internal const int Ran = 0;
+    internal const int Malformed = 2;
 
     public static int Run(string levelPath, string scriptPath, TextWriter output, TextWriter error)
     {

@@ -29,7 +29,7 @@ public static class ReplayScript
     private static readonly string[] _directions = ["up", "down", "left", "right"];
 
     /// <summary>The longest <c>wait</c>: an hour of game time is far past anything a level does by itself.</summary>
-    public const float MaxWaitSeconds = 3600f;
+    internal const float MaxWaitSeconds = 3600f;
 
     public static IReadOnlyList<ReplayCommand> Load(string path) => Parse(path, LevelFiles.ReadText(path));
 

@@ -23,9 +23,9 @@ public sealed record GameScene(
     ScenePanels Panels)
 {
     /// <summary>The interface is laid out for this screen; its root's scaler fits it to the window.</summary>
-    public const float ReferenceWidth = 1280f;
+    internal const float ReferenceWidth = 1280f;
 
-    public const float ReferenceHeight = 720f;
+    internal const float ReferenceHeight = 720f;
 
     /// <summary>Opens a panel by name ("settings", "stats", "hint", "levels", or "play" to start) as its button would; other names do nothing.</summary>
     public void Show(string panel)

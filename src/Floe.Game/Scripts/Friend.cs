@@ -23,7 +23,7 @@ public sealed partial class Friend : Component, IGridMoverOwner, IBoardWork
 {
     public static readonly string DefaultTag = ProjectSettings.FriendTag;
     public static readonly string ConnectedTag = ProjectSettings.ConnectedFriendTag;
-    public static readonly string MirroredTag = ProjectSettings.MirroredFriendTag;
+    internal static readonly string MirroredTag = ProjectSettings.MirroredFriendTag;
 
     private const float _fadeDuration = 0.5f;
     private const float HitDuration = 0.3f;

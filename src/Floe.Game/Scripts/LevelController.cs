@@ -19,7 +19,7 @@ public partial class LevelController : Component
     private const string PLAYERPREF_GAMEENDSHOWN = "GameEndShown";
 
     /// <summary>Seconds between a pass and what follows it.</summary>
-    public const float MoveOnDelay = 2.0f;
+    internal const float MoveOnDelay = 2.0f;
 
     /// <summary>The theme tag of the level just loaded.</summary>
     public static event Action<string>? OnThemeUpdate
@@ -81,7 +81,7 @@ public partial class LevelController : Component
     internal int _currentLevelIndex = -1;
 
     /// <summary>Authored: the end of the game, in both editions.</summary>
-    public FeedbackPlayer? _gameEndFeedbacks;
+    internal FeedbackPlayer? _gameEndFeedbacks;
 
     /// <summary>Authored: opens the level selector.</summary>
     public FeedbackPlayer? _openLevelSelector;
@@ -93,7 +93,7 @@ public partial class LevelController : Component
     public List<GameObject> _levels = [];
 
     /// <summary>Authored: the edition this scene runs as; the build's own edition unless a scene says otherwise.</summary>
-    public GameUtils.BuildType _edition = GameUtils.BUILD_TYPE;
+    internal GameUtils.BuildType _edition = GameUtils.BUILD_TYPE;
 
     private GameObject? _currentLevelObject;
     internal bool[] _levelState = [];

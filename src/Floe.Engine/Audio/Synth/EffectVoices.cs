@@ -7,7 +7,7 @@ public static class EffectVoices
 
     public static float[] Buffer(double seconds) => new float[(int)(seconds * Rate)];
 
-    public static int At(double seconds) => (int)(seconds * Rate);
+    internal static int At(double seconds) => (int)(seconds * Rate);
 
     /// <summary>A tone whose pitch follows <paramref name="frequency"/> over time, with a detuned twin for width.</summary>
     public static void Glide(float[] output, double startSeconds, Envelope envelope, double hold, Func<double, double> frequency, double gain, double detuneCents = 6, bool mellow = false)

@@ -9,7 +9,7 @@ public delegate void Instrument(float[] output, int start, double hold, double f
 /// </summary>
 public static class Instruments
 {
-    public const int Rate = SoundClip.DefaultSampleRate;
+    internal const int Rate = SoundClip.DefaultSampleRate;
 
     /// <summary>An FM electric-piano bell: the modulation fades faster than the tone, so it starts bright and mellows.</summary>
     public static void Bell(float[] output, int start, double hold, double frequency, double gain) =>
@@ -19,7 +19,7 @@ public static class Instruments
     public static void Glass(float[] output, int start, double hold, double frequency, double gain) =>
         Fm(output, start, hold, frequency, gain, ratio: 3.5, index: 1.1, indexDecay: 0.12, decay: 0.5);
 
-    public static void Fm(float[] output, int start, double hold, double frequency, double gain, double ratio, double index, double indexDecay, double decay)
+    internal static void Fm(float[] output, int start, double hold, double frequency, double gain, double ratio, double index, double indexDecay, double decay)
     {
         var length = (int)((hold + (decay * 3)) * Rate);
         var detuned = Pitch.Cents(frequency, 4);
@@ -42,7 +42,7 @@ public static class Instruments
     }
 
     /// <summary>A plucked string: harmonics that fade faster the higher they are, and a tiny breath of noise at the pick.</summary>
-    public static void Pluck(float[] output, int start, double hold, double frequency, double gain)
+    internal static void Pluck(float[] output, int start, double hold, double frequency, double gain)
     {
         const int harmonics = 5;
         const double decay = 0.55;
@@ -87,7 +87,7 @@ public static class Instruments
     }
 
     /// <summary>A warm pad: three detuned band-limited saws through a slowly breathing low-pass filter.</summary>
-    public static void Pad(float[] output, int start, double hold, double frequency, double gain)
+    internal static void Pad(float[] output, int start, double hold, double frequency, double gain)
     {
         var envelope = new Envelope(0.9, 1.5, 0.8, 1.6);
         var length = (int)(envelope.Length(hold) * Rate);
@@ -121,7 +121,7 @@ public static class Instruments
     }
 
     /// <summary>A round bass: fundamental and a quiet octave.</summary>
-    public static void Bass(float[] output, int start, double hold, double frequency, double gain)
+    internal static void Bass(float[] output, int start, double hold, double frequency, double gain)
     {
         var envelope = new Envelope(0.02, 0.6, 0.6, 0.25);
         var length = (int)(envelope.Length(hold) * Rate);
@@ -154,7 +154,7 @@ public static class Instruments
     }
 
     /// <summary>A soft shaker: a short burst of high-passed noise.</summary>
-    public static void Shaker(float[] output, int start, double gain)
+    internal static void Shaker(float[] output, int start, double gain)
     {
         var length = (int)(0.09 * Rate);
         var noise = new Noise((uint)(start + 1));

@@ -39,7 +39,7 @@ public static class Pcm
     /// Folds everything past <paramref name="loopLength"/> (note releases, echoes, reverb) back onto the start,
     /// which is exactly what the loop sounds like once it has gone round: the seam is inaudible.
     /// </summary>
-    public static float[] FoldLoop(float[] rendered, int loopLength)
+    internal static float[] FoldLoop(float[] rendered, int loopLength)
     {
         var loop = new float[loopLength];
         for (var i = 0; i < rendered.Length; i++)

@@ -18,10 +18,10 @@ public static class Pitch
 
     public static double Frequency(string note) => Frequency(Midi(note));
 
-    public static double Cents(double frequency, double cents) => frequency * Math.Pow(2, cents / 1200.0);
+    internal static double Cents(double frequency, double cents) => frequency * Math.Pow(2, cents / 1200.0);
 
     /// <summary>"C4" is 60, "F#3" 54, "Bb5" 82.</summary>
-    public static int Midi(string note)
+    internal static int Midi(string note)
     {
         if (note.Length < 2 || !_steps.TryGetValue(char.ToUpperInvariant(note[0]), out var step))
         {

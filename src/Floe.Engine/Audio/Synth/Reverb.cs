@@ -9,7 +9,7 @@ public static class Reverb
     private static readonly int[] _combDelays = [1116, 1188, 1277, 1356, 1422, 1491, 1557, 1617];
     private static readonly int[] _allPassDelays = [556, 441, 341, 225];
 
-    public static float[] Wet(float[] input, double roomSize = 0.84, double damping = 0.25)
+    internal static float[] Wet(float[] input, double roomSize = 0.84, double damping = 0.25)
     {
         var wet = new float[input.Length];
         foreach (var delay in _combDelays)

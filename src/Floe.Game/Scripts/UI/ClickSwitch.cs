@@ -52,7 +52,7 @@ public sealed class ClickSwitch : Component
     /// Optional: asked before a tap acts. When it answers false the switch answers Miss, as if not tapped,
     /// so a tap that could do nothing is no accepted action and goes on to the listeners below.
     /// </summary>
-    public Func<bool>? _canAct;
+    internal Func<bool>? _canAct;
 
     protected override void OnActivate() => InputManager.Listen(OnClick, _priority, false);
 

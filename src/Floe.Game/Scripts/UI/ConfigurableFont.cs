@@ -16,7 +16,7 @@ public class ConfigurableFont : Component
     /// Ours: the text's size at the default text size, as a share of it. A title designed larger than a row stays
     /// larger at every setting; 1 applies the setting as it stands.
     /// </summary>
-    public float _scale = 1f;
+    internal float _scale = 1f;
 
     protected override void OnCreate() => _text = GetComponent<Label>();
 

@@ -11,8 +11,8 @@ namespace Floe.Game.Scripts.UI;
 /// </summary>
 public static class InteractMark
 {
-    public const string FrameSprite = SpriteNames.InteractMark;
-    public const string SignSprite = SpriteNames.InteractSign;
+    internal const string FrameSprite = SpriteNames.InteractMark;
+    internal const string SignSprite = SpriteNames.InteractSign;
 
     // Above the board pieces, below the interface.
     private const int SortOrder = 50;

@@ -12,10 +12,10 @@ namespace Floe.Game.Scripts.UI;
 /// </summary>
 public class MusicController : Component
 {
-    public const int NoSound = -1;
-    public const int MenuSound = 0;
-    public const int ThemeSound = 1;
-    public const int GameEndSound = 10;
+    internal const int NoSound = -1;
+    internal const int MenuSound = 0;
+    internal const int ThemeSound = 1;
+    internal const int GameEndSound = 10;
 
     /// <summary>Authored: plays the music (the world's sound manager when left empty).</summary>
     public SoundManager? _soundManager;

@@ -26,10 +26,10 @@ public class Settings : Component
     public const int DEFAULT_FONT_SIZE = 45;
 
     // The one declaration of each stored setting: loading, clamping, the panel's slider ranges and the tests read these.
-    public static readonly FloatSetting SfxVolume = new(SFX_PREF, 0.5f, 0f, 1f);
+    internal static readonly FloatSetting SfxVolume = new(SFX_PREF, 0.5f, 0f, 1f);
     public static readonly FloatSetting MusicVolume = new(MUSIC_PREF, 0.5f, 0f, 1f);
-    public static readonly IntSetting TextSize = new(FONT_PREF, DEFAULT_FONT_SIZE, 30, 60);
-    public static readonly FlagSetting FullScreenMode = new(FULLSCREEN_PREF, false);
+    internal static readonly IntSetting TextSize = new(FONT_PREF, DEFAULT_FONT_SIZE, 30, 60);
+    internal static readonly FlagSetting FullScreenMode = new(FULLSCREEN_PREF, false);
 
     /// <summary>Authored: the sound manager whose track volumes the panel sets (the world's own when left empty).</summary>
     public SoundManager? _soundManager;

@@ -15,7 +15,7 @@ public sealed record FloatSetting(string Key, float Default, float Min, float Ma
 }
 
 /// <inheritdoc cref="FloatSetting"/>
-public sealed record IntSetting(string Key, int Default, int Min, int Max)
+internal sealed record IntSetting(string Key, int Default, int Min, int Max)
 {
     /// <summary>A value stored under another type reads as absent, so it gives the default too.</summary>
     public int Read(IPreferenceStore prefs) => Sanitize(prefs.GetInt(Key, Default));
@@ -24,7 +24,7 @@ public sealed record IntSetting(string Key, int Default, int Min, int Max)
 }
 
 /// <summary>An on/off setting stored as an int: on exactly when the stored value is 1.</summary>
-public sealed record FlagSetting(string Key, bool Default)
+internal sealed record FlagSetting(string Key, bool Default)
 {
     public bool Read(IPreferenceStore prefs) => prefs.GetInt(Key, Default ? 1 : 0) == 1;
 

@@ -20,10 +20,10 @@ public sealed class TileRules : Component
     public Sprite[] _tiles = [];
 
     /// <summary>Sprites in a set with inner-corner variants.</summary>
-    public const int CornerSetSize = 47;
+    internal const int CornerSetSize = 47;
 
     /// <summary>Sprites in a set of plain pieces only.</summary>
-    public const int PlainSetSize = 18;
+    internal const int PlainSetSize = 18;
 
     /// <summary>
     /// The sprite for a neighbour map indexed [row, column]; row 0 is above, column 0 to the left, and

@@ -43,7 +43,7 @@ public class TriggerHandler : Component, IBoardWork
     public GameEvent<Transform, Collider> customAction = new();
 
     /// <summary>Authored: after acting, the zone removes itself.</summary>
-    public bool destroyAfterTrigger;
+    internal bool destroyAfterTrigger;
 
     /// <summary>Authored: when not empty, only colliders with exactly this tag count.</summary>
     public string _filterTag = "";

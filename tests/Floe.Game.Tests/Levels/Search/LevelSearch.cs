@@ -239,15 +239,15 @@ internal sealed class LevelSearch : IDisposable
 
         if (!played)
         {
-            WriteTrace(node);
-            throw new InvalidOperationException($"{Path.GetFileName(Level.FilePath)}: a tap accepted before is refused now: {Steps(node.Path)} (reached from {from})");
+            var trace = WriteTrace(node);
+            throw new InvalidOperationException($"{Path.GetFileName(Level.FilePath)}: a tap accepted before is refused now: {Steps(node.Path)} (reached from {from}; replay scripts in {trace})");
         }
 
         if (key != node.Key)
         {
-            WriteTrace(node);
+            var trace = WriteTrace(node);
             throw new InvalidOperationException(
-                $"{Path.GetFileName(Level.FilePath)}: the same taps gave another board: {Steps(node.Path)} (reached from {from}): {Difference(node.Key, key)}");
+                $"{Path.GetFileName(Level.FilePath)}: the same taps gave another board: {Steps(node.Path)} (reached from {from}; replay scripts in {trace}): {Difference(node.Key, key)}");
         }
     }
 
@@ -289,22 +289,29 @@ internal sealed class LevelSearch : IDisposable
         Open();
         if (!Play(steps) || !Player.Won)
         {
-            WriteTrace(new Node(steps, "", Played.Count));
-            throw new InvalidOperationException($"{Path.GetFileName(Level.FilePath)}: the winning steps do not win again: {Steps(steps)}");
+            var trace = WriteTrace(new Node(steps, "", Played.Count));
+            throw new InvalidOperationException($"{Path.GetFileName(Level.FilePath)}: the winning steps do not win again: {Steps(steps)} (replay scripts in {trace})");
         }
 
         return [.. Played];
     }
 
     /// <summary>
-    /// Writes what was played as replay scripts in the temporary folder: all of it, and up to the moment
-    /// the node was first reached, so either board can be looked at with the replay command.
+    /// Writes what was played as replay scripts, all of it and up to the moment the node was first reached, so
+    /// either board can be looked at with the replay command; answers the folder. They are kept for a person to
+    /// read: in the folder FLOE_SEARCH_TRACE_OUT names, or else in a new one under the temporary folder, so that
+    /// searches running side by side never write over each other's.
     /// </summary>
-    private void WriteTrace(Node node)
+    private string WriteTrace(Node node)
     {
-        var name = Path.Combine(Path.GetTempPath(), Path.GetFileNameWithoutExtension(Level.FilePath));
+        var folder = Environment.GetEnvironmentVariable("FLOE_SEARCH_TRACE_OUT") is { Length: > 0 } chosen
+            ? chosen
+            : Path.Combine(Path.GetTempPath(), "floe-search-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        var name = Path.Combine(folder, Path.GetFileNameWithoutExtension(Level.FilePath));
         File.WriteAllLines(name + ".search.replay", Played);
         File.WriteAllLines(name + ".first.replay", Played.Take(node.PlayedAt));
+        return folder;
     }
 
     /// <summary>

@@ -138,6 +138,22 @@ public sealed class LevelSearchTests(ITestOutputHelper output)
         return rows;
     }
 
+    /// <summary>Every other row of a section (half 0 from its first row, half 1 from its second): the Deep's
+    /// searches are long enough that one class for them all would keep the suite waiting.</summary>
+    public static TheoryData<string, int> QuickSectionHalf(int section, int half)
+    {
+        var rows = new TheoryData<string, int>();
+        foreach (var (row, i) in QuickSection(section).Select((row, i) => (row, i)))
+        {
+            if (i % 2 == half)
+            {
+                rows.Add((string)row[0], (int)row[1]);
+            }
+        }
+
+        return rows;
+    }
+
     [Theory]
     [MemberData(nameof(QuickSection), 0)]
     public void The_shortest_win_takes_the_recorded_number_of_taps(string file, int taps) =>
