@@ -12,7 +12,7 @@ namespace Floe.Desktop.Art;
 /// shows), it paints the others on workers once asked to and uploads the complete pages when they are done. A
 /// sprite not painted yet is never drawn: asking for it waits until every sprite is painted and uploaded.
 /// </summary>
-public sealed class SpriteLibrary : ISpriteAtlas, IDisposable
+internal sealed class SpriteLibrary : ISpriteAtlas, IDisposable
 {
     private const string MissingKey = AtlasPainter.MissingKey;
 

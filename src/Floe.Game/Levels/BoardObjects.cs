@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Floe.Engine.Physics;
 using Floe.Engine.Rendering;
@@ -16,7 +15,6 @@ namespace Floe.Game.Levels;
 /// </summary>
 internal static class BoardObjects
 {
-    private const float EggRadius = 0.3f;
 
     public static void Mirror(BuildContext context, LevelItem item)
     {
@@ -74,7 +72,7 @@ internal static class BoardObjects
             egg.Transform.SetParent(block.Transform, keepWorld: false);
             egg.Transform.LocalPosition = new Vector3(0f, 0f, BoardDepth.Egg - BoardDepth.Block);
             egg.AddComponent(new SpriteRenderer { Sprite = Sprite.Square(SpriteNames.Egg) });
-            egg.AddComponent(new CircleCollider { Radius = EggRadius });
+            egg.AddComponent(PieceShapes.Egg());
         }
 
         Track(context.FullyTracked, block);
@@ -122,9 +120,9 @@ internal static class BoardObjects
                 }
             }
 
-            if (item.Get("do") is { } calls && LevelParser.TryParseCalls(calls, out var parsed))
+            if (item.CallsOf("do") is { } calls)
             {
-                foreach (var (name, argument) in parsed)
+                foreach (var (name, argument) in calls)
                 {
                     lever._onClick.AddListener(Call(context, item, name, Resolve(context, item, argument)));
                 }
@@ -203,5 +201,5 @@ internal static class BoardObjects
         new([new LevelError(context.Level.FilePath, item.Line, message)]);
 
     private static int Priority(LevelItem item) =>
-        item.Get("prio") is { } text ? (int)float.Parse(text, CultureInfo.InvariantCulture) : InputPriority.ClickSwitchDefault;
+        item.NumberOf("prio") is { } prio ? (int)prio : InputPriority.ClickSwitchDefault;
 }

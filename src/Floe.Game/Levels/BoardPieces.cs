@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Floe.Engine;
 using Floe.Engine.Physics;
@@ -66,12 +65,11 @@ internal static class BoardPieces
 
     private static Vector2 Size(LevelItem item)
     {
-        if (item.Get("size") is not { } text)
+        if (item.VectorOf("size") is not { } parts)
         {
             return Vector2.One;
         }
 
-        var parts = text.Split(',').Select(p => float.Parse(p, CultureInfo.InvariantCulture)).ToArray();
-        return new Vector2(parts[0], parts.Length > 1 ? parts[1] : parts[0]);
+        return new Vector2(parts[0], parts[1]);
     }
 }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Floe.Engine.Scene;
 using Floe.Game.Scripts.Player;
@@ -57,9 +56,9 @@ internal sealed class BuildContext(LevelDefinition level, GameObject root)
     /// </summary>
     public GameObject Piece(LevelItem item, string defaultName, float z)
     {
-        if (item.Get("z") is { } zText)
+        if (item.NumberOf("z") is { } depth)
         {
-            z = float.Parse(zText, CultureInfo.InvariantCulture);
+            z = depth;
         }
 
         var obj = Place(new GameObject(item.Id ?? defaultName), item.Cell!.Value, z);

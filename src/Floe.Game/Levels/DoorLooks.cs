@@ -60,12 +60,12 @@ internal static class DoorLooks
     /// </summary>
     public static IEnumerable<Cell> PlateCells(LevelItem zone)
     {
-        if (zone.Kind != "zone" || zone.Get("rect") is not { } text || !LevelParser.TryParseRects(text, out var rects))
+        if (zone.Kind != "zone" || zone.RectsOf("rect") is not { } rects)
         {
             return [];
         }
 
-        var cells = rects.SelectMany(CellsOf).Distinct().ToList();
+        var cells = rects.SelectMany(rect => rect.Cells()).Distinct().ToList();
         return zone.Get("look") switch
         {
             Plate => cells,
@@ -75,17 +75,5 @@ internal static class DoorLooks
         };
     }
 
-    private static IEnumerable<Cell> CellsOf(CellRect rect)
-    {
-        for (var r = Math.Min(rect.From.Row, rect.To.Row); r <= Math.Max(rect.From.Row, rect.To.Row); r++)
-        {
-            for (var c = Math.Min(rect.From.Column, rect.To.Column); c <= Math.Max(rect.From.Column, rect.To.Column); c++)
-            {
-                yield return new Cell(c, r);
-            }
-        }
-    }
-
-    private static List<(string Name, string Argument)> Calls(LevelItem item) =>
-        item.Get("do") is { } text && LevelParser.TryParseCalls(text, out var calls) ? calls : [];
+    private static IReadOnlyList<(string Name, string Argument)> Calls(LevelItem item) => item.CallsOf("do") ?? [];
 }

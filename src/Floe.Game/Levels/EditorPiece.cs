@@ -20,7 +20,7 @@ internal static class EditorPiece
     {
         var anchorCell = RequiredCell(context, item, "anchor");
         var controlCell = RequiredCell(context, item, "control");
-        if (item.Get("area") is not { } areaText || !LevelParser.TryParseRects(areaText, out var rects) || rects.Count != 1)
+        if (item.RectsOf("area") is not { Count: 1 } rects)
         {
             throw Fail(context, item, "needs area=c1,r1..c2,r2 (one rectangle)");
         }
@@ -44,7 +44,7 @@ internal static class EditorPiece
         var a = context.Level.ToWorld(rect.From.Column, rect.From.Row);
         var b = context.Level.ToWorld(rect.To.Column, rect.To.Row);
         var area = Child(tool, "EditArea", ((a + b) / 2f) - anchorWorld, BoardDepth.EditArea, ProjectSettings.OccupiableLayer);
-        var areaCollider = area.AddComponent(new BoxCollider { Size = Vector2.Abs(b - a) + Vector2.One, IsTrigger = true });
+        var areaCollider = area.AddComponent(PieceShapes.EditArea(Vector2.Abs(b - a) + Vector2.One));
 
         return tool.AddComponent(new MapChanger { _anchor = anchor, _editControl = controlCollider, _editArea = areaCollider });
     }
@@ -58,9 +58,7 @@ internal static class EditorPiece
     }
 
     private static Cell RequiredCell(BuildContext context, LevelItem item, string prop) =>
-        item.Get(prop) is { } text && LevelParser.TryParseCell(text, out var cell)
-            ? cell
-            : throw Fail(context, item, $"needs {prop}=c,r");
+        item.CellOf(prop) ?? throw Fail(context, item, $"needs {prop}=c,r");
 
     private static LevelFormatException Fail(BuildContext context, LevelItem item, string message) =>
         new([new LevelError(context.Level.FilePath, item.Line, $"editor{(item.Id == null ? "" : " " + item.Id)} {message}")]);

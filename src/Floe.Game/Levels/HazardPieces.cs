@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Floe.Engine.Feedback;
 using Floe.Engine.Physics;
@@ -14,8 +13,6 @@ namespace Floe.Game.Levels;
 /// <summary>Ports, enemies, tutorial enemies, zones and the one-shot recharge of a level file.</summary>
 internal static class HazardPieces
 {
-    private const float PortSize = 0.5f;
-    private const float ZoneInset = 0.1f;
 
     // The hover probe finds what lies in front; a plate sits just before its zone so that it is what a pointer finds.
     private const float PlateLift = 0.05f;
@@ -26,7 +23,7 @@ internal static class HazardPieces
         o.Tag = ProjectSettings.TeleportTag;
         o.Layer = ProjectSettings.PortLayer;
         o.AddComponent(new SpriteRenderer { Sprite = Sprite.Square(SpriteNames.Port(0)) });
-        o.AddComponent(new BoxCollider { Size = new Vector2(PortSize), IsTrigger = true });
+        o.AddComponent(PieceShapes.Port());
         return o.AddComponent(new TeleportPort { _feedbacks = Feedback(o, "Teleport", "teleport") });
     }
 
@@ -101,7 +98,7 @@ internal static class HazardPieces
             context.ById[item.Id] = o;
         }
 
-        if (item.Get("rect") is not { } area || !LevelParser.TryParseRects(area, out var rects))
+        if (item.RectsOf("rect") is not { } rects)
         {
             throw new LevelFormatException([new LevelError(context.Level.FilePath, item.Line, "a zone needs rect= as rectangles (c1,r1..c2,r2)")]);
         }
@@ -110,8 +107,8 @@ internal static class HazardPieces
         {
             var a = context.Level.ToWorld(rect.From.Column, rect.From.Row);
             var b = context.Level.ToWorld(rect.To.Column, rect.To.Row);
-            var size = Vector2.Abs(b - a) + new Vector2(1f - ZoneInset);
-            o.AddComponent(new BoxCollider { Size = size, Offset = ((a + b) / 2f) - Flat(o.Transform.LocalPosition), IsTrigger = true });
+            var size = Vector2.Abs(b - a) + PieceShapes.ZoneCell;
+            o.AddComponent(PieceShapes.Zone(size, ((a + b) / 2f) - Flat(o.Transform.LocalPosition)));
         }
 
         var zone = o.AddComponent(new TriggerHandler
@@ -142,7 +139,7 @@ internal static class HazardPieces
         plate.Transform.LocalPosition = new Vector3(context.Level.ToWorld(cell.Column, cell.Row) - Flat(zoneObject.Transform.LocalPosition), -PlateLift);
 
         // Only the hover probe reaches the mark layer: the plate forms no contacts and takes no taps.
-        plate.AddComponent(new BoxCollider { Size = new Vector2(1f - ZoneInset), IsTrigger = true });
+        plate.AddComponent(PieceShapes.Zone(PieceShapes.ZoneCell));
         var renderer = plate.AddComponent(new SpriteRenderer { Sprite = Sprite.Square(SpriteNames.PlateUp) });
         plate.AddComponent(new PlateLook { _zone = zone, _renderer = renderer });
     }
@@ -159,19 +156,19 @@ internal static class HazardPieces
             Track(context.FullyTracked, subject);
             Track(context.ActiveOnlyTracked, zone.GameObject);
 
-            if (item.Get("scale") is { } scale && LevelParser.TryParseVector(scale, out var s))
+            if (item.VectorOf("scale") is { } s)
             {
-                zone.localScale = new Vector3(s[0], s[1], s.Length > 2 ? s[2] : 1f);
+                zone.localScale = new Vector3(s[0], s[1], s.Count > 2 ? s[2] : 1f);
             }
 
             zone.localPosition = subject.Transform.LocalPosition;
-            if (item.Get("to") is { } to && LevelParser.TryParseCell(to, out var cell))
+            if (item.CellOf("to") is { } cell)
             {
                 zone.localPosition = new Vector3(context.Level.ToWorld(cell.Column, cell.Row), subject.Transform.LocalPosition.Z);
             }
         }
 
-        if (item.Get("do") is not { } calls || !LevelParser.TryParseCalls(calls, out var list))
+        if (item.CallsOf("do") is not { } list)
         {
             return;
         }
@@ -246,7 +243,7 @@ internal static class HazardPieces
     {
         var o = context.Piece(item, name, BoardDepth.Enemy);
         o.Layer = ProjectSettings.EnemyLayer;
-        var reach = item.Get("reach") is { } text ? float.Parse(text, CultureInfo.InvariantCulture) : PieceShapes.EnemyReach;
+        var reach = item.NumberOf("reach") ?? PieceShapes.EnemyReach;
         o.AddComponent(new SpriteRenderer { Sprite = Sprite.Square(SpriteNames.Enemy(0)) });
         o.AddComponent(PieceShapes.Enemy(reach));
         o.AddComponent(new Body2D());

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Floe.Engine;
 using Floe.Engine.Physics;
@@ -221,7 +220,7 @@ public static class LevelBuilder
         var friend = context.Piece(item, "Friend", BoardDepth.Penguin);
         friend.Tag = Friend.DefaultTag;
         friend.Layer = ProjectSettings.PlayerLayer;
-        var alpha = item.Get("alpha") is { } text ? float.Parse(text, CultureInfo.InvariantCulture) : 1f;
+        var alpha = item.NumberOf("alpha") ?? 1f;
         friend.AddComponent(new SpriteRenderer
         {
             Sprite = Sprite.Square(SpriteNames.Friend(SpriteNames.Idle, 0)),
@@ -288,8 +287,7 @@ public static class LevelBuilder
 
         foreach (var item in context.ExtraUndos)
         {
-            var tracked = (item.Get("track") ?? "")
-                .Split(';', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)
+            var tracked = (item.ReferencesOf("track") ?? [])
                 .Select(id => context.ById.TryGetValue(id, out var o)
                     ? o
                     : throw new LevelFormatException([new LevelError(context.Level.FilePath, item.Line, $"undo tracks {id}, which is not a board object")]))

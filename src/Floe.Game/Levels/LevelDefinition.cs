@@ -28,9 +28,34 @@ internal readonly record struct CellRect(Cell From, Cell To)
 /// </summary>
 public sealed record LevelItem(string Kind, string? Id, Cell? Cell, IReadOnlyDictionary<string, string> Props, int Line)
 {
+    private static readonly Dictionary<string, object> _noValues = [];
+
+    /// <summary>
+    /// What the parser read from each property's text, in the form of the property's type: read once, as the
+    /// line was checked, so what the builders use is what the check passed. Flags, names and texts have none.
+    /// </summary>
+    internal IReadOnlyDictionary<string, object> Values { get; init; } = _noValues;
+
     public bool Has(string flag) => Props.ContainsKey(flag);
 
+    /// <summary>The property's text as written, or null when the item does not give it.</summary>
     public string? Get(string name) => Props.TryGetValue(name, out var value) ? value : null;
+
+    internal float? NumberOf(string name) => Values.GetValueOrDefault(name) is float value ? value : null;
+
+    internal Cell? CellOf(string name) => Values.GetValueOrDefault(name) is Cell value ? value : null;
+
+    internal IReadOnlyList<Cell>? CellsOf(string name) => Values.GetValueOrDefault(name) as IReadOnlyList<Cell>;
+
+    internal IReadOnlyList<CellRect>? RectsOf(string name) => Values.GetValueOrDefault(name) as IReadOnlyList<CellRect>;
+
+    /// <summary>Two or three numbers.</summary>
+    internal IReadOnlyList<float>? VectorOf(string name) => Values.GetValueOrDefault(name) as IReadOnlyList<float>;
+
+    internal IReadOnlyList<(string Name, string Argument)>? CallsOf(string name) => Values.GetValueOrDefault(name) as IReadOnlyList<(string Name, string Argument)>;
+
+    /// <summary>The ids a reference list names, in order.</summary>
+    internal IReadOnlyList<string>? ReferencesOf(string name) => Values.GetValueOrDefault(name) as IReadOnlyList<string>;
 }
 
 /// <summary>A parsed level file: the grid, every item in creation order, and the help texts per locale.</summary>

@@ -241,7 +241,7 @@ internal static class LevelParser
                         id = null;
                     }
 
-                    items.Add(new LevelItem(item.Kind, id, new Cell(c, r), item.Props, entry.Line));
+                    items.Add(new LevelItem(item.Kind, id, new Cell(c, r), item.Props, entry.Line) { Values = item.Values });
                 }
             }
         }
@@ -253,8 +253,8 @@ internal static class LevelParser
                 Fail(line, $"the object is named {id} but carries id={own}");
             }
 
-            Cell? at = item.Props.TryGetValue("at", out var atText) && TryParseCell(atText, out var cell) ? cell : null;
-            items.Add(new LevelItem(item.Kind, id, at, item.Props, line));
+            Cell? at = item.Values.GetValueOrDefault("at") is Cell cell ? cell : null;
+            items.Add(new LevelItem(item.Kind, id, at, item.Props, line) { Values = item.Values });
         }
 
         var level = new LevelDefinition(fileName, theme, name, rows, items, help);
@@ -265,7 +265,7 @@ internal static class LevelParser
     // The tags of content/themes.txt; none when that file cannot be read, and then the game says so itself.
     private static readonly Lazy<IReadOnlyCollection<string>?> _knownThemes = new(() => ThemeFile.ReadTags(ContentPaths.Root));
 
-    private sealed record ItemText(string Kind, Dictionary<string, string> Props);
+    private sealed record ItemText(string Kind, Dictionary<string, string> Props, Dictionary<string, object> Values);
 
     private static List<ItemText> ParseStack(string value, int line, Action<int, string> fail)
     {
@@ -287,6 +287,7 @@ internal static class LevelParser
             }
 
             var props = new Dictionary<string, string>();
+            var values = new Dictionary<string, object>();
             foreach (var word in words.Skip(1))
             {
                 var eq = word.IndexOf('=');
@@ -311,7 +312,7 @@ internal static class LevelParser
                     continue;
                 }
 
-                if (!IsWellFormed(type.Value, propValue))
+                if (!TryRead(type.Value, propValue, out var read))
                 {
                     fail(line, $"{propName}={Quote.Escape(propValue, Quote.DefaultLength)} is not a valid {Describe(type.Value)}");
                     continue;
@@ -321,9 +322,13 @@ internal static class LevelParser
                 {
                     fail(line, $"{propName} is given twice");
                 }
+                else if (read != null)
+                {
+                    values[propName] = read;
+                }
             }
 
-            result.Add(new ItemText(kind, props));
+            result.Add(new ItemText(kind, props, values));
         }
 
         return result;
@@ -353,25 +358,50 @@ internal static class LevelParser
         _ => "value",
     };
 
-    private static bool IsWellFormed(PropType type, string value) => type switch
+    /// <summary>
+    /// Whether <paramref name="value"/> is well formed for its type, and what it reads as: the number, cell,
+    /// lists or vector the item keeps for the builders; null for the types whose text is their value.
+    /// </summary>
+    private static bool TryRead(PropType type, string value, out object? read)
     {
-        PropType.Flag => true,
-        PropType.PartName => true,
-        PropType.Number => TryParseNumber(value, out _),
-        PropType.Text or PropType.Reference => value.Length > 0,
-        PropType.References => value.Split(';').All(v => v.Length > 0),
-        PropType.Cell => TryParseCell(value, out _),
-        PropType.Cells => TryParseCells(value, out _),
-        PropType.Rects => TryParseRects(value, out _),
-        PropType.Vector => TryParseVector(value, out _),
-        PropType.Calls => TryParseCalls(value, out _),
-        _ => false,
-    };
+        read = null;
+        switch (type)
+        {
+            case PropType.Flag or PropType.PartName:
+                return true;
+            case PropType.Text or PropType.Reference:
+                return value.Length > 0;
+            case PropType.References:
+                var ids = value.Split(';');
+                read = ids;
+                return ids.All(v => v.Length > 0);
+            case PropType.Number when TryParseNumber(value, out var number):
+                read = number;
+                return true;
+            case PropType.Cell when TryParseCell(value, out var cell):
+                read = cell;
+                return true;
+            case PropType.Cells when TryParseCells(value, out var cells):
+                read = cells;
+                return true;
+            case PropType.Rects when TryParseRects(value, out var rects):
+                read = rects;
+                return true;
+            case PropType.Vector when TryParseVector(value, out var vector):
+                read = vector;
+                return true;
+            case PropType.Calls when TryParseCalls(value, out var calls):
+                read = calls;
+                return true;
+            default:
+                return false;
+        }
+    }
 
-    public static bool TryParseNumber(string text, out float value) =>
+    private static bool TryParseNumber(string text, out float value) =>
         float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out value) && float.IsFinite(value);
 
-    public static bool TryParseCell(string text, out Cell cell)
+    private static bool TryParseCell(string text, out Cell cell)
     {
         cell = default;
         var parts = text.Split(',');
@@ -385,7 +415,7 @@ internal static class LevelParser
         return true;
     }
 
-    public static bool TryParseCells(string text, out List<Cell> cells)
+    private static bool TryParseCells(string text, out List<Cell> cells)
     {
         cells = [];
         foreach (var part in text.Split(';'))
@@ -401,7 +431,7 @@ internal static class LevelParser
         return cells.Count > 0;
     }
 
-    public static bool TryParseRects(string text, out List<CellRect> rects)
+    private static bool TryParseRects(string text, out List<CellRect> rects)
     {
         rects = [];
         foreach (var part in text.Split(';'))
@@ -424,7 +454,7 @@ internal static class LevelParser
         return rects.Count > 0;
     }
 
-    public static bool TryParseVector(string text, out float[] values)
+    private static bool TryParseVector(string text, out float[] values)
     {
         var parts = text.Split(',');
         values = new float[parts.Length];
@@ -444,7 +474,7 @@ internal static class LevelParser
         return true;
     }
 
-    public static bool TryParseCalls(string text, out List<(string Name, string Argument)> calls)
+    private static bool TryParseCalls(string text, out List<(string Name, string Argument)> calls)
     {
         calls = [];
         foreach (var part in text.Split(';'))

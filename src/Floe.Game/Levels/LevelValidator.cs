@@ -67,35 +67,35 @@ internal static class LevelValidator
                     CheckReference(item, prop, value, ids, fail);
                     break;
                 case PropType.References:
-                    foreach (var id in value.Split(';'))
+                    foreach (var id in item.ReferencesOf(prop) ?? [])
                     {
                         CheckReference(item, prop, id, ids, fail);
                     }
 
                     break;
                 case PropType.Cell when prop != "at" || item.Cell == null:
-                    if (LevelParser.TryParseCell(value, out var target) && !level.Contains(target))
+                    if (item.CellOf(prop) is { } target && !level.Contains(target))
                     {
                         fail(item.Line, $"{Name(item)}: {prop}={value} is off the grid");
                     }
 
                     break;
                 case PropType.Cells:
-                    if (LevelParser.TryParseCells(value, out var cells) && cells.Any(c => !level.Contains(c)))
+                    if (item.CellsOf(prop) is { } cells && cells.Any(c => !level.Contains(c)))
                     {
                         fail(item.Line, $"{Name(item)}: {prop}={value} leaves the grid");
                     }
 
                     break;
                 case PropType.Rects:
-                    if (LevelParser.TryParseRects(value, out var rects) && rects.Any(r => !level.Contains(r.From) || !level.Contains(r.To)))
+                    if (item.RectsOf(prop) is { } rects && rects.Any(r => !level.Contains(r.From) || !level.Contains(r.To)))
                     {
                         fail(item.Line, $"{Name(item)}: {prop}={value} leaves the grid");
                     }
 
                     break;
                 case PropType.Calls:
-                    CheckCalls(item, value, ids, fail);
+                    CheckCalls(item, prop, ids, fail);
                     break;
             }
         }
@@ -181,9 +181,9 @@ internal static class LevelValidator
         }
     }
 
-    private static void CheckCalls(LevelItem item, string value, Dictionary<string, LevelItem> ids, Action<int, string> fail)
+    private static void CheckCalls(LevelItem item, string prop, Dictionary<string, LevelItem> ids, Action<int, string> fail)
     {
-        if (!LevelParser.TryParseCalls(value, out var calls))
+        if (item.CallsOf(prop) is not { } calls)
         {
             return;
         }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Floe.Engine.Physics;
 using Floe.Engine.Rendering;
@@ -46,20 +45,15 @@ internal static class MotionPieces
     /// <summary>Gives <paramref name="o"/> the path follower or looper its item asks for, if any.</summary>
     public static void AddMotion(BuildContext context, LevelItem item, GameObject o)
     {
-        var path = item.Get("path");
-        var loop = item.Get("loop");
-        if (path != null && loop != null)
+        var cells = item.CellsOf("path");
+        var delta = item.VectorOf("loop");
+        if (cells != null && delta != null)
         {
             throw Fail(context, item, "path= and loop= cannot both move one object");
         }
 
-        if (path != null)
+        if (cells != null)
         {
-            if (!LevelParser.TryParseCells(path, out var cells))
-            {
-                throw Fail(context, item, $"path={path} is not a cell list (c,r;c,r)");
-            }
-
             var speed = Positive(context, item, "speed", DefaultSpeed);
             if (speed > MaxSpeed)
             {
@@ -68,20 +62,15 @@ internal static class MotionPieces
 
             o.AddComponent(new PathFollower { _pathContainer = Waypoints(context, item, cells), _rb = o.GetComponent<Body2D>(), _speed = speed });
         }
-        else if (loop != null)
+        else if (delta != null)
         {
-            if (!LevelParser.TryParseVector(loop, out var delta))
-            {
-                throw Fail(context, item, $"loop={loop} is not a vector (x,y[,z])");
-            }
-
             var cycle = Positive(context, item, "cycle", DefaultCycle);
             if (cycle < MinCycle)
             {
                 throw Fail(context, item, $"cycle={item.Get("cycle")} is below {MinCycle} seconds");
             }
 
-            var z = delta.Length > 2 ? delta[2] : 0f;
+            var z = delta.Count > 2 ? delta[2] : 0f;
             o.AddComponent(new TransformLooper { _positionDelta = new Vector3(delta[0], -delta[1], z), _cycle = cycle });
         }
         else if (item.Has("speed") || item.Has("cycle"))
@@ -108,13 +97,12 @@ internal static class MotionPieces
     // A speed or cycle of 0 would make an endless tween of infinite or no length.
     private static float Positive(BuildContext context, LevelItem item, string prop, float fallback)
     {
-        if (item.Get(prop) is not { } text)
+        if (item.NumberOf(prop) is not { } value)
         {
             return fallback;
         }
 
-        var value = float.Parse(text, CultureInfo.InvariantCulture);
-        return value > 0f ? value : throw Fail(context, item, $"{prop}={text} must be above 0");
+        return value > 0f ? value : throw Fail(context, item, $"{prop}={item.Get(prop)} must be above 0");
     }
 
     private static LevelFormatException Fail(BuildContext context, LevelItem item, string message) =>

@@ -19,6 +19,12 @@ internal static class PieceShapes
     private const float MirrorRadius = 0.4f;
     private const float BlockSize = 0.8f;
     private const float SwitchSize = 0.8f;
+    private const float PortSize = 0.5f;
+    private const float EggRadius = 0.3f;
+    private const float ZoneInset = 0.1f;
+
+    /// <summary>A zone's box over one cell, a little inside it, so a body on the next cell does not touch it.</summary>
+    public static readonly Vector2 ZoneCell = new(1f - ZoneInset);
 
     public static BoxCollider Wall() => new() { Size = new Vector2(WallSize) };
 
@@ -38,4 +44,15 @@ internal static class PieceShapes
     public static BoxCollider Switch() => new() { Size = new Vector2(SwitchSize) };
 
     public static CircleCollider Enemy(float reach = EnemyReach) => new() { Radius = reach };
+
+    /// <summary>A port's trigger, small, so that only a body standing on the port's cell reaches it.</summary>
+    public static BoxCollider Port() => new() { Size = new Vector2(PortSize), IsTrigger = true };
+
+    public static CircleCollider Egg() => new() { Radius = EggRadius };
+
+    /// <summary>A zone's trigger over <paramref name="size"/>, a box of one or more cells less the inset.</summary>
+    public static BoxCollider Zone(Vector2 size, Vector2 offset = default) => new() { Size = size, Offset = offset, IsTrigger = true };
+
+    /// <summary>The map editor's edit area over <paramref name="cells"/>: what it covers is edited, never occupied.</summary>
+    public static BoxCollider EditArea(Vector2 cells) => new() { Size = cells, IsTrigger = true };
 }

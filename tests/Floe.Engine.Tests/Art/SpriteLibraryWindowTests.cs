@@ -8,11 +8,8 @@ namespace Floe.Engine.Tests.Art;
 [Collection("window")]
 public sealed class SpriteLibraryWindowTests
 {
-    /// <summary>Where the contact sheet goes; FLOE_ART_OUT overrides.</summary>
-    private static string OutputFolder =>
-        Environment.GetEnvironmentVariable("FLOE_ART_OUT") is { Length: > 0 } folder
-            ? folder
-            : Path.Combine(Path.GetTempPath(), "floe-art");
+    /// <summary>The folder the contact sheet is kept in; without it the sheet goes to a temporary folder, removed after.</summary>
+    private const string ArtVariable = "FLOE_ART_OUT";
 
     [NeedsDisplayFact]
     public void Library_paints_every_sprite_and_writes_a_contact_sheet()
@@ -25,7 +22,8 @@ public sealed class SpriteLibraryWindowTests
             using var library = SpriteLibrary.Build();
             Assert.All(SpriteNames.All(), name => Assert.True(library.Contains(name), name));
 
-            var files = ContactSheet.Write(library, OutputFolder);
+            using var folder = new OutputFolder(ArtVariable);
+            var files = ContactSheet.Write(library, folder.Path);
             Assert.NotEmpty(files);
             Assert.All(files, f => Assert.True(new FileInfo(f).Length > 10_000, f));
         }

@@ -57,7 +57,8 @@ public sealed class TiledSpriteWindowTests
 
             var image = Raylib.LoadImageFromScreen();
             shot = image;
-            Assert.True(Raylib.ExportImage(image, Path.Combine(Path.GetTempPath(), "floe-tiled.png")));
+            using var shots = new OutputFolder(UIRendererWindowTests.ShotsVariable);
+            Assert.True(Raylib.ExportImage(image, shots.File("floe-tiled.png")));
 
             // The strips span x 87.5 to 312.5; the upper one rows 40 to 140, the lower one 160 to 260.
             string Row(int y) => string.Concat(new[] { 95, 145, 195, 245, 300, 320 }.Select(x => Name(Raylib.GetImageColor(image, x, y))));

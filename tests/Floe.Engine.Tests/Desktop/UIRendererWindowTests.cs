@@ -29,6 +29,9 @@ public sealed class NeedsDisplayAndFontsFactAttribute : FactAttribute
 [Collection("window")]
 public class UIRendererWindowTests
 {
+    /// <summary>The folder the window tests' screenshots are kept in; without it they go to a temporary folder, removed after.</summary>
+    public const string ShotsVariable = "FLOE_SHOTS_OUT";
+
     private const int Width = 1280;
     private const int Height = 720;
 
@@ -62,7 +65,8 @@ public class UIRendererWindowTests
 
             var shot = Raylib.LoadImageFromScreen();
             image = shot;
-            var path = Path.Combine(Path.GetTempPath(), "floe-ui-demo.png");
+            using var shots = new OutputFolder(ShotsVariable);
+            var path = shots.File("floe-ui-demo.png");
             Assert.True(Raylib.ExportImage(shot, path), path);
 
             // Below the label and the light band on top, the normal button shows its own colour.

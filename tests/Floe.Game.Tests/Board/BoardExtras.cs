@@ -3,6 +3,7 @@ using Floe.Engine.Feedback;
 using Floe.Engine.Physics;
 using Floe.Engine.Scene;
 using Floe.Engine.Tweening;
+using Floe.Game.Levels;
 using Floe.Game.Scripts;
 using Floe.Game.Scripts.Board;
 using Floe.Game.Scripts.Player;
@@ -12,16 +13,16 @@ namespace Floe.Game.Tests.Board;
 
 /// <summary>
 /// Ports, enemies, the tutorial enemy, zones and plain bodies for a <see cref="BoardFixture"/>, placed
-/// with the tags, layers and colliders of the level templates.
+/// with the tags, layers, depths and colliders the level builder gives them.
 /// </summary>
 public static class BoardExtras
 {
-    /// <summary>One port with a trigger box of 0.5 and a feedback that counts its starts.</summary>
+    /// <summary>One port with a feedback that counts its starts.</summary>
     public static TeleportPort Port(this BoardFixture board, float x, float y, string name = "port")
     {
         var o = new GameObject(name);
         o.AddComponent(new TeleportPort { _feedbacks = CountingFeedback(o, out _) });
-        return Place(board, o, x, y, "Teleport", BoardFixture.PortLayer, new BoxCollider { Size = new Vector2(0.5f), IsTrigger = true }, z: 1f)
+        return Place(board, o, x, y, ProjectSettings.TeleportTag, BoardFixture.PortLayer, PieceShapes.Port(), BoardDepth.Cell)
             .GetComponent<TeleportPort>()!;
     }
 
@@ -44,14 +45,14 @@ public static class BoardExtras
     /// </summary>
     public static TestCarrier EggBlock(this BoardFixture board, float x, float y, bool eggFirst)
     {
-        var o = new GameObject("block") { Tag = "Pushable", Layer = BoardFixture.BlockLayer };
+        var o = new GameObject("block") { Tag = ProjectSettings.PushableTag, Layer = BoardFixture.BlockLayer };
         o.AddComponent(new Body2D());
-        var egg = new GameObject("egg") { Tag = "Egg", Layer = BoardFixture.EggLayer };
+        var egg = new GameObject("egg") { Tag = ProjectSettings.EggTag, Layer = BoardFixture.EggLayer };
         egg.Transform.SetParent(o.Transform, keepWorld: false);
-        egg.Transform.LocalPosition = new Vector3(0f, 0f, -0.1f);
-        var eggCollider = new CircleCollider { Radius = 0.3f };
-        var body = new BoxCollider { Size = new Vector2(0.8f) };
-        o.Transform.LocalPosition = new Vector3(x, y, 0f);
+        egg.Transform.LocalPosition = new Vector3(0f, 0f, BoardDepth.Egg - BoardDepth.Block);
+        var eggCollider = PieceShapes.Egg();
+        var body = PieceShapes.Block();
+        o.Transform.LocalPosition = new Vector3(x, y, BoardDepth.Block);
         o.SetActive(false);
         board.World.Spawn(o);
 
@@ -75,7 +76,7 @@ public static class BoardExtras
     }
 
     /// <summary>A real enemy with a circle of radius <paramref name="reach"/>, asleep (inactive) when asked.</summary>
-    public static Enemy Guard(this BoardFixture board, float x, float y, float reach = 0.45f, bool asleep = false, string name = "guard")
+    public static Enemy Guard(this BoardFixture board, float x, float y, float reach = PieceShapes.EnemyReach, bool asleep = false, string name = "guard")
     {
         var o = new GameObject(name);
         o.AddComponent(new Body2D());
@@ -85,7 +86,7 @@ public static class BoardExtras
             o.SetActive(false);
         }
 
-        Place(board, o, x, y, Enemy.ENEMY_TAG, BoardFixture.EnemyLayer, new CircleCollider { Radius = reach }, z: -1f);
+        Place(board, o, x, y, Enemy.ENEMY_TAG, BoardFixture.EnemyLayer, PieceShapes.Enemy(reach), BoardDepth.Enemy);
         return enemy;
     }
 
@@ -98,7 +99,7 @@ public static class BoardExtras
         o.AddComponent(new Body2D());
         var tutor = o.AddComponent(new EnemyTutorial { _killFeedback = CountingFeedback(o, out _) });
         o.SetActive(false);
-        Place(board, o, x, y, "Untagged", BoardFixture.EnemyLayer, new CircleCollider { Radius = reach }, z: -1f);
+        Place(board, o, x, y, "Untagged", BoardFixture.EnemyLayer, PieceShapes.Enemy(reach), BoardDepth.Enemy);
         return tutor;
     }
 
@@ -116,7 +117,7 @@ public static class BoardExtras
             o.SetActive(false);
         }
 
-        Place(board, o, x, y, "Untagged", BoardFixture.ZoneLayer, new BoxCollider { Size = size ?? new Vector2(0.9f), IsTrigger = true }, z: 3f);
+        Place(board, o, x, y, ProjectSettings.ZoneTag, BoardFixture.ZoneLayer, PieceShapes.Zone(size ?? PieceShapes.ZoneCell), BoardDepth.Zone);
         return zone;
     }
 
@@ -125,7 +126,7 @@ public static class BoardExtras
         board.Zone(x, y, z =>
         {
             z.type = TriggerHandler.ActionType.Custom;
-            z._filterTag = "Player";
+            z._filterTag = ProjectSettings.PlayerTag;
             z.customAction.AddListener(enemy.OnTriggerZone);
         }, size);
 
@@ -133,7 +134,7 @@ public static class BoardExtras
         board.Zone(x, y, z =>
         {
             z.type = TriggerHandler.ActionType.Custom;
-            z._filterTag = "Player";
+            z._filterTag = ProjectSettings.PlayerTag;
             z.customAction.AddListener(tutor.OnTriggerZone);
         }, size);
 
@@ -142,7 +143,7 @@ public static class BoardExtras
     {
         var o = new GameObject("body " + tag);
         o.AddComponent(new Body2D());
-        return Place(board, o, x, y, tag, Layers.Default, new CircleCollider { Radius = radius, IsTrigger = trigger })
+        return Place(board, o, x, y, tag, Layers.Default, new CircleCollider { Radius = radius, IsTrigger = trigger }, BoardDepth.Penguin)
             .GetComponent<Collider>()!;
     }
 
@@ -179,7 +180,7 @@ public static class BoardExtras
         return feedback;
     }
 
-    private static GameObject Place(BoardFixture board, GameObject o, float x, float y, string tag, int layer, Collider collider, float z = 0f)
+    private static GameObject Place(BoardFixture board, GameObject o, float x, float y, string tag, int layer, Collider collider, float z)
     {
         o.Tag = tag;
         o.Layer = layer;

@@ -18,7 +18,7 @@ namespace Floe.Game.Tests.Board;
 /// <summary>
 /// A small board built in code: a world with the collision world and the tween runner, an input
 /// router fed by a scripted pointer, and walls, blockers, friends, goals and the player placed on the
-/// layers, tags and colliders of the level templates. Taps and keys go through the router's handlers.
+/// layers, tags, depths and colliders the level builder gives them. Taps and keys go through the router's handlers.
 /// Disposing it tears everything down, so no listener or current player outlives a test.
 /// </summary>
 public sealed class BoardFixture : IDisposable
@@ -72,23 +72,32 @@ public sealed class BoardFixture : IDisposable
     public List<int> EnergyChanges { get; } = [];
 
     public GameObject Wall(float x, float y, float width = 1f, float height = 1f) =>
-        Place(new GameObject("wall"), x, y, ProjectSettings.WallTag, WallLayer, WallShape(width, height));
+        Place(new GameObject("wall"), x, y, ProjectSettings.WallTag, WallLayer, WallShape(width, height), BoardDepth.Wall);
 
-    /// <summary>A solid the occupancy probe ignores, as the map editor's edit area is.</summary>
-    public GameObject Occupiable(float x, float y) =>
-        Place(new GameObject("area"), x, y, "Untagged", OccupiableLayer, new BoxCollider { Size = new Vector2(0.8f) }, z: 2f);
+    /// <summary>
+    /// A one-cell edit area of the map editor, made solid: the occupancy probe must pass over its layer itself,
+    /// not only because the game's area is a trigger.
+    /// </summary>
+    public GameObject Occupiable(float x, float y)
+    {
+        var area = PieceShapes.EditArea(Vector2.One);
+        area.IsTrigger = false;
+        return Place(new GameObject("area"), x, y, "Untagged", OccupiableLayer, area, BoardDepth.EditArea);
+    }
 
-    public GameObject Blocker(float x, float y) => Place(new GameObject("blocker"), x, y, ProjectSettings.BlockerTag, BlockerLayer, PieceShapes.Blocker());
+    public GameObject Blocker(float x, float y) =>
+        Place(new GameObject("blocker"), x, y, ProjectSettings.BlockerTag, BlockerLayer, PieceShapes.Blocker(), BoardDepth.Wall);
 
     /// <summary>A solid that is neither wall nor blocker, as a pushable block is.</summary>
-    public GameObject Block(float x, float y) => Place(new GameObject("block"), x, y, ProjectSettings.PushableTag, BlockLayer, PieceShapes.Block());
+    public GameObject Block(float x, float y) =>
+        Place(new GameObject("block"), x, y, ProjectSettings.PushableTag, BlockLayer, PieceShapes.Block(), BoardDepth.Block);
 
     public GameObject Recharge(float x, float y) =>
-        Place(new GameObject("recharge"), x, y, ProjectSettings.RechargeTag, RechargeLayer, PieceShapes.Recharge());
+        Place(new GameObject("recharge"), x, y, ProjectSettings.RechargeTag, RechargeLayer, PieceShapes.Recharge(), BoardDepth.Cell);
 
     /// <summary>A goal cell; its trigger is for the hover hint and never occupies the cell.</summary>
     public Transform Goal(float x, float y) =>
-        Place(new GameObject("goal"), x, y, ProjectSettings.GoalTag, Layers.Default, PieceShapes.Goal(), z: 1f).Transform;
+        Place(new GameObject("goal"), x, y, ProjectSettings.GoalTag, Layers.Default, PieceShapes.Goal(), BoardDepth.Cell).Transform;
 
     public Friend Friend(float x, float y, string name = "friend")
     {
@@ -101,7 +110,7 @@ public sealed class BoardFixture : IDisposable
         var heartRenderer = heart.AddComponent(new SpriteRenderer { Color = ColorF.White.WithAlpha(0f) });
         heart.Transform.SetParent(o.Transform, keepWorld: false);
         var friend = o.AddComponent(new Friend { _heart = heartRenderer });
-        Place(o, x, y, ProjectSettings.FriendTag, PlayerLayer, null, z: -0.5f);
+        Place(o, x, y, ProjectSettings.FriendTag, PlayerLayer, null, BoardDepth.Penguin);
         return friend;
     }
 
@@ -114,7 +123,7 @@ public sealed class BoardFixture : IDisposable
         var feedback = new GameObject(name + " feedback").AddComponent(new FeedbackPlayer { Steps = [new WaitStep(0.1f)] });
         feedback.GameObject.Transform.SetParent(o.Transform, keepWorld: false);
         var mirror = o.AddComponent(new Mirror { _feedback = feedback });
-        Place(o, x, y, ProjectSettings.MirrorTag, Layers.Default, null, z: -0.7f);
+        Place(o, x, y, ProjectSettings.MirrorTag, Layers.Default, null, BoardDepth.Mirror);
         return mirror;
     }
 
@@ -131,7 +140,7 @@ public sealed class BoardFixture : IDisposable
         var block = o.AddComponent(new Pushable { _body = o.Transform, _moveUntilBlocked = untilBlocked, _animator = animator, _feedbacks = feedback });
         var push = o.AddComponent(new ClickSwitch { _mode = ClickSwitch.Mode.None });
         push._onClick.AddListener(block.OnPushInput);
-        Place(o, x, y, ProjectSettings.PushableTag, BlockLayer, PieceShapes.Block(), z: 0.2f);
+        Place(o, x, y, ProjectSettings.PushableTag, BlockLayer, PieceShapes.Block(), BoardDepth.Block);
         Track(o);
         return block;
     }
@@ -145,7 +154,7 @@ public sealed class BoardFixture : IDisposable
         var clickSwitch = new ClickSwitch { _target = target, _mode = mode, _feedback = feedback };
         setup?.Invoke(clickSwitch);
         o.AddComponent(clickSwitch);
-        Place(o, x, y, ProjectSettings.SwitchTag, Layers.Default, PieceShapes.Switch(), z: 0.3f);
+        Place(o, x, y, ProjectSettings.SwitchTag, Layers.Default, PieceShapes.Switch(), BoardDepth.Switch);
         return clickSwitch;
     }
 
@@ -167,7 +176,7 @@ public sealed class BoardFixture : IDisposable
         var o = new GameObject("enemy");
         o.AddComponent(new Body2D());
         var enemy = o.AddComponent(new TestEnemy());
-        Place(o, x, y, ProjectSettings.EnemyTag, EnemyLayer, PieceShapes.Enemy(), z: -1f);
+        Place(o, x, y, ProjectSettings.EnemyTag, EnemyLayer, PieceShapes.Enemy(), BoardDepth.Enemy);
         return enemy;
     }
 
@@ -193,7 +202,7 @@ public sealed class BoardFixture : IDisposable
         var particles = World.Spawn(new GameObject("click particles"), _level.Transform).AddComponent(new ParticleEmitter());
         Energy = o.AddComponent(new PlayerEnergy { _lowEnergyWarn = warn, _zeroEnergyFeedbacks = zero, _rechargeFeedbacks = recharge });
         Player = o.AddComponent(new PlayerController { _goals = goals, _animator = animator, _clickParticles = particles });
-        Place(o, x, y, ProjectSettings.PlayerTag, PlayerLayer, null, z: -0.5f);
+        Place(o, x, y, ProjectSettings.PlayerTag, PlayerLayer, null, BoardDepth.Penguin);
         return Player;
     }
 
@@ -274,7 +283,7 @@ public sealed class BoardFixture : IDisposable
         return cell;
     }
 
-    private GameObject Place(GameObject o, float x, float y, string tag, int layer, Collider? collider, float z = 0f)
+    private GameObject Place(GameObject o, float x, float y, string tag, int layer, Collider? collider, float z)
     {
         o.Tag = tag;
         o.Layer = layer;

@@ -3,6 +3,7 @@ using Floe.Engine;
 using Floe.Engine.Input;
 using Floe.Engine.Physics;
 using Floe.Engine.Scene;
+using Floe.Game.Levels;
 using Floe.Game.Scripts;
 using Floe.Game.Scripts.UI;
 using Floe.Game.Tests.Board;
@@ -142,7 +143,7 @@ public sealed class MapChangerTests : IDisposable
 
         Assert.Null(_tool.Target);
         Assert.True(collider.Enabled);
-        Assert.Equal(new Vector3(2f, 1f, -0.5f), friend.Transform.Position);
+        Assert.Equal(new Vector3(2f, 1f, BoardDepth.Penguin), friend.Transform.Position);
         Assert.Equal(["Map editting enabled", "Editing mode: friend", "Picked up friend", "Editing mode: area", "Dropped friend"], log.Texts);
     }
 

@@ -54,6 +54,39 @@ public class LevelParserTests
         Assert.Equal("The guard wakes only for you. Let someone else make the trip.", level.Help["en"]);
     }
 
+    // Each value is read once, by the check of its line; the builders take what the check read.
+    [Theory]
+    [InlineData("m = enemy at=1,3 path=1,1;3,1 speed=2.5 z=-0.25", "path", "1,1 3,1")]
+    [InlineData("m = enemy at=1,3 path=1,1;3,1 speed=2.5 z=-0.25", "speed", "2.5")]
+    [InlineData("m = enemy at=1,3 path=1,1;3,1 speed=2.5 z=-0.25", "z", "-0.25")]
+    [InlineData("m = enemy at=1,3 loop=1,-2,0.5", "loop", "1 -2 0.5")]
+    [InlineData("z = zone rect=1,1..2,3;4,1 subject=e to=3,2 do=wake(e);hide(f)", "rect", "1,1..2,3 4,1..4,1")]
+    [InlineData("z = zone rect=1,1..2,3;4,1 subject=e to=3,2 do=wake(e);hide(f)", "to", "3,2")]
+    [InlineData("z = zone rect=1,1..2,3;4,1 subject=e to=3,2 do=wake(e);hide(f)", "do", "wake(e) hide(f)")]
+    [InlineData("z = zone rect=1,1..2,3;4,1 subject=e to=3,2 do=wake(e);hide(f)", "subject", "")]
+    [InlineData("u = undo track=e;f", "track", "e f")]
+    public void A_value_is_kept_in_the_form_its_type_reads(string objectLine, string prop, string expected)
+    {
+        var text = $"[grid]\n######\n#P...#\n#....#\n#...G#\n######\n[legend]\nP = player\nG = goal\n[objects]\ne = enemy at=2,2\nf = enemy at=3,3\n{objectLine}\n";
+        var item = LevelParser.Parse("t.lvl", text).Items[^1];
+
+        static string Show(object? value) => value switch
+        {
+            float f => f.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            Cell c => c.ToString(),
+            IReadOnlyList<Cell> cells => string.Join(" ", cells),
+            IReadOnlyList<CellRect> rects => string.Join(" ", rects.Select(r => $"{r.From}..{r.To}")),
+            IReadOnlyList<float> numbers => string.Join(" ", numbers.Select(n => Show(n))),
+            IReadOnlyList<(string Name, string Argument)> calls => string.Join(" ", calls.Select(c => $"{c.Name}({c.Argument})")),
+            IReadOnlyList<string> ids => string.Join(" ", ids),
+            _ => "",
+        };
+
+        var read = (object?)item.NumberOf(prop) ?? (object?)item.CellOf(prop) ?? (object?)item.CellsOf(prop) ?? (object?)item.RectsOf(prop)
+            ?? (object?)item.VectorOf(prop) ?? (object?)item.CallsOf(prop) ?? item.ReferencesOf(prop);
+        Assert.Equal(expected, Show(read));
+    }
+
     [Theory]
     [InlineData(0, 0, -5, 3)]
     [InlineData(10, 5, 5, -2)]

@@ -121,9 +121,9 @@ public class SynthesizedSoundsTests
             Raylib.UnloadWave(wave);
         }
 
-        var folder = Path.Combine(Path.GetTempPath(), "floe-sounds");
-        Directory.CreateDirectory(folder);
-        File.WriteAllBytes(Path.Combine(folder, name + ".wav"), bytes);
+        // FLOE_SOUNDS_OUT keeps the files for listening to.
+        using var folder = new OutputFolder("FLOE_SOUNDS_OUT");
+        File.WriteAllBytes(folder.File(name + ".wav"), bytes);
     }
 
     private static SoundClip Clip(string name) => _sounds.Find(name) ?? throw new KeyNotFoundException(name);

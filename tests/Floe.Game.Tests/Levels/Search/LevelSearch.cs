@@ -9,6 +9,7 @@ using Floe.Game.Replay;
 using Floe.Game.Scripts;
 using Floe.Game.Scripts.Board;
 using Floe.Game.Scripts.Player;
+using Floe.Game.Scripts.Utils;
 
 namespace Floe.Game.Tests.Levels.Search;
 
@@ -238,15 +239,15 @@ internal sealed class LevelSearch : IDisposable
 
         if (!played)
         {
-            WriteTrace(node);
-            throw new InvalidOperationException($"{Path.GetFileName(Level.FilePath)}: a tap accepted before is refused now: {Steps(node.Path)} (reached from {from})");
+            var trace = WriteTrace(node);
+            throw new InvalidOperationException($"{Path.GetFileName(Level.FilePath)}: a tap accepted before is refused now: {Steps(node.Path)} (reached from {from}; replay scripts in {trace})");
         }
 
         if (key != node.Key)
         {
-            WriteTrace(node);
+            var trace = WriteTrace(node);
             throw new InvalidOperationException(
-                $"{Path.GetFileName(Level.FilePath)}: the same taps gave another board: {Steps(node.Path)} (reached from {from}): {Difference(node.Key, key)}");
+                $"{Path.GetFileName(Level.FilePath)}: the same taps gave another board: {Steps(node.Path)} (reached from {from}; replay scripts in {trace}): {Difference(node.Key, key)}");
         }
     }
 
@@ -288,22 +289,29 @@ internal sealed class LevelSearch : IDisposable
         Open();
         if (!Play(steps) || !Player.Won)
         {
-            WriteTrace(new Node(steps, "", Played.Count));
-            throw new InvalidOperationException($"{Path.GetFileName(Level.FilePath)}: the winning steps do not win again: {Steps(steps)}");
+            var trace = WriteTrace(new Node(steps, "", Played.Count));
+            throw new InvalidOperationException($"{Path.GetFileName(Level.FilePath)}: the winning steps do not win again: {Steps(steps)} (replay scripts in {trace})");
         }
 
         return [.. Played];
     }
 
     /// <summary>
-    /// Writes what was played as replay scripts in the temporary folder: all of it, and up to the moment
-    /// the node was first reached, so either board can be looked at with the replay command.
+    /// Writes what was played as replay scripts, all of it and up to the moment the node was first reached, so
+    /// either board can be looked at with the replay command; answers the folder. They are kept for a person to
+    /// read: in the folder FLOE_SEARCH_TRACE_OUT names, or else in a new one under the temporary folder, so that
+    /// searches running side by side never write over each other's.
     /// </summary>
-    private void WriteTrace(Node node)
+    private string WriteTrace(Node node)
     {
-        var name = Path.Combine(Path.GetTempPath(), Path.GetFileNameWithoutExtension(Level.FilePath));
+        var folder = Environment.GetEnvironmentVariable("FLOE_SEARCH_TRACE_OUT") is { Length: > 0 } chosen
+            ? chosen
+            : Path.Combine(Path.GetTempPath(), "floe-search-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        var name = Path.Combine(folder, Path.GetFileNameWithoutExtension(Level.FilePath));
         File.WriteAllLines(name + ".search.replay", Played);
         File.WriteAllLines(name + ".first.replay", Played.Take(node.PlayedAt));
+        return folder;
     }
 
     /// <summary>
@@ -359,7 +367,9 @@ internal sealed class LevelSearch : IDisposable
         _session.Settle();
     }
 
-    private long Frames => (long)Math.Round(_session.World.Now * PatrolClock.FramesPerSecond);
+    // The clock sums frames of a float length: counted in that length, not in sixtieths, the count stays whole
+    // for as long as a search runs.
+    private long Frames => (long)Math.Round(_session.World.Now / ReplaySession.FrameSeconds);
 
     private int Beat => _clock?.Beat(Frames) ?? 0;
 
@@ -447,7 +457,10 @@ internal sealed class LevelSearch : IDisposable
         {
             var obj = piece.GameObject;
             var grid = _session.ToGrid(obj.Transform.Position);
-            key.Append(CultureInfo.InvariantCulture, $"|{piece.Kind}{grid.X:F2},{grid.Y:F2}a{(obj.ActiveInHierarchy ? 1 : 0)}t{obj.Tag}");
+            // On the beat a patrol stands on a cell within a frame's walk, which the rounding of a lap may tip
+            // across a hundredth; the beat in the key already says where on its round it is.
+            var place = piece.GameObject.GetComponent<PathFollower>() != null ? "F1" : "F2";
+            key.Append(CultureInfo.InvariantCulture, $"|{piece.Kind}{grid.X.ToString(place, CultureInfo.InvariantCulture)},{grid.Y.ToString(place, CultureInfo.InvariantCulture)}a{(obj.ActiveInHierarchy ? 1 : 0)}t{obj.Tag}");
             // The player's size only ever pulses as feedback; every other size is board state (bridges, zones).
             if (piece.Kind != "player")
             {

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Floe.Game.Levels;
 
 namespace Floe.Game.Tests.Levels.Search;
@@ -45,13 +44,13 @@ internal sealed record PatrolClock(int TickFrames, int PeriodFrames)
                 return null;
             }
 
-            if (!LevelParser.TryParseCells(patrol.Get("path")!, out var cells) || cells.Count == 0)
+            if (patrol.CellsOf("path") is not { Count: > 0 } cells)
             {
                 reason = $"patrol {name} has no path";
                 return null;
             }
 
-            var speed = patrol.Get("speed") is { } text ? float.Parse(text, CultureInfo.InvariantCulture) : 1f;
+            var speed = patrol.NumberOf("speed") ?? 1f;
             var lapFrames = cells.Count / speed * FramesPerSecond;
             var corners = cells.Prepend(start).Append(start).ToList();
             var length = corners.Zip(corners.Skip(1)).Sum(p => Math.Abs(p.First.Column - p.Second.Column) + Math.Abs(p.First.Row - p.Second.Row));
