@@ -3,7 +3,7 @@ using Floe.Engine;
 namespace Floe.Desktop;
 
 /// <summary>The game's view of the desktop program: quitting, opening web pages, full screen.</summary>
-public sealed class DesktopApplication : IApplication
+internal sealed class DesktopApplication : IApplication
 {
     public bool QuitRequested { get; private set; }
 

@@ -19,7 +19,7 @@ using Raylib_cs;
 namespace Floe.Desktop;
 
 /// <summary>Opens the window and drives the frame loop until the window's close button is pressed.</summary>
-public static class DesktopHost
+internal static class DesktopHost
 {
     public const int DefaultWidth = 1280;
     public const int DefaultHeight = 720;

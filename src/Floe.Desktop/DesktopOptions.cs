@@ -1,7 +1,7 @@
 namespace Floe.Desktop;
 
 /// <summary>The command line: play (optionally one level file), take a screenshot, or replay a script headless.</summary>
-public sealed record DesktopOptions
+internal sealed record DesktopOptions
 {
     public string? ScreenshotPath { get; init; }
 

@@ -1,6 +1,6 @@
 namespace Floe.Desktop;
 
-public static class Program
+internal static class Program
 {
     public static int Main(string[] args) => DesktopHost.Run(args);
 }

@@ -4,7 +4,7 @@ using Floe.Engine;
 namespace Floe.Desktop;
 
 /// <summary>Hands a checked web address to the desktop's opener as one argument, never through a shell.</summary>
-public static class SystemOpener
+internal static class SystemOpener
 {
     public static void OpenUrl(string url)
     {

@@ -82,7 +82,7 @@ public interface ILogSink
     void Write(LogLevel level, string text);
 }
 
-public sealed class StandardErrorSink : ILogSink
+internal sealed class StandardErrorSink : ILogSink
 {
     public void Write(LogLevel level, string text) => Console.Error.WriteLine(Log.Prefix(level) + text);
 }

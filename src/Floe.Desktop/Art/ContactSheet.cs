@@ -9,7 +9,7 @@ namespace Floe.Desktop.Art;
 /// A look at all the art: page 0 is a small made-up level drawn at 64 and at 48 pixels per cell, the later pages lay
 /// every sprite out with its name. Each page is drawn on screen and saved as a PNG.
 /// </summary>
-public static class ContactSheet
+internal static class ContactSheet
 {
     private static readonly string[] _board =
     [

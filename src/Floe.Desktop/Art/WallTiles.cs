@@ -24,7 +24,7 @@ public enum Neighbours
 /// matter. Piece 29 is painted as a lone wall so the set is complete, but the rule never picks it: a lone
 /// wall shows as the horizontal piece 12.
 /// </summary>
-public static class WallTiles
+internal static class WallTiles
 {
     public const int Count = 47;
     public const int Lone = 29;

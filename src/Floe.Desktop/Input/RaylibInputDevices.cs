@@ -3,7 +3,7 @@ using Floe.Engine.Input;
 namespace Floe.Desktop.Input;
 
 /// <summary>The real devices. Needs an open raylib window; poll once per frame, after raylib has taken its events.</summary>
-public sealed class RaylibInputDevices : IInputDevices
+internal sealed class RaylibInputDevices : IInputDevices
 {
     private readonly RaylibKeyboard _keyboard = new();
     private readonly RaylibPointer _pointer = new();

@@ -3,7 +3,7 @@ using Raylib_cs;
 
 namespace Floe.Desktop.Rendering;
 
-public static class ColorConvert
+internal static class ColorConvert
 {
     /// <summary>Clamps to the displayable range: HDR colours (above 1) draw at full strength.</summary>
     public static Color ToRaylib(ColorF c) => new(

@@ -9,7 +9,7 @@ namespace Floe.Desktop.Rendering;
 /// cursor is hidden and the picture is drawn at the mouse, top-left at the hot spot, after everything else.
 /// A picture of none brings the system cursor back.
 /// </summary>
-public sealed class CursorRenderer(ISpriteAtlas atlas)
+internal sealed class CursorRenderer(ISpriteAtlas atlas)
 {
     // The pictures are painted at 64 pixels; a system cursor is about half that.
     private const float DrawSize = 32f;

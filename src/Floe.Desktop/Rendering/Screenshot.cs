@@ -4,7 +4,7 @@ using Raylib_cs;
 namespace Floe.Desktop.Rendering;
 
 /// <summary>Writes what is on screen to a PNG at a chosen path (raylib's own screenshot ignores folders).</summary>
-public static class Screenshot
+internal static class Screenshot
 {
     public static bool Save(string path)
     {

@@ -6,7 +6,7 @@ namespace Floe.Desktop.Rendering;
 /// The first frames: the game's name on its night-blue ground, shown while the sprites are painted on
 /// worker threads, so the window answers at once instead of staying black for a second.
 /// </summary>
-public static class Splash
+internal static class Splash
 {
     public static readonly Color Ground = new(28, 44, 66, 255);
 

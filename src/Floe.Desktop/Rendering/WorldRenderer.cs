@@ -10,7 +10,7 @@ namespace Floe.Desktop.Rendering;
 /// Draws the world through its main camera: sprites (by sort order, then far to near), particles, then
 /// lights added on top. Lists are kept between frames so a steady frame allocates nothing.
 /// </summary>
-public sealed class WorldRenderer : IDisposable
+internal sealed class WorldRenderer : IDisposable
 {
     private readonly List<SpriteRenderer> _sprites = [];
     private readonly List<ParticleEmitter> _emitters = [];

@@ -4,7 +4,7 @@ using System.Diagnostics;
 namespace Floe.Desktop.Text;
 
 /// <summary>Asks fontconfig which installed font file best draws a language.</summary>
-public static class FontConfig
+internal static class FontConfig
 {
     private static readonly TimeSpan _timeout = TimeSpan.FromSeconds(5);
 

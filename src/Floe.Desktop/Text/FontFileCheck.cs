@@ -9,7 +9,7 @@ namespace Floe.Desktop.Text;
 /// header, a table directory inside the file, every table inside the file, the tables it cannot do without, and
 /// the fields it reads from them at load.
 /// </summary>
-public static class FontFileCheck
+internal static class FontFileCheck
 {
     private const int DirectoryStart = 12;
     private const int RecordSize = 16;

@@ -6,7 +6,7 @@ namespace Floe.Desktop.Text;
 /// raylib reads a font file from offset 0, so a TrueType collection (.ttc) fails to load and silently gives
 /// the built-in font. This cuts one face out of a collection as a standalone font file.
 /// </summary>
-public static class TrueTypeCollection
+internal static class TrueTypeCollection
 {
     public static bool IsCollection(ReadOnlySpan<byte> data) => data.Length >= 12 && data[..4].SequenceEqual("ttcf"u8);
 

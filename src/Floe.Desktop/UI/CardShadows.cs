@@ -12,7 +12,7 @@ namespace Floe.Desktop.UI;
 /// Here the layers are added up once into a small texture per corner radius and drawn as a nine-slice: corners and
 /// edges at their size, the middle stretched, and skipped under an opaque card, which hides it.
 /// </summary>
-public sealed class CardShadows : IDisposable
+internal sealed class CardShadows : IDisposable
 {
     public const int Layers = 7;
 

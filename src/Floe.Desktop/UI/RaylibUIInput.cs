@@ -9,7 +9,7 @@ namespace Floe.Desktop.UI;
 /// The interface's view of raylib's mouse and keyboard, read directly; the game's own input layer can take its
 /// place later. Navigation is the arrow keys only (never the d-pad, which is bound to the number actions).
 /// </summary>
-public sealed class RaylibUIInput : IUIInput
+internal sealed class RaylibUIInput : IUIInput
 {
     public Vector2 PointerPosition => ScreenSpace.FromRaylib(Raylib.GetMousePosition(), Raylib.GetScreenHeight());
 

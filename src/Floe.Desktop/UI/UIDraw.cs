@@ -5,7 +5,7 @@ using Raylib_cs;
 namespace Floe.Desktop.UI;
 
 /// <summary>What one interface draw call draws.</summary>
-public enum UIDrawKind : byte
+internal enum UIDrawKind : byte
 {
     Rectangle,
     Rounded,
@@ -24,7 +24,7 @@ public enum UIDrawKind : byte
 /// card whose calls have not changed since the last frame can be drawn from a kept picture (see <see cref="CardCache"/>).
 /// Which fields a call uses depends on its kind; the others stay zero.
 /// </summary>
-public struct UIDraw
+internal struct UIDraw
 {
     public UIDrawKind Kind;
 

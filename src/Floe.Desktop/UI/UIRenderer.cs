@@ -19,7 +19,7 @@ namespace Floe.Desktop.UI;
 /// picture while its calls stay the same (<see cref="CardCache"/>).
 /// The element list is kept between frames and labels cache their layouts, so a steady frame allocates nothing.
 /// </summary>
-public sealed class UIRenderer(ISpriteAtlas atlas, UIFonts fonts) : IDisposable
+internal sealed class UIRenderer(ISpriteAtlas atlas, UIFonts fonts) : IDisposable
 {
     private const int CornerSegments = 10;
     private readonly List<RectTransform> _order = [];

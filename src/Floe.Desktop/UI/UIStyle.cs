@@ -3,7 +3,7 @@ using Floe.Engine;
 namespace Floe.Desktop.UI;
 
 /// <summary>The interface's one look: icy blues and white, rounded corners, soft shadows. Sizes are in interface units.</summary>
-public static class UIStyle
+internal static class UIStyle
 {
     public const float CornerRadius = 14f;
 

@@ -8,7 +8,7 @@ using Floe.Engine.UI;
 namespace Floe.Desktop.WidgetGallery;
 
 /// <summary>The parts of the widget gallery that a check wants to find again.</summary>
-public sealed record GalleryPanel(
+internal sealed record GalleryPanel(
     UIRoot Root,
     RectTransform Panel,
     Button PlayButton,

@@ -12,7 +12,7 @@ namespace Floe.Desktop.WidgetGallery;
 /// What --demo-ui adds to the window: the localised strings and their fonts, an event system on the mouse and
 /// keyboard, the gallery panel, and the interface renderer. Open it after the window exists (fonts need it).
 /// </summary>
-public sealed class GalleryScene : IDisposable
+internal sealed class GalleryScene : IDisposable
 {
     private readonly World _world;
     private readonly UIFonts _fonts;

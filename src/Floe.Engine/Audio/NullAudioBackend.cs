@@ -1,7 +1,7 @@
 namespace Floe.Engine.Audio;
 
 /// <summary>No device: everything loads and nothing is ever heard or playing.</summary>
-public sealed class NullAudioBackend : IAudioBackend
+internal sealed class NullAudioBackend : IAudioBackend
 {
     private int _next;
 

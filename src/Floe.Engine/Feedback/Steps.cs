@@ -11,7 +11,7 @@ public interface IEffectSounds
 }
 
 /// <summary>What a feedback sequence needs of the screen: a short shake of the view and a coloured flash.</summary>
-public interface IScreenEffects
+internal interface IScreenEffects
 {
     void Shake(float strength, float seconds);
 
@@ -84,7 +84,7 @@ public sealed class WaitStep(float seconds) : FeedbackStep
 }
 
 /// <summary>Sets an animator parameter: a trigger, a bool or a float.</summary>
-public sealed class AnimatorStep : FeedbackStep
+internal sealed class AnimatorStep : FeedbackStep
 {
     private readonly Animator _animator;
     private readonly string _parameter;

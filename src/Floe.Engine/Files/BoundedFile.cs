@@ -4,7 +4,7 @@ using System.Text;
 namespace Floe.Engine.Files;
 
 /// <summary>A file refused before or while reading it: not a regular file, or larger than its reader takes.</summary>
-public sealed class FileRefusedException(string message) : IOException(message);
+internal sealed class FileRefusedException(string message) : IOException(message);
 
 /// <summary>
 /// Reads files that come from outside (levels, scripts): only regular files, and never more than a given size,

@@ -3,7 +3,7 @@ using System.Runtime.InteropServices;
 namespace Floe.Engine.Files;
 
 /// <summary>What stands at a path, as far as reading it goes.</summary>
-public enum FileKind
+internal enum FileKind
 {
     Missing,
     Regular,
@@ -19,7 +19,7 @@ public enum FileKind
 /// Tells a regular file from the things that only look like one: opening a FIFO blocks until somebody writes
 /// to it, and a device such as /dev/zero never ends. Links are followed, as opening would.
 /// </summary>
-public static class FileKinds
+internal static class FileKinds
 {
     // .NET keeps the file type to itself; its native shim reports it in a layout of its own that is the same
     // on every Unix: a 32-bit flags word, then the mode with the usual S_IFMT bits. The buffer is far larger

@@ -20,7 +20,7 @@ public enum Ease
     OutQuad,
 }
 
-public static class Easing
+internal static class Easing
 {
     /// <summary>The ease that <see cref="Ease.Default"/> stands for.</summary>
     public const Ease DefaultEase = Ease.OutQuad;

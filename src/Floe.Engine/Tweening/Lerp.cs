@@ -6,7 +6,7 @@ namespace Floe.Engine.Tweening;
 /// The interpolations the runner knows, cached as delegates so starting a tween allocates none.
 /// For a progress in 0..1 the result never leaves the box spanned by the two ends, even under rounding.
 /// </summary>
-public static class Lerp
+internal static class Lerp
 {
     public static readonly Func<float, float, float, float> OfFloat = LerpFloat;
 

@@ -10,7 +10,7 @@ public sealed class UIEvent(EventSystem eventSystem)
 }
 
 /// <summary>A component that reacts when its object is submitted (Enter or Space on the selection, or the game's Interact).</summary>
-public interface ISubmitHandler
+internal interface ISubmitHandler
 {
     void OnSubmit(UIEvent e);
 }

@@ -5,7 +5,7 @@ namespace Floe.Engine.UI;
 /// between any two characters when one of them is CJK, except before closing punctuation and small kana
 /// ("。", "、", "ー", "っ") and after opening brackets ("「"), which must stay with their neighbour.
 /// </summary>
-public static class LineBreaks
+internal static class LineBreaks
 {
     private const string NoBreakBefore = "、。，．・：；？！ー）」』】〕〉》〗〙ゝゞヽヾ々ぁぃぅぇぉっゃゅょゎァィゥェォッャュョヮヵヶ)]},.!?:;”’%";
     private const string NoBreakAfter = "（「『【〔〈《〖〘([{“‘";

@@ -10,7 +10,7 @@ public enum MoveDirection
     Right,
 }
 
-public static class MoveDirections
+internal static class MoveDirections
 {
     /// <summary>The unit vector of a direction in screen space (y up).</summary>
     public static Vector2 ToVector(this MoveDirection direction) => direction switch

@@ -10,7 +10,7 @@ public readonly record struct TextRun(string Text, bool Underline);
 /// An unclosed tag underlines to the end; a closing tag with nothing open is dropped. Any other
 /// angle-bracket text is shown as written.
 /// </summary>
-public static class RichText
+internal static class RichText
 {
     private const string Open = "<u>";
     private const string Close = "</u>";

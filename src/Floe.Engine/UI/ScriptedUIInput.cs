@@ -8,7 +8,7 @@ namespace Floe.Engine.UI;
 /// for the next frame of the world given at construction (they are cleared after its input phase); without a
 /// world they stay down until <see cref="ClearKeys"/>.
 /// </summary>
-public sealed class ScriptedUIInput : IUIInput
+internal sealed class ScriptedUIInput : IUIInput
 {
     private readonly HashSet<UIKey> _down = [];
 
