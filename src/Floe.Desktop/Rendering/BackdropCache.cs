@@ -44,7 +44,7 @@ internal sealed class BackdropCache : IDisposable
             _drawn = key;
         }
 
-        _target.CopyToWindow(0, 0, width, height);
+        _target.CopyToWindow(0, 0, width, height, 0, 0);
     }
 
     public void Dispose() => _target.Dispose();

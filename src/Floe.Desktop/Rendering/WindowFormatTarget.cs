@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Runtime.InteropServices;
 using Raylib_cs;
 
@@ -7,8 +8,10 @@ namespace Floe.Desktop.Rendering;
 /// A render target a window-sized picture can be copied from cheaply. A blit from raylib's render texture to the
 /// window is done by a software renderer as a textured quad over the whole window: the texture's channel order is
 /// not the window's, and the two are stored the other way up. This target's texture is stored in the window's
-/// order (blue first) and its picture drawn upside down, so the blit is a plain copy of rows. Where the texture
-/// cannot be made so (no GL library to ask), it is raylib's own render texture, drawn and copied the usual way.
+/// order (blue first) and upside down, so the blit is a plain copy of rows. What is drawn into it is drawn the usual
+/// way up into a scratch render texture, so every edge falls on the pixels it falls on in the window, and turned
+/// over into the texture once. Where the texture cannot be made so (no GL library to ask), it is raylib's own
+/// render texture, drawn and copied the usual way.
 /// </summary>
 internal sealed partial class WindowFormatTarget : IDisposable
 {
@@ -27,6 +30,7 @@ internal sealed partial class WindowFormatTarget : IDisposable
     private static bool _noGlLibrary;
 
     private RenderTexture2D _target;
+    private RenderTexture2D _scratch;
     private bool _upsideDown;
 
     public int Width => _target.Texture.Width;
@@ -47,37 +51,40 @@ internal sealed partial class WindowFormatTarget : IDisposable
 
         _target = Raylib.LoadRenderTexture(width, height);
         _upsideDown = false;
+        Raylib.SetTextureFilter(_target.Texture, TextureFilter.Point);
     }
 
     /// <summary>Starts drawing into the target with the window's projection; end with <see cref="End"/>.</summary>
     public void Begin()
     {
-        Raylib.BeginTextureMode(_target);
         if (_upsideDown)
         {
-            Rlgl.MatrixMode(MatrixMode.Projection);
-            Rlgl.LoadIdentity();
-            Rlgl.Ortho(0, Width, 0, Height, 0, 1);
-            Rlgl.MatrixMode(MatrixMode.ModelView);
-
-            // Upside down, every shape winds the other way: none may be culled as seen from behind.
-            Rlgl.DisableBackfaceCulling();
+            _scratch = Raylib.LoadRenderTexture(Width, Height);
         }
+
+        Raylib.BeginTextureMode(_upsideDown ? _scratch : _target);
     }
 
     public void End()
     {
-        Rlgl.DrawRenderBatchActive();
+        Raylib.EndTextureMode();
         if (_upsideDown)
         {
-            Rlgl.EnableBackfaceCulling();
+            Rlgl.BindFramebuffer(ReadFramebuffer, _scratch.Id);
+            Rlgl.BindFramebuffer(DrawFramebuffer, _target.Id);
+            BlitFramebuffer(0, 0, Width, Height, 0, Height, Width, 0, ColourBufferBit);
+            Rlgl.BindFramebuffer(ReadFramebuffer, 0);
+            Rlgl.BindFramebuffer(DrawFramebuffer, 0);
+            Raylib.UnloadRenderTexture(_scratch);
+            _scratch = default;
         }
-
-        Raylib.EndTextureMode();
     }
 
-    /// <summary>Copies the rectangle at (<paramref name="x"/>, <paramref name="y"/>) (raylib pixels, top-left) onto the window's same place.</summary>
-    public void CopyToWindow(int x, int y, int width, int height)
+    /// <summary>
+    /// Copies the target's rectangle at (<paramref name="x"/>, <paramref name="y"/>) (pixels from the top left) onto
+    /// the window at (<paramref name="windowX"/>, <paramref name="windowY"/>), replacing what is there.
+    /// </summary>
+    public void CopyToWindow(int x, int y, int width, int height, int windowX, int windowY)
     {
         if (width <= 0 || height <= 0)
         {
@@ -87,18 +94,32 @@ internal sealed partial class WindowFormatTarget : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.BindFramebuffer(ReadFramebuffer, _target.Id);
         Rlgl.BindFramebuffer(DrawFramebuffer, 0);
-        // The window's rows count from the bottom in GL's terms.
-        var windowBottom = Height - y - height;
+        // GL counts both framebuffers' rows from the bottom.
+        var windowBottom = Raylib.GetRenderHeight() - windowY - height;
         if (_upsideDown)
         {
-            BlitFramebuffer(x, y, x + width, y + height, x, windowBottom + height, x + width, windowBottom, ColourBufferBit);
+            BlitFramebuffer(x, y, x + width, y + height, windowX, windowBottom + height, windowX + width, windowBottom, ColourBufferBit);
         }
         else
         {
-            BlitFramebuffer(x, windowBottom, x + width, windowBottom + height, x, windowBottom, x + width, windowBottom + height, ColourBufferBit);
+            var bottom = Height - y - height;
+            BlitFramebuffer(x, bottom, x + width, bottom + height, windowX, windowBottom, windowX + width, windowBottom + height, ColourBufferBit);
         }
 
         Rlgl.BindFramebuffer(ReadFramebuffer, 0);
+    }
+
+    /// <summary>Draws the target's <paramref name="source"/> (pixels from the top left) over the window at <paramref name="dest"/>, in the blend mode set.</summary>
+    public void DrawOver(Rectangle source, Rectangle dest)
+    {
+        if (source.Width <= 0f || source.Height <= 0f)
+        {
+            return;
+        }
+
+        // Drawn the usual way up, the picture's rows are stored bottom first, so it is read flipped.
+        var from = _upsideDown ? source : source with { Y = Height - source.Y - source.Height, Height = -source.Height };
+        Raylib.DrawTexturePro(_target.Texture, from, dest, Vector2.Zero, 0f, Color.White);
     }
 
     public void Dispose() => Release();

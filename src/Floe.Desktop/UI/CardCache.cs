@@ -1,4 +1,4 @@
-using System.Numerics;
+using Floe.Desktop.Rendering;
 using Floe.Engine.UI;
 using Raylib_cs;
 
@@ -8,7 +8,8 @@ namespace Floe.Desktop.UI;
 /// Cards kept drawn. A card with what lies on it (its buttons, their shadows, light bands, outlines and text) is
 /// many overlapping rounded shapes, and a software renderer shades and blends every one of them pixel by pixel;
 /// most frames none of them changes. A card whose draw calls have stayed the same for a while is drawn once into a
-/// texture of its own size (premultiplied, like the board's still layer) and laid over the window as one quad. The
+/// texture of its own size (premultiplied, like the board's still layer) and laid over the window as one quad, or,
+/// inside an opaque card's fill, where the picture is opaque, copied in as rows of pixels, which costs less. The
 /// first frame one of its calls changes (a hover, a press, a fade, new text, a resized window) it is drawn live
 /// again, and kept again once it has settled; a card not drawn in a frame lets go of its texture.
 /// </summary>
@@ -19,6 +20,9 @@ internal sealed class CardCache : IDisposable
 
     // Pixels around the calls' reach, for antialiased edges.
     private const int Margin = 2;
+
+    // Copying in waits for the renderer to finish what is drawn before it: only a large opaque middle repays that.
+    private const float MinCopiedArea = 40_000f;
 
     private readonly Dictionary<RectTransform, Entry> _entries = new(ReferenceEqualityComparer.Instance);
     private readonly List<RectTransform> _unused = [];
@@ -87,7 +91,7 @@ internal sealed class CardCache : IDisposable
 
         foreach (var card in _unused)
         {
-            _entries[card].Release();
+            _entries[card].Dispose();
             _entries.Remove(card);
         }
 
@@ -98,21 +102,22 @@ internal sealed class CardCache : IDisposable
     {
         foreach (var entry in _entries.Values)
         {
-            entry.Release();
+            entry.Dispose();
         }
 
         _entries.Clear();
     }
 
-    private sealed class Entry
+    private sealed class Entry : IDisposable
     {
         private UIDraw[] _previous = new UIDraw[16];
         private int _count;
         private int _version;
         private int _width;
         private int _height;
-        private RenderTexture2D _target;
+        private readonly WindowFormatTarget _target = new();
         private Rectangle _box;
+        private Rectangle _opaque;
 
         public int LastFrame;
         public int Settling;
@@ -168,18 +173,17 @@ internal sealed class CardCache : IDisposable
                 return;
             }
 
-            if (_target.Id == 0 || _target.Texture.Width != x1 - x0 || _target.Texture.Height != y1 - y0)
+            if (!_target.IsReady || _target.Width != x1 - x0 || _target.Height != y1 - y0)
             {
-                Release();
-                _target = Raylib.LoadRenderTexture(x1 - x0, y1 - y0);
-                Raylib.SetTextureFilter(_target.Texture, TextureFilter.Point);
+                _target.Resize(x1 - x0, y1 - y0);
             }
 
             _box = new Rectangle(x0, y0, x1 - x0, y1 - y0);
+            _opaque = OpaqueInside(draws, start, end, _box);
 
             // Colour blended as usual and coverage added up, into a clear picture: the picture holds the card's
             // colour premultiplied by its coverage, which laid over the window gives what drawing the card there gives.
-            Raylib.BeginTextureMode(_target);
+            _target.Begin();
             Raylib.ClearBackground(new Color(0, 0, 0, 0));
             Rlgl.PushMatrix();
             Rlgl.Translatef(-x0, -y0, 0f);
@@ -192,27 +196,75 @@ internal sealed class CardCache : IDisposable
 
             Raylib.EndBlendMode();
             Rlgl.PopMatrix();
-            Raylib.EndTextureMode();
+            _target.End();
             Kept = true;
         }
 
         public void DrawKept()
         {
-            var source = new Rectangle(0f, 0f, _box.Width, -_box.Height);
+            // Around the opaque middle the picture is laid over the window; the middle replaces what is there.
+            var b = _box;
+            var o = _opaque;
             Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-            Raylib.DrawTexturePro(_target.Texture, source, _box, Vector2.Zero, 0f, Color.White);
-            Raylib.EndBlendMode();
-        }
-
-        public void Release()
-        {
-            if (_target.Id != 0)
+            if (o.Width <= 0f)
             {
-                Raylib.UnloadRenderTexture(_target);
-                _target = default;
+                _target.DrawOver(new Rectangle(0f, 0f, b.Width, b.Height), b);
+            }
+            else
+            {
+                var below = o.Y + o.Height;
+                Strip(0f, 0f, b.Width, o.Y - b.Y);
+                Strip(0f, below - b.Y, b.Width, b.Y + b.Height - below);
+                Strip(0f, o.Y - b.Y, o.X - b.X, o.Height);
+                Strip(o.X + o.Width - b.X, o.Y - b.Y, b.X + b.Width - (o.X + o.Width), o.Height);
             }
 
+            Raylib.EndBlendMode();
+            if (o.Width > 0f)
+            {
+                _target.CopyToWindow((int)(o.X - b.X), (int)(o.Y - b.Y), (int)o.Width, (int)o.Height, (int)o.X, (int)o.Y);
+            }
+        }
+
+        public void Dispose()
+        {
+            _target.Dispose();
             Kept = false;
+        }
+
+        // A part of the picture, at its own place over the window.
+        private void Strip(float x, float y, float width, float height) =>
+            _target.DrawOver(new Rectangle(x, y, width, height), new Rectangle(_box.X + x, _box.Y + y, width, height));
+
+        /// <summary>
+        /// The largest opaque fill's inside less its rounded corners, on whole pixels within <paramref name="box"/>:
+        /// whatever the card's calls draw over it there, the picture stays opaque. Empty when no fill is opaque
+        /// and large enough.
+        /// </summary>
+        private static Rectangle OpaqueInside(List<UIDraw> draws, int start, int end, Rectangle box)
+        {
+            var best = default(Rectangle);
+            for (var i = start; i < end; i++)
+            {
+                var d = draws[i];
+                if (d.Kind != UIDrawKind.Rounded || d.Color.A != 255)
+                {
+                    continue;
+                }
+
+                var r = d.Box;
+                var corner = d.Size * MathF.Min(r.Width, r.Height) * 0.5f;
+                var x0 = MathF.Max(MathF.Ceiling(r.X + corner), box.X);
+                var y0 = MathF.Max(MathF.Ceiling(r.Y + corner), box.Y);
+                var x1 = MathF.Min(MathF.Floor(r.X + r.Width - corner), box.X + box.Width);
+                var y1 = MathF.Min(MathF.Floor(r.Y + r.Height - corner), box.Y + box.Height);
+                if (x1 > x0 && y1 > y0 && (x1 - x0) * (y1 - y0) >= MathF.Max(best.Width * best.Height, MinCopiedArea))
+                {
+                    best = new Rectangle(x0, y0, x1 - x0, y1 - y0);
+                }
+            }
+
+            return best;
         }
     }
 }
