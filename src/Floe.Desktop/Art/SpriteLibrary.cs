@@ -18,22 +18,25 @@ internal sealed class SpriteLibrary : ISpriteAtlas, IDisposable
 
     private readonly List<Texture2D> _pages;
     private readonly List<Texture2D> _retired = [];
-    private readonly Dictionary<string, (int Page, Rectangle Source, Sprite Sprite)> _sprites;
+    private readonly Dictionary<string, Sprite> _handles;
+    private readonly Dictionary<string, (int Page, Rectangle Source)> _places;
     private readonly HashSet<string> _reported = [];
     private readonly Action<PaintedAtlas>? _keep;
     private PaintedAtlas? _partial;
     private Task<PaintedAtlas>? _rest;
     private Task? _kept;
 
-    private SpriteLibrary(List<Texture2D> pages, Dictionary<string, (int, Rectangle, Sprite)> sprites, PaintedAtlas? partial, Action<PaintedAtlas>? keep)
+    private SpriteLibrary(List<Texture2D> pages, PaintedAtlas atlas, Action<PaintedAtlas>? keep)
     {
         _pages = pages;
-        _sprites = sprites;
-        _partial = partial;
+        _handles = atlas.Sprites.ToDictionary(s => s.Name);
+        _handles[MissingKey] = Sprite.Square(MissingKey);
+        _places = Places(atlas);
+        _partial = atlas.IsComplete ? null : atlas;
         _keep = keep;
     }
 
-    public IEnumerable<string> Names => _sprites.Keys.Where(k => k != MissingKey);
+    public IEnumerable<string> Names => _handles.Keys.Where(k => k != MissingKey);
 
     /// <summary>True while some sprites are still to be painted and uploaded.</summary>
     public bool IsPartial => _partial != null;
@@ -42,48 +45,40 @@ internal sealed class SpriteLibrary : ISpriteAtlas, IDisposable
     public static SpriteLibrary Build() => Upload(AtlasPainter.PaintAll());
 
     /// <summary>
-    /// Uploads painted pages as textures. Must run on the thread that owns the window. A complete atlas lets go
-    /// of its pages at once; a partial one keeps them for the rest of the painting, and <paramref name="keepComplete"/>
-    /// is given the complete atlas (for the sprite cache) on a worker once it is uploaded.
+    /// Uploads painted pages as textures and lets go of the pages' bytes. Must run on the thread that owns the window.
+    /// For a partial atlas, <paramref name="keepComplete"/> is given the complete one (for the sprite cache) on a
+    /// worker once that is uploaded.
     /// </summary>
     internal static SpriteLibrary Upload(PaintedAtlas atlas, Action<PaintedAtlas>? keepComplete = null)
     {
-        var layout = atlas.Layout;
-        var pages = UploadPages(layout);
-        var sprites = new Dictionary<string, (int, Rectangle, Sprite)>();
-        foreach (var sprite in atlas.Sprites)
-        {
-            var (page, x, y, w, h) = layout.Places[sprite.Name];
-            sprites[sprite.Name] = (page, new Rectangle(x, y, w, h), sprite);
-        }
+        var pages = UploadPages(atlas.Layout);
+        var library = new SpriteLibrary(pages, atlas, keepComplete);
 
-        var m = layout.Places[MissingKey];
-        sprites[MissingKey] = (m.Page, new Rectangle(m.X, m.Y, m.Width, m.Height), Sprite.Square(MissingKey));
-        if (atlas.IsComplete)
+        // The pixels live on in the textures; the painted atlas may be held on to, its pages need not be.
+        atlas.Layout.Pages.Clear();
+        if (atlas.FirstPixels is { } first)
         {
-            // The pixels live on in the textures; the painted atlas may be held on to, its pages need not be.
-            layout.Pages.Clear();
-            Log.Info(Log.Format($"Sprites painted: {atlas.Sprites.Count} on {pages.Count} atlas page(s) in {atlas.PaintMilliseconds} ms"));
+            Log.Info(Log.Format($"Sprites painted for the first frame: {first.Count} of {atlas.Sprites.Count} in {atlas.PaintMilliseconds} ms"));
         }
         else
         {
-            Log.Info(Log.Format($"Sprites painted for the first frame: {atlas.Painted!.Count} of {atlas.Sprites.Count} in {atlas.PaintMilliseconds} ms"));
+            Log.Info(Log.Format($"Sprites painted: {atlas.Sprites.Count} on {pages.Count} atlas page(s) in {atlas.PaintMilliseconds} ms"));
         }
 
-        return new SpriteLibrary(pages, sprites, atlas.IsComplete ? null : atlas, keepComplete);
+        return library;
     }
 
-    public bool Contains(string name) => name != MissingKey && _sprites.ContainsKey(name);
+    public bool Contains(string name) => name != MissingKey && _handles.ContainsKey(name);
 
     /// <summary>The texture and source rectangle for a sprite name (magenta for a name the library lacks).</summary>
     public (Texture2D Texture, Rectangle Source) Resolve(string name)
     {
-        var (page, source, _) = Lookup(name);
+        var (page, source) = Lookup(name);
         return (_pages[page], source);
     }
 
     /// <summary>The handle for a name: size, pivot and pixels per unit as painted.</summary>
-    public Sprite Handle(string name) => Lookup(name).Sprite;
+    public Sprite Handle(string name) => _handles.TryGetValue(name, out var sprite) ? sprite : _handles[Missing(name)];
 
     /// <summary>
     /// Starts painting the sprites the first upload left out, on a few workers, so the frames keep most of the
@@ -138,24 +133,41 @@ internal sealed class SpriteLibrary : ISpriteAtlas, IDisposable
         _retired.Clear();
     }
 
-    private (int Page, Rectangle Source, Sprite Sprite) Lookup(string name)
+    private (int Page, Rectangle Source) Lookup(string name)
     {
-        if (name != MissingKey && _sprites.TryGetValue(name, out var found))
+        if (_places.TryGetValue(name, out var found) && name != MissingKey)
         {
-            if (_partial?.Painted is { } painted && !painted.Contains(name))
-            {
-                TakeRest(upload: true);
-            }
-
             return found;
         }
 
+        if (name != MissingKey && _handles.ContainsKey(name))
+        {
+            TakeRest(upload: true);
+            return _places[name];
+        }
+
+        return _places[Missing(name)];
+    }
+
+    private string Missing(string name)
+    {
         if (_reported.Add(name))
         {
             Log.Warning($"Sprite \"{name}\" is not in the sprite library; drawing a magenta square instead");
         }
 
-        return _sprites[MissingKey];
+        return MissingKey;
+    }
+
+    private static Dictionary<string, (int, Rectangle)> Places(PaintedAtlas atlas)
+    {
+        var places = new Dictionary<string, (int, Rectangle)>();
+        foreach (var (name, (page, x, y, w, h)) in atlas.Layout.Places)
+        {
+            places[name] = (page, new Rectangle(x, y, w, h));
+        }
+
+        return places;
     }
 
     // Waits for the rest of the painting (starting it if need be), puts the complete pages in place of the partial
@@ -173,6 +185,12 @@ internal sealed class SpriteLibrary : ISpriteAtlas, IDisposable
             _retired.AddRange(_pages);
             _pages.Clear();
             _pages.AddRange(fresh);
+            _places.Clear();
+            foreach (var (name, place) in Places(complete))
+            {
+                _places[name] = place;
+            }
+
             Log.Info(Log.Format($"Sprites painted: {complete.Sprites.Count} on {fresh.Count} atlas page(s) in {complete.PaintMilliseconds} ms"));
         }
 

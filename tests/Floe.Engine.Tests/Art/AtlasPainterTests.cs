@@ -14,16 +14,18 @@ public sealed class AtlasPainterTests
 
         var partial = AtlasPainter.PaintFirst([.. first, "no.such.sprite"]);
 
+        // The first ones on a small page of their own, as painting them all puts them.
         Assert.False(partial.IsComplete);
-        Assert.Equal(first.Order(), partial.Painted!.Order());
-        Assert.Equal(whole.Layout.Places, partial.Layout.Places);
+        Assert.Equal(first.Order(), partial.FirstPixels!.Keys.Order());
         Assert.All(first, name => Assert.Equal(Pixels(whole, name), Pixels(partial, name)));
-        Assert.All(Pixels(partial, later), b => Assert.Equal(0, b));
+        Assert.False(partial.Layout.Places.ContainsKey(later));
+        Assert.False(partial.IsPainted(later));
+        Assert.True(partial.Layout.PageSize < whole.Layout.PageSize);
 
         var complete = AtlasPainter.PaintRest(partial, parallelism: 2);
 
         Assert.True(complete.IsComplete);
-        Assert.Same(partial.Layout, complete.Layout);
+        Assert.Equal(whole.Layout.Places, complete.Layout.Places);
         Assert.Equal(whole.Layout.Pages.Count, complete.Layout.Pages.Count);
         for (var page = 0; page < whole.Layout.Pages.Count; page++)
         {

@@ -25,8 +25,11 @@ public sealed class DeepLevelTests
     [InlineData("52-niche.lvl", "tap 4,1\nsettle\nwait 2", true)]
     [InlineData("53-deep-niche.lvl", "tap 1,1\nsettle\ntap 4,1\nsettle\nwait 5", true)]
     [InlineData("54-doorman.lvl", "tap 8,1", false)]
-    [InlineData("55-jump.lvl", "tap 3,1\nsettle\nwait 3", true)]
-    [InlineData("56-shadow-crossing.lvl", "tap 2,1\ntap 1,4\ntap 8,1", false)]
+    // Shoved at once, the block slides past the plate while the guard is still down its shaft.
+    [InlineData("55-guard-rail.lvl", "tap 1,5\nsettle\ntap 2,5\nsettle\ntap 1,6\nsettle\ntap 3,6\nsettle\ntap 3,5\nsettle\ntap 2,6\nsettle\ntap 2,4\nsettle\ntap 3,4\nsettle\ntap 1,4\nsettle\ntap 1,1\nsettle", false)]
+    // Sent across the lane a beat too late the copy is struck, two beats too late it is stopped above the lane.
+    [InlineData("56-right-of-way.lvl", "tap 1,2\ntap 5,1\nsettle\ntap 3,3\nsettle\ntap 3,1\nsettle\ntap 3,4\nsettle\ntap 1,4\nsettle\ntap 2,4\nsettle\ntap 2,1\nsettle\ntap 1,1\nsettle\nwait 1\ntap 1,4\nsettle\ntap 3,4\nsettle\ntap 1,4\nsettle", false)]
+    [InlineData("56-right-of-way.lvl", "tap 1,2\ntap 5,1\nsettle\ntap 3,3\nsettle\ntap 3,1\nsettle\ntap 3,4\nsettle\ntap 1,4\nsettle\ntap 2,4\nsettle\ntap 2,1\nsettle\ntap 1,1\nsettle\nwait 2\ntap 1,4\nsettle\ntap 3,4\nsettle\ntap 1,4\nsettle", false)]
     [InlineData("57-guard-shift.lvl", "tap 2,1\nsettle\ntap 2,2\nsettle\ntap 9,2", true)]
     // Walked in step, the copy passes above the plate and never stands on it: the guard stays at its post.
     [InlineData("57-guard-shift.lvl", "tap 1,2\ntap 1,6\nsettle\ntap 4,1\nsettle\ntap 4,3\nsettle\ntap 4,2\nsettle\ntap 9,2", true)]

@@ -9,6 +9,7 @@ using Floe.Game.Replay;
 using Floe.Game.Scripts;
 using Floe.Game.Scripts.Board;
 using Floe.Game.Scripts.Player;
+using Floe.Game.Scripts.Utils;
 
 namespace Floe.Game.Tests.Levels.Search;
 
@@ -366,7 +367,9 @@ internal sealed class LevelSearch : IDisposable
         _session.Settle();
     }
 
-    private long Frames => (long)Math.Round(_session.World.Now * PatrolClock.FramesPerSecond);
+    // The clock sums frames of a float length: counted in that length, not in sixtieths, the count stays whole
+    // for as long as a search runs.
+    private long Frames => (long)Math.Round(_session.World.Now / ReplaySession.FrameSeconds);
 
     private int Beat => _clock?.Beat(Frames) ?? 0;
 
@@ -454,7 +457,10 @@ internal sealed class LevelSearch : IDisposable
         {
             var obj = piece.GameObject;
             var grid = _session.ToGrid(obj.Transform.Position);
-            key.Append(CultureInfo.InvariantCulture, $"|{piece.Kind}{grid.X:F2},{grid.Y:F2}a{(obj.ActiveInHierarchy ? 1 : 0)}t{obj.Tag}");
+            // On the beat a patrol stands on a cell within a frame's walk, which the rounding of a lap may tip
+            // across a hundredth; the beat in the key already says where on its round it is.
+            var place = piece.GameObject.GetComponent<PathFollower>() != null ? "F1" : "F2";
+            key.Append(CultureInfo.InvariantCulture, $"|{piece.Kind}{grid.X.ToString(place, CultureInfo.InvariantCulture)},{grid.Y.ToString(place, CultureInfo.InvariantCulture)}a{(obj.ActiveInHierarchy ? 1 : 0)}t{obj.Tag}");
             // The player's size only ever pulses as feedback; every other size is board state (bridges, zones).
             if (piece.Kind != "player")
             {

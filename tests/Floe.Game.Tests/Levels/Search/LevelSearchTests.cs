@@ -74,6 +74,7 @@ public sealed class LevelSearchTests(ITestOutputHelper output)
         { "50-parcel.lvl", 5 },
         { "51-crossing.lvl", 1 },
         { "52-niche.lvl", 4 },
+        { "55-guard-rail.lvl", 10 },
         { "57-guard-shift.lvl", 16 },
         { "58-stopper.lvl", 11 },
         { "59-nest-egg.lvl", 16 },
@@ -97,24 +98,38 @@ public sealed class LevelSearchTests(ITestOutputHelper output)
         { "30-mirror-port.lvl", 9 },
         { "34-decoys.lvl", 13 },
         { "39-northern-lights.lvl", 11 },
+        { "56-right-of-way.lvl", 12 },
         { "68-drop-off.lvl", 16 },
     };
 
     /// <summary>
-    /// The rows of the quick table whose level lies in the section: the rows of one theory run one after
-    /// another, so each section searches in a class of its own, side by side with the others.
+    /// The rows of the quick table whose level lies in the section and has no patrol: the rows of one theory
+    /// run one after another, so each section searches in a class of its own, side by side with the others.
     /// </summary>
     public static TheoryData<string, int> QuickSection(int section)
     {
         var starts = LevelController.NewSectionStarts;
         var first = starts[section];
         var end = section + 1 < starts.Count ? starts[section + 1] : int.MaxValue;
+        return QuickRows(file =>
+        {
+            var index = int.Parse(file[..file.IndexOf('-', StringComparison.Ordinal)], CultureInfo.InvariantCulture);
+            return index >= first && index < end && !HasPatrol(file);
+        });
+    }
+
+    /// <summary>The rows of the quick table whose level has a patrol: waiting on its beat makes them slow, so they search apart.</summary>
+    public static TheoryData<string, int> QuickPatrols() => QuickRows(HasPatrol);
+
+    private static bool HasPatrol(string file) => PatrolClock.Patrols(LevelParser.Load(Path.Combine(Folder, file))).Any();
+
+    private static TheoryData<string, int> QuickRows(Func<string, bool> keep)
+    {
         var rows = new TheoryData<string, int>();
         foreach (var row in Quick)
         {
             var file = (string)row[0];
-            var index = int.Parse(file[..file.IndexOf('-', StringComparison.Ordinal)], CultureInfo.InvariantCulture);
-            if (index >= first && index < end)
+            if (keep(file))
             {
                 rows.Add(file, (int)row[1]);
             }

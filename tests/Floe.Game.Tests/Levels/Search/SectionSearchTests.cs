@@ -26,3 +26,12 @@ public sealed class ThirdSectionOtherHalfSearchTests
     public void The_shortest_win_takes_the_recorded_number_of_taps(string file, int taps) =>
         LevelSearchTests.AssertShortest(file, taps, LevelSearchTests.BoardCap);
 }
+
+/// <summary>The quick table's patrolled levels, searched beside the sections.</summary>
+public sealed class PatrolSearchTests
+{
+    [Theory]
+    [MemberData(nameof(LevelSearchTests.QuickPatrols), MemberType = typeof(LevelSearchTests))]
+    public void The_shortest_win_takes_the_recorded_number_of_taps(string file, int taps) =>
+        LevelSearchTests.AssertShortest(file, taps, LevelSearchTests.BoardCap);
+}
