@@ -1,11 +1,12 @@
 using System.Numerics;
 using Floe.Desktop.Rendering;
 using Floe.Desktop.UI;
+using Floe.Engine;
 using Floe.Engine.Rendering;
 using Floe.Engine.Scene;
 using Raylib_cs;
 
-namespace Floe.Engine.Tests.Desktop;
+namespace Floe.Desktop.Tests;
 
 /// <summary>The cheap ways of drawing a card's shadow, the backdrop and the board's still layer give the pixels of the plain ways, in a hidden window.</summary>
 [Collection("window")]
