@@ -7,7 +7,7 @@ namespace Floe.Engine;
 /// </summary>
 public static class ContentPaths
 {
-    public const string OverrideVariable = "FLOE_CONTENT_DIR";
+    internal const string OverrideVariable = "FLOE_CONTENT_DIR";
 
     private static readonly Lazy<string> _root = new(() =>
     {

@@ -1,3 +1,5 @@
+using Floe.Tests;
+
 namespace Floe.Engine.Tests;
 
 public sealed class FileLogSinkTests : IDisposable

@@ -48,10 +48,18 @@ internal sealed class StillLayer : IDisposable
         Remember(draws);
         var run = same - start;
         // A change drops the kept picture; what settles is counted from the next frame on.
-        var dropped = _kept > 0 && (run < _kept || _target.Texture.Width != width || _target.Texture.Height != height);
+        var resized = _target.Texture.Width != width || _target.Texture.Height != height;
+        var dropped = _kept > 0 && (run < _kept || resized);
         if (dropped)
         {
             _kept = 0;
+
+            // The draws in front of the change stayed as they were: they are kept again at once, so an animation
+            // inside the run (a penguin's blink) sends only itself and what follows it live, not the whole board.
+            if (!resized && run >= MinDraws)
+            {
+                Keep(draws, start, run, width, height, draw);
+            }
         }
 
         if (dropped || run <= _kept || width <= 0 || height <= 0)

@@ -3,7 +3,7 @@ namespace Floe.Engine.Audio;
 /// <summary>How a clip is played. The defaults are a one-shot effect at full volume with no id, fade or solo.</summary>
 public sealed record PlayOptions
 {
-    public const int NoSoundId = -1;
+    internal const int NoSoundId = -1;
 
     public static PlayOptions Effect { get; } = new();
 

@@ -9,7 +9,7 @@ public sealed record LocalizationLoadResult(LocalizationService? Service, IReadO
 /// </summary>
 public static class LocalizationLoader
 {
-    public const string LocaleListName = "locales.txt";
+    internal const string LocaleListName = "locales.txt";
 
     public static LocalizationLoadResult LoadFromDirectory(string stringsDirectory)
     {

@@ -12,7 +12,7 @@ public sealed class LocalizationService
     /// <summary>The default asset table; its "Font" entry is each locale's font.</summary>
     public const string AssetTable = "Assets";
 
-    public const string FontEntry = "Font";
+    internal const string FontEntry = "Font";
 
     private readonly Dictionary<(string Locale, string Table), IReadOnlyDictionary<string, string>> _tables = [];
     private readonly HashSet<(string Table, string Key, string Locale)> _reportedMissing = [];

@@ -6,7 +6,7 @@ namespace Floe.Engine.Preferences;
 /// </summary>
 public static class ConfigDirectory
 {
-    public const string OverrideVariable = "FLOE_CONFIG_DIR";
+    internal const string OverrideVariable = "FLOE_CONFIG_DIR";
 
     public static string Resolve() =>
         Resolve(Environment.GetEnvironmentVariable, Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));

@@ -9,7 +9,7 @@ namespace Floe.Engine.Scene;
 /// </summary>
 public sealed partial class World
 {
-    public const float DefaultFixedDeltaTime = 0.02f;
+    internal const float DefaultFixedDeltaTime = 0.02f;
 
     // A host that stalls (a slow first frame, a debugger pause) must not run hundreds of steps at once.
     private const int MaxFixedStepsPerFrame = 10;

@@ -8,7 +8,7 @@ namespace Floe.Engine.Tweening;
 public abstract class TimedTween : Tween
 {
     /// <summary>How close to the end the summed time must come for the end to count as reached.</summary>
-    public const double EndTolerance = 1e-5;
+    internal const double EndTolerance = 1e-5;
 
     private double _elapsed;
     private bool _begun;

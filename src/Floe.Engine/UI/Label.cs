@@ -9,7 +9,7 @@ namespace Floe.Engine.UI;
 /// </summary>
 public sealed class Label : Graphic
 {
-    public const float DefaultFontSize = 45f;
+    internal const float DefaultFontSize = 45f;
 
     private string _text = "";
     private List<TextRun> _runs = [];

@@ -85,11 +85,6 @@ public static partial class GameSceneBuilder
 
     private static void AddPresentation(World world, PresentationTargets targets, LocalizationService? strings)
     {
-        if (strings != null && world.Services.Get<LocalizationService>() == null)
-        {
-            world.Services.Set(strings);
-        }
-
         AddHover(world, targets.HintLine, strings);
 
         var playerInput = FindPlayerInput(world);

@@ -25,11 +25,10 @@ public static partial class GameSceneBuilder
     private const int BackdropSortOrder = -1000;
     private const int ParticleSortOrder = -900;
 
-    private static IReadOnlyList<Theme> LoadThemes(World world)
-    {
-        var sounds = world.Services.Get<SynthesizedSounds>() ?? world.Services.GetOrAdd(() => new SynthesizedSounds());
-        return ThemeFile.Load(ContentPaths.Root, sounds);
-    }
+    private static IReadOnlyList<Theme> LoadThemes(World world) => ThemeFile.Load(ContentPaths.Root, Sounds(world));
+
+    // The host registers the synthesized sounds it plays; a world without them makes its own.
+    private static SynthesizedSounds Sounds(World world) => world.Services.GetOrAdd(() => new SynthesizedSounds());
 
     /// <summary>The picture behind the board and the theme particles; both follow the level's theme.</summary>
     private static void BuildBackdrop(GameObject camera, IReadOnlyList<Theme> themes)
@@ -56,11 +55,8 @@ public static partial class GameSceneBuilder
         backdrop.Transform.SetParent(camera.Transform, keepWorld: false);
     }
 
-    private static MusicController AddMusic(GameObject systems, World world, IReadOnlyList<Theme> themes)
-    {
-        var sounds = world.Services.Get<SynthesizedSounds>() ?? world.Services.GetOrAdd(() => new SynthesizedSounds());
-        return PresentationSetup.AddMusic(systems, world.Services.Get<SoundManager>(), sounds, themes);
-    }
+    private static MusicController AddMusic(GameObject systems, World world, IReadOnlyList<Theme> themes) =>
+        PresentationSetup.AddMusic(systems, world.Services.Get<SoundManager>(), Sounds(world), themes);
 
     /// <summary>The interface click, on an object of its own so that it plays whichever panel is open.</summary>
     private static FeedbackPlayer BuildClick(World world)

@@ -18,7 +18,7 @@ public class PlayerInputTests
         InputSystem.Install(_world, _devices);
         _host = new HeadlessHost(_world);
         _input = _object.AddComponent<PlayerInput>();
-        _input.Actions = InputActionAsset.FromJson(File.ReadAllText(InputRig.AssetPath));
+        _input.Actions = InputActionAsset.FromJson(File.ReadAllText(Path.Combine(ContentPaths.Root, "Input", "InputActions.json")));
         _input.EventFor("Move").AddListener(c => _heard.Add($"Move {c.Phase} {c.ReadValue<Vector2>()}"));
         _input.EventFor("Interact").AddListener(c => _heard.Add($"Interact {c.Phase}"));
     }

@@ -1,4 +1,5 @@
 using Floe.Engine.Localization;
+using Floe.Tests;
 
 namespace Floe.Engine.Tests.Localization;
 

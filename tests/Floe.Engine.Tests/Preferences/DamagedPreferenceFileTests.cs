@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Text;
 using Floe.Engine.Preferences;
+using Floe.Tests;
 
 namespace Floe.Engine.Tests.Preferences;
 

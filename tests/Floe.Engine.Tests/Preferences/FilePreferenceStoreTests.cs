@@ -1,5 +1,6 @@
 using CsCheck;
 using Floe.Engine.Preferences;
+using Floe.Tests;
 
 namespace Floe.Engine.Tests.Preferences;
 

@@ -1,4 +1,5 @@
 using Floe.Engine.Preferences;
+using Floe.Tests;
 
 namespace Floe.Engine.Tests.Preferences;
 

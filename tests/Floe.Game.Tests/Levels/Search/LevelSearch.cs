@@ -17,7 +17,10 @@ namespace Floe.Game.Tests.Levels.Search;
 /// <param name="Taps">The fewest taps that win, or null when no win was found.</param>
 /// <param name="Boards">How many distinct boards at rest were reached.</param>
 /// <param name="Capped">True when the search stopped at its cap before it could prove the answer.</param>
-/// <param name="Solution">One winning tap sequence of <paramref name="Taps"/> taps, as replay lines.</param>
+/// <param name="Solution">
+/// One winning tap sequence of <paramref name="Taps"/> taps, as replay lines; on a patrolled level the whole
+/// script from the level's first frame, its settles and waits included, which replays to the win.
+/// </param>
 public sealed record SearchResult(int? Taps, int Boards, bool Capped, IReadOnlyList<string> Solution);
 
 /// <summary>

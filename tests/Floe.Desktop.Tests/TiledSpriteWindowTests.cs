@@ -4,7 +4,7 @@ using Floe.Engine.Rendering;
 using Floe.Engine.Scene;
 using Raylib_cs;
 
-namespace Floe.Engine.Tests.Desktop;
+namespace Floe.Desktop.Tests;
 
 /// <summary>Tiled sprites from an atlas page, drawn through the world renderer in a hidden window.</summary>
 [Collection("window")]

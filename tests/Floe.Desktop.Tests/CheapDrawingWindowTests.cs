@@ -1,9 +1,10 @@
 using System.Numerics;
 using Floe.Desktop.Rendering;
 using Floe.Desktop.UI;
+using Floe.Engine;
 using Raylib_cs;
 
-namespace Floe.Engine.Tests.Desktop;
+namespace Floe.Desktop.Tests;
 
 /// <summary>The cheap ways of drawing a card's shadow, the backdrop and the board's still layer give the pixels of the plain ways, in a hidden window.</summary>
 [Collection("window")]
@@ -120,7 +121,7 @@ public sealed class CheapDrawingWindowTests
     }
 
     [NeedsDisplayFact]
-    public void A_still_layer_lays_over_the_window_what_drawing_its_sprites_there_gives_and_lets_go_when_one_moves()
+    public void A_still_layer_lays_over_the_window_what_drawing_its_sprites_there_gives_and_lets_go_from_where_one_changes()
     {
         WithWindow("still layer", () =>
         {
@@ -223,6 +224,12 @@ public sealed class CheapDrawingWindowTests
                 var again = Frame();
                 Assert.Equal(draws.Count, kept);
                 SameAsDrawn(again, "kept again");
+
+                // A change further in keeps what lies in front of it at once.
+                draws[10] = draws[10] with { Tint = draws[10].Tint with { G = 20 } };
+                var tinted = Frame();
+                Assert.Equal(10, kept);
+                SameAsDrawn(tinted, "one further in changed");
             }
             finally
             {

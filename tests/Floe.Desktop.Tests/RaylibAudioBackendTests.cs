@@ -1,7 +1,8 @@
 using Floe.Desktop.Audio;
+using Floe.Engine;
 using Floe.Engine.Audio;
 
-namespace Floe.Engine.Tests.Desktop;
+namespace Floe.Desktop.Tests;
 
 [CollectionDefinition("audio device", DisableParallelization = true)]
 public class AudioDeviceCollection

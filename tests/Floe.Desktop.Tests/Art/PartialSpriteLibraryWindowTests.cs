@@ -1,8 +1,8 @@
 using System.Numerics;
-using Floe.Desktop;
 using Floe.Desktop.Art;
 using Floe.Desktop.Input;
 using Floe.Desktop.Text;
+using Floe.Engine;
 using Floe.Engine.Audio;
 using Floe.Engine.Localization;
 using Floe.Engine.Preferences;
@@ -13,7 +13,7 @@ using Floe.Game.Scripts;
 using Floe.Game.Sound;
 using Raylib_cs;
 
-namespace Floe.Engine.Tests.Art;
+namespace Floe.Desktop.Tests.Art;
 
 /// <summary>
 /// A launch without the sprite cache uploads the sprites its first frame shows and paints the others after it.

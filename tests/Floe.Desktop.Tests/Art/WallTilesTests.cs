@@ -1,7 +1,7 @@
 using Floe.Desktop.Art;
 using static Floe.Desktop.Art.Neighbours;
 
-namespace Floe.Engine.Tests.Art;
+namespace Floe.Desktop.Tests.Art;
 
 public sealed class WallTilesTests
 {

@@ -3,12 +3,13 @@ using Floe.Desktop.Rendering;
 using Floe.Desktop.Text;
 using Floe.Desktop.UI;
 using Floe.Desktop.WidgetGallery;
+using Floe.Engine;
 using Floe.Engine.Localization;
 using Floe.Engine.Scene;
 using Floe.Engine.UI;
 using Raylib_cs;
 
-namespace Floe.Engine.Tests.Desktop;
+namespace Floe.Desktop.Tests;
 
 /// <summary>Needs an X display (a window) and the game's fonts (the CJK text would draw blank without them).</summary>
 public sealed class NeedsDisplayAndFontsFactAttribute : FactAttribute

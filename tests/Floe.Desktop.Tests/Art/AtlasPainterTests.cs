@@ -1,7 +1,7 @@
 using Floe.Desktop.Art;
 using Floe.Game.Art;
 
-namespace Floe.Engine.Tests.Art;
+namespace Floe.Desktop.Tests.Art;
 
 public sealed class AtlasPainterTests
 {

@@ -1,7 +1,8 @@
 using Floe.Desktop.Text;
+using Floe.Engine;
 using Floe.Engine.Localization;
 
-namespace Floe.Engine.Tests.Desktop;
+namespace Floe.Desktop.Tests;
 
 // Fonts load their glyph data without a window, so measuring needs none.
 public class UIFontsTests

@@ -2,7 +2,7 @@ using System.Numerics;
 using Floe.Engine.Input;
 using Floe.Game.Input;
 
-namespace Floe.Engine.Tests.Input;
+namespace Floe.Game.Tests.Input;
 
 /// <summary>The shipped action asset on scripted devices, with every callback recorded.</summary>
 internal sealed class InputRig

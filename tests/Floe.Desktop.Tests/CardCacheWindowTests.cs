@@ -3,12 +3,13 @@ using Floe.Desktop.Rendering;
 using Floe.Desktop.Text;
 using Floe.Desktop.UI;
 using Floe.Desktop.WidgetGallery;
+using Floe.Engine;
 using Floe.Engine.Localization;
 using Floe.Engine.Scene;
 using Floe.Engine.UI;
 using Raylib_cs;
 
-namespace Floe.Engine.Tests.Desktop;
+namespace Floe.Desktop.Tests;
 
 /// <summary>A card drawn from its kept picture shows what drawing it live shows, and a hover is shown the frame it begins.</summary>
 [Collection("window")]

@@ -1,6 +1,7 @@
 using System.Diagnostics;
+using Floe.Tests;
 
-namespace Floe.Engine.Tests.Desktop;
+namespace Floe.Desktop.Tests;
 
 /// <summary>The game started where no window can open: one line and a failing exit code, never a crash or a hang.</summary>
 public sealed class UnreachableDisplayTests

@@ -1,9 +1,10 @@
 using System.Buffers.Binary;
 using System.Text;
 using Floe.Desktop.Text;
+using Floe.Engine;
 using Floe.Engine.Text;
 
-namespace Floe.Engine.Tests.Desktop;
+namespace Floe.Desktop.Tests;
 
 /// <summary>Skips unless fontconfig finds DejaVu Sans and WenQuanYi Micro Hei, the fonts the game draws with.</summary>
 public sealed class NeedsSystemFontsTheoryAttribute : TheoryAttribute

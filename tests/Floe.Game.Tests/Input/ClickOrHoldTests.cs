@@ -1,4 +1,4 @@
-namespace Floe.Engine.Tests.Input;
+namespace Floe.Game.Tests.Input;
 
 public class ClickOrHoldTests
 {

@@ -1,7 +1,7 @@
 using Floe.Engine.Input;
 using Floe.Game.Input;
 
-namespace Floe.Engine.Tests.Input;
+namespace Floe.Game.Tests.Input;
 
 public class ButtonActionTests
 {

@@ -2,7 +2,7 @@ using System.Numerics;
 using Floe.Desktop.Input;
 using Floe.Engine.Input;
 
-namespace Floe.Engine.Tests.Input;
+namespace Floe.Desktop.Tests.Input;
 
 public class RaylibMappingTests
 {

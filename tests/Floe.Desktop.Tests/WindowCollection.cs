@@ -1,4 +1,4 @@
-namespace Floe.Engine.Tests;
+namespace Floe.Desktop.Tests;
 
 /// <summary>
 /// Tests that open a raylib window: one at a time (raylib has one global window), on one thread, with the X server

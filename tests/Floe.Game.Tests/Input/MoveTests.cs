@@ -1,7 +1,7 @@
 using System.Numerics;
 using Floe.Engine.Input;
 
-namespace Floe.Engine.Tests.Input;
+namespace Floe.Game.Tests.Input;
 
 public class MoveTests
 {

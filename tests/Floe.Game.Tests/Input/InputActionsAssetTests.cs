@@ -1,8 +1,9 @@
 using System.Text.RegularExpressions;
+using Floe.Engine;
 using Floe.Engine.Input;
 using Floe.Game.Input;
 
-namespace Floe.Engine.Tests.Input;
+namespace Floe.Game.Tests.Input;
 
 public class InputActionsAssetTests
 {

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Floe.Desktop.Art;
 
-namespace Floe.Engine.Tests.Art;
+namespace Floe.Desktop.Tests.Art;
 
 /// <summary>A fill that skips the pixels out of a shape's reach paints what asking every pixel paints.</summary>
 public sealed class CanvasFillTests

@@ -1,4 +1,4 @@
-namespace Floe.Engine.Tests;
+namespace Floe.Desktop.Tests;
 
 /// <summary>
 /// Where a test leaves files for a person to look at: the folder the environment variable names, kept; without it a

@@ -1,9 +1,10 @@
 using System.Numerics;
 using Floe.Desktop.Art;
+using Floe.Engine;
 using Floe.Game.Art;
 using Raylib_cs;
 
-namespace Floe.Engine.Tests.Art;
+namespace Floe.Desktop.Tests.Art;
 
 [Collection("window")]
 public sealed class SpriteLibraryWindowTests

@@ -1,7 +1,6 @@
-using Floe.Desktop;
 using Floe.Engine.Scene;
 
-namespace Floe.Engine.Tests.Desktop;
+namespace Floe.Desktop.Tests;
 
 public class FrameTimeTests
 {

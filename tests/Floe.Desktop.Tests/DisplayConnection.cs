@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace Floe.Engine.Tests;
+namespace Floe.Desktop.Tests;
 
 /// <summary>
 /// A plain connection to the X server, held while the window tests run. Each of them opens and closes a raylib

@@ -1,8 +1,10 @@
 using System.IO.Compression;
 using Floe.Desktop.Art;
+using Floe.Engine;
 using Floe.Game.Art;
+using Floe.Tests;
 
-namespace Floe.Engine.Tests.Art;
+namespace Floe.Desktop.Tests.Art;
 
 public class AtlasCacheTests
 {
