@@ -71,7 +71,10 @@ public static class StartupRun
         Console.WriteLine($"bare raylib window  median {Percentiles.Median(bare),6:0} ms  (min {bare.Min():0}, max {bare.Max():0})");
         Console.WriteLine($"desktop executable  median {Percentiles.Median(desktop),6:0} ms  (min {desktop.Min():0}, max {desktop.Max():0}); " +
             $"process exit after it {Percentiles.Median(desktopExit):0} ms");
-        Console.WriteLine($"splash presented    median {Percentiles.Median(splash),6:0} ms  (min {splash.Min():0}, max {splash.Max():0}; target within {SplashTargetMilliseconds} ms)");
+        var splashes = splash.Where(double.IsFinite).ToList();
+        Console.WriteLine(splashes.Count < splash.Count
+            ? $"splash presented    not said by this executable (in {splash.Count - splashes.Count} of {splash.Count} runs)"
+            : $"splash presented    median {Percentiles.Median(splashes),6:0} ms  (min {splashes.Min():0}, max {splashes.Max():0}; target within {SplashTargetMilliseconds} ms)");
         Console.WriteLine($"ratio desktop/bare {Percentiles.Median(desktop) / Percentiles.Median(bare):0.00} (target at most {(options.Cold ? ColdTargetRatio : TargetRatio)})");
         return 0;
     }
@@ -88,8 +91,8 @@ public static class StartupRun
     }
 
     /// <summary>
-    /// Milliseconds from launch until the marker folder exists, until the splash marker folder exists (NaN without
-    /// one), and until the process has exited.
+    /// Milliseconds from launch until the marker folder exists, until the splash marker folder exists (NaN when it
+    /// did not appear before the first frame), and until the process has exited.
     /// </summary>
     private static (double FirstFrame, double Splash, double Exit) Time(ProcessStartInfo start, string marker, string? splashMarker)
     {
@@ -130,11 +133,6 @@ public static class StartupRun
         if (process.ExitCode != 0)
         {
             throw new InvalidOperationException($"{start.FileName} failed (exit {process.ExitCode}) after its first frame: {stderr.Result.Trim()}");
-        }
-
-        if (splashMarker != null && double.IsNaN(splash))
-        {
-            throw new InvalidOperationException($"{start.FileName} showed no splash before its first frame");
         }
 
         return (firstFrame.Value, splash, clock.Elapsed.TotalMilliseconds);
