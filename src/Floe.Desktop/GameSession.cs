@@ -41,7 +41,7 @@ public sealed class GameSession
         _screen = world.Services.Get<Screen>()!;
         _cursor = world.Services.Get<CursorService>()!;
         _sound = world.Services.Get<SoundManager>()!;
-        _renderer = new WorldRenderer(sprites);
+        _renderer = new WorldRenderer(sprites) { ClearsWindow = true };
         _interface = new UIRenderer(sprites, fonts);
         _cursorRenderer = new CursorRenderer(sprites);
         _fonts = fonts;
@@ -97,9 +97,9 @@ public sealed class GameSession
     /// <summary>Draws the frame, from the clear to the cursor, between BeginDrawing and EndDrawing.</summary>
     public void Draw()
     {
-        Raylib.ClearBackground(Splash.Ground);
         if (_screen.IsMinimised)
         {
+            Raylib.ClearBackground(Splash.Ground);
             return;
         }
 
@@ -108,7 +108,12 @@ public sealed class GameSession
             _interface.CollectOccluders(_world, _screen.Height, _renderer.Occluders);
         }
 
-        _renderer.Draw(_world);
+        // The world clears the window itself, unless its backdrop covers it all.
+        if (!_renderer.Draw(_world))
+        {
+            Raylib.ClearBackground(Splash.Ground);
+        }
+
         _gallery?.Draw(_screen.Height);
         if (Scene != null)
         {

@@ -2,6 +2,8 @@ using System.Numerics;
 using Floe.Desktop.Rendering;
 using Floe.Desktop.UI;
 using Floe.Engine;
+using Floe.Engine.Rendering;
+using Floe.Engine.Scene;
 using Raylib_cs;
 
 namespace Floe.Desktop.Tests;
@@ -238,6 +240,77 @@ public sealed class CheapDrawingWindowTests
         });
     }
 
+    [NeedsDisplayFact]
+    public void The_world_clears_to_its_ground_unless_a_backdrop_over_the_whole_window_replaces_every_pixel()
+    {
+        WithWindow("clear", () =>
+        {
+            var art = Raylib.GenImageGradientLinear(16, 16, 45, new Color(200, 40, 40, 255), new Color(30, 60, 220, 255));
+            var texture = Raylib.LoadTextureFromImage(art);
+            Raylib.UnloadImage(art);
+            var ground = new Color(28, 44, 66, 255);
+            try
+            {
+                // 100 pixels a unit: a camera 1.5 units tall each way over the 300-pixel-high window.
+                var world = new World();
+                world.Services.Set(new Screen { Width = Width, Height = Height });
+                world.Spawn(new GameObject("camera")).AddComponent(new Camera { OrthographicSize = 1.5f });
+                var sprite = new Sprite("art", 16, 16, new Vector2(0.5f, 0.5f), 16f);
+                var backdrop = new GameObject("backdrop");
+                backdrop.Transform.LocalScale = new Vector3(5f, 4f, 1f);
+                backdrop.AddComponent(new SpriteRenderer { Sprite = sprite, SortOrder = -1000 });
+                world.Spawn(backdrop);
+                var small = new GameObject("small");
+                small.AddComponent(new SpriteRenderer { Sprite = sprite });
+                world.Spawn(small);
+                world.RunFrame(0f);
+                var atlas = new OneTexture(texture);
+                using var clearing = new WorldRenderer(atlas) { ClearsWindow = true, Ground = ground };
+                using var plain = new WorldRenderer(atlas) { Ground = ground };
+
+                void Same(string when)
+                {
+                    // Over a window left magenta: what the clearing renderer shows is what the plain one shows over a clear.
+                    var shown = Draw(() =>
+                    {
+                        Raylib.ClearBackground(Color.Magenta);
+                        Assert.True(clearing.Draw(world));
+                    });
+                    var drawn = Draw(() =>
+                    {
+                        Raylib.ClearBackground(ground);
+                        plain.Draw(world);
+                    });
+                    try
+                    {
+                        for (var y = 0; y < Height; y += 5)
+                        {
+                            for (var x = 0; x < Width; x += 5)
+                            {
+                                var a = Raylib.GetImageColor(drawn, x, y);
+                                var b = Raylib.GetImageColor(shown, x, y);
+                                Assert.True(a.R == b.R && a.G == b.G && a.B == b.B, $"{when}: ({x}, {y}) is {b.R},{b.G},{b.B}, drawn {a.R},{a.G},{a.B}");
+                            }
+                        }
+                    }
+                    finally
+                    {
+                        Raylib.UnloadImage(drawn);
+                        Raylib.UnloadImage(shown);
+                    }
+                }
+
+                Same("over a backdrop");
+                backdrop.SetActive(false);
+                Same("without a backdrop");
+            }
+            finally
+            {
+                Raylib.UnloadTexture(texture);
+            }
+        });
+    }
+
     private static Raylib_cs.Image Draw(Action draw)
     {
         // Two frames, so the one read back is a whole presented frame.
@@ -264,5 +337,10 @@ public sealed class CheapDrawingWindowTests
         {
             Raylib.CloseWindow();
         }
+    }
+
+    private sealed class OneTexture(Texture2D texture) : ISpriteAtlas
+    {
+        public (Texture2D Texture, Rectangle Source) Resolve(string name) => (texture, new Rectangle(0, 0, 16, 16));
     }
 }

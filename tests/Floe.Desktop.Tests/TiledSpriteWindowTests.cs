@@ -2,6 +2,7 @@ using System.Numerics;
 using Floe.Desktop.Rendering;
 using Floe.Engine.Rendering;
 using Floe.Engine.Scene;
+using Floe.Tests;
 using Raylib_cs;
 
 namespace Floe.Desktop.Tests;

@@ -7,6 +7,7 @@ using Floe.Engine;
 using Floe.Engine.Localization;
 using Floe.Engine.Scene;
 using Floe.Engine.UI;
+using Floe.Tests;
 using Raylib_cs;
 
 namespace Floe.Desktop.Tests;

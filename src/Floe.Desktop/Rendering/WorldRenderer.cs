@@ -31,6 +31,13 @@ internal sealed class WorldRenderer : IDisposable
     public Color Ground { get; set; } = Splash.Ground;
 
     /// <summary>
+    /// Whether <see cref="Draw"/> clears the window to <see cref="Ground"/> first. It does not when the first thing
+    /// drawn is a backdrop over the whole window, which replaces every pixel: a software renderer clearing the
+    /// window costs a pass over all of it, as much as the rest of a quiet frame.
+    /// </summary>
+    public bool ClearsWindow { get; init; }
+
+    /// <summary>
     /// Screen rectangles (raylib pixels) that something opaque drawn after the world will cover, such as an
     /// interface card: a sprite wholly inside one is not drawn, since no one could see it.
     /// </summary>
@@ -39,12 +46,13 @@ internal sealed class WorldRenderer : IDisposable
     /// <summary>A shake offset in world units, set by screen effects.</summary>
     public Vector2 ViewOffset { get; set; }
 
-    public void Draw(World world)
+    /// <summary>Draws the world; false when there was nothing to draw it through (no main camera, a minimised window), and nothing was drawn or cleared.</summary>
+    public bool Draw(World world)
     {
         var camera = Camera.Main(world);
         if (camera == null || camera.Screen.IsMinimised)
         {
-            return;
+            return false;
         }
 
         _sprites.Clear();
@@ -95,6 +103,11 @@ internal sealed class WorldRenderer : IDisposable
             }
         }
 
+        if (ClearsWindow && !(_draws.Count > 0 && _draws[0].Backdrop))
+        {
+            Raylib.ClearBackground(Ground);
+        }
+
         var kept = _still.Update(_draws, start, end, _execute);
         for (var i = 0; i < _draws.Count; i++)
         {
@@ -129,6 +142,8 @@ internal sealed class WorldRenderer : IDisposable
 
             Raylib.EndBlendMode();
         }
+
+        return true;
     }
 
     private void Collect(GameObject obj)

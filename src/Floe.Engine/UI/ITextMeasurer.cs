@@ -12,6 +12,9 @@ public interface ITextMeasurer
 
     /// <summary>The distance from one line's baseline to the next.</summary>
     float LineHeight(string fontName, float fontSize);
+
+    /// <summary>Goes up whenever a measure may come out otherwise than before, as when a font comes in late.</summary>
+    int Version => 0;
 }
 
 /// <summary>Every character is half the font size wide and a line is the font size tall: predictable for tests.</summary>

@@ -88,7 +88,7 @@ public sealed class Label : Graphic
         }
 
         var rect = GetComponent<RectTransform>()?.LocalRect ?? default;
-        var key = new LayoutKey(_text, FontName, shared, false, AutoSizeMin, AutoSizeMax, Alignment, WordWrap, rect, measurer);
+        var key = new LayoutKey(_text, FontName, shared, false, AutoSizeMin, AutoSizeMax, Alignment, WordWrap, rect, measurer, measurer.Version);
         if (_sharedLayout == null || key != _sharedKey)
         {
             _sharedLayout = TextLayout.Build(_runs, FontName, shared, rect, WordWrap, Alignment, measurer);
@@ -102,7 +102,7 @@ public sealed class Label : Graphic
     public TextLayout GetOwnLayout(ITextMeasurer measurer)
     {
         var rect = GetComponent<RectTransform>()?.LocalRect ?? default;
-        var key = new LayoutKey(_text, FontName, FontSize, AutoSize, AutoSizeMin, AutoSizeMax, Alignment, WordWrap, rect, measurer);
+        var key = new LayoutKey(_text, FontName, FontSize, AutoSize, AutoSizeMin, AutoSizeMax, Alignment, WordWrap, rect, measurer, measurer.Version);
         if (_cachedLayout != null && key == _cachedKey)
         {
             return _cachedLayout;
@@ -125,5 +125,6 @@ public sealed class Label : Graphic
         TextAnchor Alignment,
         bool WordWrap,
         UIRect Rect,
-        ITextMeasurer? Measurer);
+        ITextMeasurer? Measurer,
+        int MeasurerVersion);
 }

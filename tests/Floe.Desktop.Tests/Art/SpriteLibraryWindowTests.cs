@@ -2,6 +2,7 @@ using System.Numerics;
 using Floe.Desktop.Art;
 using Floe.Engine;
 using Floe.Game.Art;
+using Floe.Tests;
 using Raylib_cs;
 
 namespace Floe.Desktop.Tests.Art;

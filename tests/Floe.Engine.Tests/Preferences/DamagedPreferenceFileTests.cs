@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Text;
 using Floe.Engine.Preferences;
 using Floe.Tests;
@@ -212,22 +211,7 @@ public sealed class DamagedPreferenceFileTests : IDisposable
     [MemberData(nameof(NotRegularFiles))]
     public async Task Something_other_than_a_regular_file_is_refused_at_once_and_moved_aside(string kind)
     {
-        switch (kind)
-        {
-            case "FIFO":
-                using (var mkfifo = Process.Start("mkfifo", PrefsPath))
-                {
-                    mkfifo.WaitForExit();
-                }
-
-                break;
-            case "folder":
-                Directory.CreateDirectory(PrefsPath);
-                break;
-            default:
-                File.CreateSymbolicLink(PrefsPath, "/dev/zero");
-                break;
-        }
+        NotARegularFile.Make(PrefsPath, kind, linkTarget: "/dev/zero");
 
         using var log = Log.Capture();
         // Opening a FIFO the usual way would wait for a writer for ever.

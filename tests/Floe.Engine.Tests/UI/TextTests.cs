@@ -78,6 +78,40 @@ public class TextTests
         Assert.Equal(40f, label.GetLayout().FontSize);
     }
 
+    // A language's font can come in after the first frame: the texts laid out before it are laid out again.
+    [Fact]
+    public void A_layout_made_before_its_font_came_in_is_made_again()
+    {
+        var ui = new UIFixture();
+        var fonts = new LateFontMeasurer();
+        ui.Root.TextMeasurer = fonts;
+        var label = ui.Add<Label>("Language", 0, 0, 200, 40);
+        label.Text = "abcd";
+        label.FontSize = 10;
+        Assert.Equal(20f, label.GetLayout().Lines[0].Width);
+
+        fonts.Arrive();
+
+        Assert.Equal(40f, label.GetLayout().Lines[0].Width);
+    }
+
+    private sealed class LateFontMeasurer : ITextMeasurer
+    {
+        private float _widthPerSize = 0.5f;
+
+        public int Version { get; private set; }
+
+        public void Arrive()
+        {
+            _widthPerSize = 1f;
+            Version++;
+        }
+
+        public Vector2 Measure(string text, string fontName, float fontSize) => new(_widthPerSize * fontSize * text.Length, fontSize);
+
+        public float LineHeight(string fontName, float fontSize) => fontSize;
+    }
+
     [Fact]
     public void Wrapping_BreaksAtSpaces_AndAlignsEachLine()
     {

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Text;
 using Floe.Engine;
 using Floe.Engine.Preferences;
@@ -6,6 +5,7 @@ using Floe.Engine.Scene;
 using Floe.Game.Scene;
 using Floe.Game.Scripts;
 using Floe.Game.Scripts.Utils;
+using Floe.Tests;
 
 namespace Floe.Game.Tests.Flow;
 
@@ -103,23 +103,8 @@ public sealed class PreferenceFileStartUpTests : IDisposable
     [MemberData(nameof(UnreadableKinds))]
     public void A_file_the_game_cannot_read_is_moved_aside_before_the_first_write(string kind)
     {
-        switch (kind)
-        {
-            case "FIFO":
-                using (var mkfifo = Process.Start("mkfifo", PrefsPath))
-                {
-                    mkfifo.WaitForExit();
-                }
-
-                break;
-            case "folder":
-                Directory.CreateDirectory(PrefsPath);
-                break;
-            default:
-                // Reading this file fails in the kernel whoever runs the test, root included.
-                File.CreateSymbolicLink(PrefsPath, "/proc/self/mem");
-                break;
-        }
+        // Reading the link's target fails in the kernel whoever runs the test, root included.
+        NotARegularFile.Make(PrefsPath, kind, linkTarget: "/proc/self/mem");
 
         using var log = Log.Capture();
         var scene = Start(out var flow);

@@ -1,5 +1,6 @@
 using Floe.Engine.Audio;
 using Floe.Game.Sound;
+using Floe.Tests;
 using Raylib_cs;
 
 namespace Floe.Game.Tests.Sound;

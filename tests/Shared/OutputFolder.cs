@@ -1,4 +1,4 @@
-namespace Floe.Desktop.Tests;
+namespace Floe.Tests;
 
 /// <summary>
 /// Where a test leaves files for a person to look at: the folder the environment variable names, kept; without it a
