@@ -182,7 +182,15 @@ internal static class DesktopHost
             var shown = await building.ContinueWith(
                 static t => !t.IsCompletedSuccessfully ? [] : t.Result.Scene == null ? null : SceneSprites.Of(t.Result.World),
                 TaskScheduler.Default);
-            return AtlasPainter.PaintFirst(shown);
+            var painted = AtlasPainter.PaintFirst(shown);
+
+            // Painted whole (the gallery), nothing is left to paint after the first frame: kept now.
+            if (painted.IsComplete)
+            {
+                AtlasCache.Keep(spriteCache, painted);
+            }
+
+            return painted;
         });
 
         return new Startup

@@ -1,5 +1,3 @@
-using System.Runtime.InteropServices;
-
 namespace Floe.Desktop.Tests;
 
 /// <summary>
@@ -16,7 +14,7 @@ public sealed class DisplayConnection : IDisposable
     private const int Attempts = 50;
     private static readonly TimeSpan _retryDelay = TimeSpan.FromMilliseconds(100);
 
-    private nint _display;
+    private readonly XDisplayCheck? _connection;
 
     public DisplayConnection()
     {
@@ -28,8 +26,8 @@ public sealed class DisplayConnection : IDisposable
 
         for (var attempt = 1; ; attempt++)
         {
-            _display = XOpenDisplay(0);
-            if (_display != 0)
+            _connection = XDisplayCheck.Connect();
+            if (_connection != null)
             {
                 return;
             }
@@ -43,18 +41,5 @@ public sealed class DisplayConnection : IDisposable
         }
     }
 
-    public void Dispose()
-    {
-        if (_display != 0)
-        {
-            _ = XCloseDisplay(_display);
-            _display = 0;
-        }
-    }
-
-    [DllImport("libX11.so.6")]
-    private static extern nint XOpenDisplay(nint name);
-
-    [DllImport("libX11.so.6")]
-    private static extern int XCloseDisplay(nint display);
+    public void Dispose() => _connection?.Dispose();
 }

@@ -364,38 +364,27 @@ internal static class LevelParser
     /// </summary>
     private static bool TryRead(PropType type, string value, out object? read)
     {
-        read = null;
-        switch (type)
+        (bool Ok, object? Value) result = type switch
         {
-            case PropType.Flag or PropType.PartName:
-                return true;
-            case PropType.Text or PropType.Reference:
-                return value.Length > 0;
-            case PropType.References:
-                var ids = value.Split(';');
-                read = ids;
-                return ids.All(v => v.Length > 0);
-            case PropType.Number when TryParseNumber(value, out var number):
-                read = number;
-                return true;
-            case PropType.Cell when TryParseCell(value, out var cell):
-                read = cell;
-                return true;
-            case PropType.Cells when TryParseCells(value, out var cells):
-                read = cells;
-                return true;
-            case PropType.Rects when TryParseRects(value, out var rects):
-                read = rects;
-                return true;
-            case PropType.Vector when TryParseVector(value, out var vector):
-                read = vector;
-                return true;
-            case PropType.Calls when TryParseCalls(value, out var calls):
-                read = calls;
-                return true;
-            default:
-                return false;
-        }
+            PropType.Flag or PropType.PartName => (true, null),
+            PropType.Text or PropType.Reference => (value.Length > 0, null),
+            PropType.References => (TryParseReferences(value, out var ids), ids),
+            PropType.Number => (TryParseNumber(value, out var number), number),
+            PropType.Cell => (TryParseCell(value, out var cell), cell),
+            PropType.Cells => (TryParseCells(value, out var cells), cells),
+            PropType.Rects => (TryParseRects(value, out var rects), rects),
+            PropType.Vector => (TryParseVector(value, out var vector), vector),
+            PropType.Calls => (TryParseCalls(value, out var calls), calls),
+            _ => (false, null),
+        };
+        read = result.Ok ? result.Value : null;
+        return result.Ok;
+    }
+
+    private static bool TryParseReferences(string text, out string[] ids)
+    {
+        ids = text.Split(';');
+        return ids.All(v => v.Length > 0);
     }
 
     private static bool TryParseNumber(string text, out float value) =>

@@ -34,7 +34,7 @@ public sealed partial class EnemyTutorial : Component, IBoardWork
     private Vector3 _victimScale;
 
     private List<StagedKill> _kills = [];
-    private bool _joined;
+    private BoardWorkMembership _membership;
 
     // From the zone's call to the zone's return the board is not settled: an undo in between would be
     // overtaken by the wake, the kill or the return.
@@ -132,21 +132,7 @@ public sealed partial class EnemyTutorial : Component, IBoardWork
         GameObject.SetActive(false);
     }
 
-    private void Join()
-    {
-        if (!_joined)
-        {
-            BoardState.For(this).Join(this);
-            _joined = true;
-        }
-    }
+    private void Join() => _membership.Join(this);
 
-    private void Leave()
-    {
-        if (_joined)
-        {
-            BoardState.For(this).Leave(this);
-            _joined = false;
-        }
-    }
+    private void Leave() => _membership.Leave(this);
 }

@@ -283,7 +283,11 @@ public sealed class BoardFixture : IDisposable
         return cell;
     }
 
-    private GameObject Place(GameObject o, float x, float y, string tag, int layer, Collider? collider, float z)
+    private GameObject Place(GameObject o, float x, float y, string tag, int layer, Collider? collider, float z) =>
+        Place(World, _level.Transform, o, x, y, tag, layer, collider, z);
+
+    /// <summary>Puts <paramref name="o"/> on a board under <paramref name="parent"/>, started.</summary>
+    internal static GameObject Place(World world, Transform parent, GameObject o, float x, float y, string tag, int layer, Collider? collider, float z)
     {
         o.Tag = tag;
         o.Layer = layer;
@@ -293,10 +297,10 @@ public sealed class BoardFixture : IDisposable
         }
 
         o.Transform.LocalPosition = new Vector3(x, y, z);
-        World.Spawn(o, _level.Transform);
+        world.Spawn(o, parent);
 
         // A frame of no length runs the new object's start, as a level loaded a frame earlier would have.
-        World.RunFrame(0f);
+        world.RunFrame(0f);
         return o;
     }
 }

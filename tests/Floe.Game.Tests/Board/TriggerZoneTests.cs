@@ -94,15 +94,22 @@ public sealed class TriggerZoneTests : IDisposable
         }
     }
 
-    [Fact]
-    public void OnlyTheLatestEntrantsExitEndsTheZonesTurn()
+    // A reverting toggle zone that A entered first and B after.
+    private (TriggerHandler Zone, Collider A, Collider B) TwoEntrants()
     {
         var zone = ZoneOf(Type.FlipActive, revert: true);
         var a = _board.Body("A");
         var b = _board.Body("B");
-
         Enter(a);
         Enter(b);
+        return (zone, a, b);
+    }
+
+    [Fact]
+    public void OnlyTheLatestEntrantsExitEndsTheZonesTurn()
+    {
+        var (zone, a, b) = TwoEntrants();
+
         Leave(a);
         Assert.True(zone.triggered);
         Assert.False(_subject.ActiveSelf);
@@ -115,12 +122,8 @@ public sealed class TriggerZoneTests : IDisposable
     [Fact]
     public void TheLatestEntrantLeavingFirstRevertsWhileTheOtherIsStillInside()
     {
-        var zone = ZoneOf(Type.FlipActive, revert: true);
-        var a = _board.Body("A");
-        var b = _board.Body("B");
+        var (zone, a, b) = TwoEntrants();
 
-        Enter(a);
-        Enter(b);
         Leave(b);
         Assert.False(zone.triggered);
         Assert.True(_subject.ActiveSelf);

@@ -195,18 +195,6 @@ public abstract class RouterTestBase : IDisposable
         return obj;
     }
 
-    private GameObject Place(GameObject o, float x, float y, string tag, int layer, Collider? collider, float z = 0f)
-    {
-        o.Tag = tag;
-        o.Layer = layer;
-        if (collider != null)
-        {
-            o.AddComponent(collider);
-        }
-
-        o.Transform.LocalPosition = new Vector3(x, y, z);
-        World.Spawn(o, _board.Transform);
-        World.RunFrame(0f);
-        return o;
-    }
+    private GameObject Place(GameObject o, float x, float y, string tag, int layer, Collider? collider, float z = 0f) =>
+        BoardFixture.Place(World, _board.Transform, o, x, y, tag, layer, collider, z);
 }

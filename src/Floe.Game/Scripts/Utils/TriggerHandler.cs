@@ -56,7 +56,7 @@ public class TriggerHandler : Component, IBoardWork
 
     private Collider? _hit;
     private Tween? _tween;
-    private bool _joined;
+    private BoardWorkMembership _membership;
 
     // A zone of several boxes is one zone: a body is inside while it overlaps any of them, so crossing
     // from one box to the next is neither an entry nor an exit. Counted for every solid body, since the
@@ -262,21 +262,7 @@ public class TriggerHandler : Component, IBoardWork
         });
     }
 
-    private void Join()
-    {
-        if (!_joined)
-        {
-            BoardState.For(this).Join(this);
-            _joined = true;
-        }
-    }
+    private void Join() => _membership.Join(this);
 
-    private void Leave()
-    {
-        if (_joined)
-        {
-            BoardState.For(this).Leave(this);
-            _joined = false;
-        }
-    }
+    private void Leave() => _membership.Leave(this);
 }
