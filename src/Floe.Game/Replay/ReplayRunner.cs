@@ -36,7 +36,7 @@ public static class ReplayRunner
     }
 
     /// <summary>Plays a parsed level with a parsed script and returns the report.</summary>
-    public static string Play(LevelDefinition level, IReadOnlyList<ReplayCommand> script) => Play(level, script, DevBuild.Enabled);
+    internal static string Play(LevelDefinition level, IReadOnlyList<ReplayCommand> script) => Play(level, script, DevBuild.Enabled);
 
     /// <summary>The same, with <paramref name="devTools"/> saying whether the level may hold the developer's map editor.</summary>
     internal static string Play(LevelDefinition level, IReadOnlyList<ReplayCommand> script, bool devTools)
@@ -60,7 +60,7 @@ public static class ReplayRunner
     /// A "move X,Y" must be a value the move keys can make: each part -1, 0 or 1, not both 0. The keys
     /// are the only controls of the map that give the composite such a value.
     /// </summary>
-    public static void CheckMoveValues(string scriptName, IReadOnlyList<ReplayCommand> script)
+    internal static void CheckMoveValues(string scriptName, IReadOnlyList<ReplayCommand> script)
     {
         foreach (var command in script)
         {

@@ -63,7 +63,7 @@ public sealed partial class Friend : Component, IGridMoverOwner, IBoardWork
     private readonly Queue<Vector2> _stepsAfterLanding = new();
 
     /// <summary>The friend's snapshot; <see cref="Position"/> is the cell the running motion left.</summary>
-    public readonly record struct UndoState(Vector2 Position, string Tag, Mirror? Mirror, bool Collider, Vector3 Scale, bool NeverTeleported, bool Dead);
+    internal readonly record struct UndoState(Vector2 Position, string Tag, Mirror? Mirror, bool Collider, Vector3 Scale, bool NeverTeleported, bool Dead);
 
     IGridMover? IGridMoverOwner.GridMover => _tt;
 

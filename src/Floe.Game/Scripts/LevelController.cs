@@ -128,7 +128,7 @@ public partial class LevelController : Component
     public static string GameEndKeyStem => PLAYERPREF_GAMEENDSHOWN;
 
     /// <summary>The preference key of the game-end flag of an edition.</summary>
-    public static string GameEndKey(GameUtils.BuildType edition) => PLAYERPREF_GAMEENDSHOWN + edition;
+    internal static string GameEndKey(GameUtils.BuildType edition) => PLAYERPREF_GAMEENDSHOWN + edition;
 
     /// <summary>The preference key of the level loaded last.</summary>
     public static string LastLevelKey => PLAYERPREF_LEVEL;

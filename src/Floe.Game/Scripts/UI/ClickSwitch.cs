@@ -31,7 +31,7 @@ public sealed class ClickSwitch : Component
     public Transform? _target;
 
     /// <summary>Authored: the effect.</summary>
-    public Mode _mode = Mode.HorizontalFlip;
+    internal Mode _mode = Mode.HorizontalFlip;
 
     /// <summary>Authored: invoked after the effect.</summary>
     public GameEvent _onClick = new();

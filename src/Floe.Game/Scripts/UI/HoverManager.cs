@@ -42,7 +42,7 @@ public sealed class HoverManager : Component
     public Label? _hint;
 
     /// <summary>Authored: the tags that have a hover hint.</summary>
-    public HintData? _hintData;
+    internal HintData? _hintData;
 
     /// <summary>Authored: the cursor pictures; 0 when a tap would do nothing, 1 when it would act.</summary>
     public string?[] _cursors = [];

@@ -57,7 +57,7 @@ public sealed partial class InputManager : Component
     public delegate HandlerResult ClickListener(Vector2 cursor, Collider?[] hits, bool dryrun);
 
     /// <summary>One registration.</summary>
-    public readonly record struct ListenerEntry(int Priority, ClickListener Listener);
+    internal readonly record struct ListenerEntry(int Priority, ClickListener Listener);
 
     /// <summary>Registers a listener. The same listener registered twice is called twice.</summary>
     public static void Listen(ClickListener listener, int priority, bool forHold) => BoardState.Current.Listen(listener, priority, forHold);

@@ -22,7 +22,7 @@ public sealed class LevelSelector : Component
     public Button?[] _levels = [];
 
     /// <summary>Authored: the stars of each section, in section order.</summary>
-    public StarContainer?[] _sectionStars = [];
+    internal StarContainer?[] _sectionStars = [];
 
     /// <summary>Authored: the picture of an earned star.</summary>
     public string _yellowStar = SpriteNames.StarFull;

@@ -19,7 +19,7 @@ public class LocaleDropdown : Component
     /// <summary>One button per item of <see cref="_localeName"/>, in item order.</summary>
     public Button?[] _buttons = [];
 
-    public LocaleName? _localeName;
+    internal LocaleName? _localeName;
 
     private readonly List<Locale> _locales = [];
     private LocalizationService? _service;

@@ -25,7 +25,7 @@ public class MusicController : Component
 
     public SoundClip? _gameEnd;
 
-    public Theme?[] _themes = [];
+    internal Theme?[] _themes = [];
 
     internal Theme? _currentTheme;
     internal int _currentSound = NoSound;

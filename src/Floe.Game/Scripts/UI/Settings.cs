@@ -27,7 +27,7 @@ public class Settings : Component
 
     // The one declaration of each stored setting: loading, clamping, the panel's slider ranges and the tests read these.
     internal static readonly FloatSetting SfxVolume = new(SFX_PREF, 0.5f, 0f, 1f);
-    public static readonly FloatSetting MusicVolume = new(MUSIC_PREF, 0.5f, 0f, 1f);
+    internal static readonly FloatSetting MusicVolume = new(MUSIC_PREF, 0.5f, 0f, 1f);
     internal static readonly IntSetting TextSize = new(FONT_PREF, DEFAULT_FONT_SIZE, 30, 60);
     internal static readonly FlagSetting FullScreenMode = new(FULLSCREEN_PREF, false);
 

@@ -19,11 +19,11 @@ public sealed class GameUtils : Component
 #if DEMO
     public static readonly BuildType BUILD_TYPE = BuildType.Demo;
 #else
-    public static readonly BuildType BUILD_TYPE = BuildType.Release;
+    internal static readonly BuildType BUILD_TYPE = BuildType.Release;
 #endif
 
     /// <summary>Store application id of each edition; nothing links a store yet, so both are 0.</summary>
-    public static readonly IReadOnlyDictionary<BuildType, ulong> AppID = new Dictionary<BuildType, ulong>
+    internal static readonly IReadOnlyDictionary<BuildType, ulong> AppID = new Dictionary<BuildType, ulong>
     {
         [BuildType.Demo] = 0,
         [BuildType.Release] = 0,

@@ -25,7 +25,7 @@ public class TriggerHandler : Component, IBoardWork
     }
 
     /// <summary>Authored: the action.</summary>
-    public ActionType type = ActionType.FlipActive;
+    internal ActionType type = ActionType.FlipActive;
 
     /// <summary>Authored: what a toggle, scale or slide acts on.</summary>
     public GameObject? subject;
@@ -67,10 +67,10 @@ public class TriggerHandler : Component, IBoardWork
     public bool triggered { get; private set; }
 
     /// <summary>The zone's own state, which an undo of the objects it acts on puts back with them.</summary>
-    public readonly record struct TurnState(bool Triggered, Collider? Hit);
+    internal readonly record struct TurnState(bool Triggered, Collider? Hit);
 
     /// <summary>Whether the zone has acted, and whose exit it waits for.</summary>
-    public TurnState Turn
+    internal TurnState Turn
     {
         get => new(triggered, _hit);
 
