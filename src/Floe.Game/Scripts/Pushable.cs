@@ -189,38 +189,26 @@ public sealed class Pushable : Component, IGridMoverOwner, IBoardWork, ITeleport
     }
 
     /// <summary>The "roll" value of the row whose direction best matches the raw push vector.</summary>
-    internal static float RollFor(Vector2 v)
-    {
-        var best = float.MinValue;
-        var roll = 0f;
-        foreach (var (direction, value) in Directions)
-        {
-            var d = Vector2.Dot(v, direction);
-            if (d > best)
-            {
-                best = d;
-                roll = value;
-            }
-        }
-
-        return roll;
-    }
+    internal static float RollFor(Vector2 v) => BestRow(v, float.MinValue)?.Roll ?? 0f;
 
     /// <summary>One of the four grid directions, or zero when none points within a right angle of <paramref name="dir"/>.</summary>
-    internal static Vector2 SanitizeDirection(Vector2 dir)
+    internal static Vector2 SanitizeDirection(Vector2 dir) => BestRow(dir, 0f)?.Direction ?? Vector2.Zero;
+
+    // The first row pointing most along v, among those whose dot product with v is above the floor.
+    private static (Vector2 Direction, float Roll)? BestRow(Vector2 v, float floor)
     {
-        var best = 0f;
-        var result = Vector2.Zero;
-        foreach (var (direction, _) in Directions)
+        var best = floor;
+        (Vector2 Direction, float Roll)? found = null;
+        foreach (var row in Directions)
         {
-            var d = Vector2.Dot(dir, direction);
+            var d = Vector2.Dot(v, row.Direction);
             if (d > best)
             {
                 best = d;
-                result = direction;
+                found = row;
             }
         }
 
-        return result;
+        return found;
     }
 }
