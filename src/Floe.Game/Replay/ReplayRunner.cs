@@ -1,4 +1,4 @@
-using Floe.Engine;
+using Floe.Game.Input;
 using Floe.Game.Levels;
 using Floe.Game.Scripts.Board;
 using Floe.Game.Scripts.Utils;
@@ -43,7 +43,7 @@ public static class ReplayRunner
     {
         var template = LevelBuilder.Build(level, devTools);
         using var observer = new ReplayObserver();
-        using var session = new ReplaySession(level, template, Path.Combine(ContentPaths.Root, "Input", "InputActions.json"));
+        using var session = new ReplaySession(level, template, GameInput.AssetPath);
         observer.Attach(BoardState.Of(session.World));
         // The controller's own start-up line is not the level's: the report's log begins with the level.
         session.Start(observer.ForgetLog);
