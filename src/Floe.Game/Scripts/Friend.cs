@@ -37,7 +37,7 @@ public sealed partial class Friend : Component, IGridMoverOwner, IBoardWork
     public FeedbackPlayer? _mirrorFeedbacks;
 
     /// <summary>Authored: the heart shown while connected.</summary>
-    public SpriteRenderer? _heart;
+    internal SpriteRenderer? _heart;
 
     private SpriteRenderer? _renderer;
     private Mirror? _mirror;

@@ -36,13 +36,13 @@ public sealed class Pushable : Component, IGridMoverOwner, IBoardWork, ITeleport
     }
 
     /// <summary>Authored: the body the occupancy probe ignores at the target cell.</summary>
-    public Transform? _body;
+    internal Transform? _body;
 
     /// <summary>Authored, optional: started on every executed push step.</summary>
-    public FeedbackPlayer? _feedbacks;
+    internal FeedbackPlayer? _feedbacks;
 
     /// <summary>Authored: one push keeps the block moving cell by cell until a step is refused.</summary>
-    public bool _moveUntilBlocked;
+    internal bool _moveUntilBlocked;
 
     /// <summary>Authored, optional: receives the float "roll".</summary>
     public Animator? _animator;
@@ -129,7 +129,7 @@ public sealed class Pushable : Component, IGridMoverOwner, IBoardWork, ITeleport
     /// side away from the player. The block's push switch asks this, so that a push that cannot start is
     /// no accepted action.
     /// </summary>
-    public bool CanStartPush()
+    internal bool CanStartPush()
     {
         if (!IsActiveAndEnabled || PlayerController.Instance is not { } player || _tt == null)
         {

@@ -35,7 +35,7 @@ public sealed partial class InputManager : Component
     private Collider?[] _buffer = [];
 
     /// <summary>Authored: the mark the arrow keys move; its first child is the sign that a tap there would act.</summary>
-    public Transform? _interactMark;
+    internal Transform? _interactMark;
 
     /// <summary>A click listener's answer.</summary>
     public enum HandlerResult

@@ -17,7 +17,7 @@ public class LocaleDropdown : Component
     private const string PLAYERPREF_LOCALE = "settings/locale";
 
     /// <summary>One button per item of <see cref="_localeName"/>, in item order.</summary>
-    public Button?[] _buttons = [];
+    internal Button?[] _buttons = [];
 
     internal LocaleName? _localeName;
 

@@ -35,9 +35,9 @@ public sealed class GameUtils : Component
     /// <summary>Levels of the full game; the statistics screen sums this many in both editions.</summary>
     public const int AllLevels = 70;
 
-    public const string UI_STRING_TABLE = "UI";
+    internal const string UI_STRING_TABLE = "UI";
 
-    public const string LEVEL_HELP_STRING_TABLE = "LevelHelp";
+    internal const string LEVEL_HELP_STRING_TABLE = "LevelHelp";
 
     /// <summary>Opens a web page in the system's browser; the platform refuses anything but http and https.</summary>
     public void OpenUrl(string url)
