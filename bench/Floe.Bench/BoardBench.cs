@@ -188,12 +188,7 @@ public class BoardBench
 
         public void Dispose()
         {
-            foreach (var root in World.Roots.ToArray())
-            {
-                World.Destroy(root);
-            }
-
-            World.RunFrame(0f);
+            World.DestroyAll();
         }
 
         private GameObject Spawn(GameObject level, string name, int x, int y, int layer, string tag, Collider collider) =>

@@ -21,66 +21,57 @@ public sealed class CardCacheWindowTests
     [NeedsDisplayAndFontsFact]
     public void A_kept_card_shows_its_live_pixels_and_a_hover_drops_it_at_once()
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
-        Raylib.InitWindow(Width, Height, "card cache test");
-        try
+        using var window = new HiddenWindow(Width, Height, "card cache test");
+        var localization = LocalizationLoader.LoadOrFallback(ContentPaths.Strings);
+        using var fonts = new UIFonts();
+        fonts.LoadLocales(localization);
+        var world = new World();
+        var input = new ScriptedUIInput(world) { PointerPosition = new Vector2(-10, -10) };
+        var events = new GameObject("EventSystem");
+        events.AddComponent<EventSystem>().Input = input;
+        world.Spawn(events);
+        EventSystem.AddInputSteps(world);
+
+        // The gallery: a card holding buttons, a slider, a toggle, smaller cards and text in two scripts.
+        var panel = GalleryPanel.Build(world, localization);
+        using var kept = new UIRenderer(new WhiteAtlas(), fonts);
+        using var live = new UIRenderer(new WhiteAtlas(), fonts) { KeepsCards = false };
+        kept.SyncScreenSize(world, Width, Height);
+        world.RunFrame(1f / 60f);
+
+        // Settled: the card is drawn from its picture, and the picture is what the live calls draw.
+        for (var frame = 0; frame < 12; frame++)
         {
-            var localization = LocalizationLoader.LoadOrFallback(ContentPaths.Strings);
-            using var fonts = new UIFonts();
-            fonts.LoadLocales(localization);
-            var world = new World();
-            var input = new ScriptedUIInput(world) { PointerPosition = new Vector2(-10, -10) };
-            var events = new GameObject("EventSystem");
-            events.AddComponent<EventSystem>().Input = input;
-            world.Spawn(events);
-            EventSystem.AddInputSteps(world);
-
-            // The gallery: a card holding buttons, a slider, a toggle, smaller cards and text in two scripts.
-            var panel = GalleryPanel.Build(world, localization);
-            using var kept = new UIRenderer(new WhiteAtlas(), fonts);
-            using var live = new UIRenderer(new WhiteAtlas(), fonts) { KeepsCards = false };
-            kept.SyncScreenSize(world, Width, Height);
-            world.RunFrame(1f / 60f);
-
-            // Settled: the card is drawn from its picture, and the picture is what the live calls draw.
-            for (var frame = 0; frame < 12; frame++)
-            {
-                Raylib.UnloadImage(Draw(kept, world));
-            }
-
-            var settled = Draw(kept, world);
-            Assert.Equal(1, kept.KeptCards);
-            var play = panel.PlayButton.Rect!;
-            var button = ScreenSpace.ToRaylib(play.ScreenRect, Height);
-            var x = (int)(button.X + (button.Width / 2));
-            var y = (int)(button.Y + (button.Height * 0.8f));
-            var normal = Raylib.GetImageColor(settled, x, y);
-            AssertSame(Draw(live, world), settled, "kept");
-
-            // The pointer comes over a button: that very frame the card is drawn live, showing the hover.
-            input.PointerPosition = play.ScreenRect.Center;
-            world.RunFrame(1f / 60f);
-            Assert.Equal(SelectionState.Hover, panel.PlayButton.State);
-            var hovered = Draw(kept, world);
-            Assert.Equal(0, kept.KeptCards);
-            Assert.NotEqual(normal, Raylib.GetImageColor(hovered, x, y));
-            AssertSame(Draw(live, world), hovered, "hovered");
-
-            // Kept again once the hover has stayed put for a while.
-            for (var frame = 0; frame < 12; frame++)
-            {
-                world.RunFrame(1f / 60f);
-                Raylib.UnloadImage(Draw(kept, world));
-            }
-
-            Assert.Equal(1, kept.KeptCards);
-            AssertSame(Draw(live, world), Draw(kept, world), "kept again");
+            Raylib.UnloadImage(Draw(kept, world));
         }
-        finally
+
+        var settled = Draw(kept, world);
+        Assert.Equal(1, kept.KeptCards);
+        var play = panel.PlayButton.Rect!;
+        var button = ScreenSpace.ToRaylib(play.ScreenRect, Height);
+        var x = (int)(button.X + (button.Width / 2));
+        var y = (int)(button.Y + (button.Height * 0.8f));
+        var normal = Raylib.GetImageColor(settled, x, y);
+        AssertSame(Draw(live, world), settled, "kept");
+
+        // The pointer comes over a button: that very frame the card is drawn live, showing the hover.
+        input.PointerPosition = play.ScreenRect.Center;
+        world.RunFrame(1f / 60f);
+        Assert.Equal(SelectionState.Hover, panel.PlayButton.State);
+        var hovered = Draw(kept, world);
+        Assert.Equal(0, kept.KeptCards);
+        Assert.NotEqual(normal, Raylib.GetImageColor(hovered, x, y));
+        AssertSame(Draw(live, world), hovered, "hovered");
+
+        // Kept again once the hover has stayed put for a while.
+        for (var frame = 0; frame < 12; frame++)
         {
-            Raylib.CloseWindow();
+            world.RunFrame(1f / 60f);
+            Raylib.UnloadImage(Draw(kept, world));
         }
+
+        Assert.Equal(1, kept.KeptCards);
+        AssertSame(Draw(live, world), Draw(kept, world), "kept again");
     }
 
     private static Raylib_cs.Image Draw(UIRenderer renderer, World world)

@@ -326,17 +326,8 @@ public sealed class CheapDrawingWindowTests
 
     private static void WithWindow(string title, Action test)
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
-        Raylib.InitWindow(Width, Height, title);
-        try
-        {
-            test();
-        }
-        finally
-        {
-            Raylib.CloseWindow();
-        }
+        using var window = new HiddenWindow(Width, Height, title);
+        test();
     }
 
     private sealed class OneTexture(Texture2D texture) : ISpriteAtlas

@@ -22,9 +22,7 @@ public sealed class TiledSpriteWindowTests
     [NeedsDisplayFact]
     public void A_tiled_atlas_sprite_repeats_its_own_pixels_clips_the_last_tile_and_mirrors_when_flipped()
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
-        Raylib.InitWindow(Width, Height, "tiled sprites");
+        using var window = new HiddenWindow(Width, Height, "tiled sprites");
         Texture2D? page = null;
         Raylib_cs.Image? shot = null;
         try
@@ -90,8 +88,6 @@ public sealed class TiledSpriteWindowTests
             {
                 Raylib.UnloadTexture(texture);
             }
-
-            Raylib.CloseWindow();
         }
     }
 

@@ -40,9 +40,7 @@ public class UIRendererWindowTests
     [NeedsDisplayAndFontsFact]
     public void TheGalleryPanelDrawsRoundedButtonsTheirStatesAndBothLanguages()
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
-        Raylib.InitWindow(Width, Height, "interface test");
+        using var window = new HiddenWindow(Width, Height, "interface test");
         Raylib_cs.Image? image = null;
         try
         {
@@ -98,8 +96,6 @@ public class UIRendererWindowTests
             {
                 Raylib.UnloadImage(loaded);
             }
-
-            Raylib.CloseWindow();
         }
     }
 

@@ -11,6 +11,10 @@ internal delegate Rgba Paint(Vector2 p);
 /// </summary>
 internal sealed class Canvas
 {
+    // Pictures this large (the backdrops, the light) are filled on several threads; the painters' shapes and
+    // paints are plain functions of the point.
+    private const int ParallelArea = 256 * 256;
+
     private readonly Rgba[] _px;
 
     public Canvas(int width, int height)
@@ -57,27 +61,40 @@ internal sealed class Canvas
     /// </summary>
     private void Fill(Sdf shape, Paint paint, Func<float, float> coverage, float reach)
     {
+        // A row's pixels depend on nothing but themselves: a backdrop, which alone takes about as long as all the
+        // other sprites a first frame shows, fills its rows on several threads.
+        if (Width * Height >= ParallelArea)
+        {
+            Parallel.For(0, Height, y => FillRow(y, shape, paint, coverage, reach));
+            return;
+        }
+
         for (var y = 0; y < Height; y++)
         {
-            for (var x = 0; x < Width;)
+            FillRow(y, shape, paint, coverage, reach);
+        }
+    }
+
+    private void FillRow(int y, Sdf shape, Paint paint, Func<float, float> coverage, float reach)
+    {
+        for (var x = 0; x < Width;)
+        {
+            var p = new Vector2(x + 0.5f, y + 0.5f);
+            var d = shape(p);
+            if (d >= reach)
             {
-                var p = new Vector2(x + 0.5f, y + 0.5f);
-                var d = shape(p);
-                if (d >= reach)
-                {
-                    x += 1 + (int)MathF.Min((d - reach) * 0.5f, Width);
-                    continue;
-                }
-
-                var c = coverage(d);
-                if (c > 0f)
-                {
-                    var src = paint(p);
-                    Blend(x, y, src with { A = src.A * c });
-                }
-
-                x++;
+                x += 1 + (int)MathF.Min((d - reach) * 0.5f, Width);
+                continue;
             }
+
+            var c = coverage(d);
+            if (c > 0f)
+            {
+                var src = paint(p);
+                Blend(x, y, src with { A = src.A * c });
+            }
+
+            x++;
         }
     }
 

@@ -79,6 +79,20 @@ public sealed partial class World
         _destroyQueue.Add(component);
     }
 
+    /// <summary>
+    /// Destroys every root and runs a frame of no length, so that every object's teardown has run on return:
+    /// for a world that is let go (a replay session's, a test's).
+    /// </summary>
+    public void DestroyAll()
+    {
+        foreach (var root in _roots.ToArray())
+        {
+            Destroy(root);
+        }
+
+        RunFrame(0f);
+    }
+
     internal void AdoptDetached(GameObject obj)
     {
         using var scope = Enter();

@@ -89,7 +89,7 @@ public static class SpriteNames
     /// <summary>The slide pose for an animator direction in degrees (0 right, 90 up, 180 left, 270 down); idle otherwise.</summary>
     public static string SlideFor(float direction) => Facing(direction, SlideRight, SlideUp, SlideLeft, SlideDown);
 
-    public static string PushFor(float direction) => Facing(direction, PushRight, PushUp, PushLeft, PushDown);
+    internal static string PushFor(float direction) => Facing(direction, PushRight, PushUp, PushLeft, PushDown);
 
     public static string Floor(int variant) => $"floor.{variant}";
 

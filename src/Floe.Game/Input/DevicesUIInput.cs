@@ -43,7 +43,7 @@ public sealed class DevicesUIInput(IInputDevices devices, InputSettings? setting
     /// Reads the left sticks. A direction goes down when it reaches the press point and must fall back below the
     /// release point before it can go down again, as the arrow actions do, so one push is one step.
     /// </summary>
-    public void Update()
+    internal void Update()
     {
         Array.Clear(_stickWentDown);
         for (var slot = 0; slot < IGamepads.MaxCount; slot++)

@@ -15,7 +15,7 @@ namespace Floe.Game.Input;
 public static class GameInput
 {
     /// <summary>Where the shipped action asset lies under the content folder.</summary>
-    public static string AssetPath => Path.Combine(ContentPaths.Root, "Input", "InputActions.json");
+    internal static string AssetPath => Path.Combine(ContentPaths.Root, "Input", "InputActions.json");
 
     /// <summary>
     /// Builds and spawns the pieces. <paramref name="actions"/> defaults to the shipped asset; when that cannot be

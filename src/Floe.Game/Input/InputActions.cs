@@ -8,7 +8,7 @@ namespace Floe.Game.Input;
 /// builds and destroys it in <see cref="Dispose"/>. Building fails, naming the culprit, when the text lacks the map or
 /// any of the actions. The lower-case members mirror the names handlers and content already use.
 /// </summary>
-public sealed class InputActions : IEnumerable<InputAction>, IDisposable
+internal sealed class InputActions : IEnumerable<InputAction>, IDisposable
 {
     internal const string MapName = "Player";
 
@@ -48,7 +48,7 @@ public sealed class InputActions : IEnumerable<InputAction>, IDisposable
     }
 
     /// <summary>One operation per action of "Player", in map order; each receives every started, performed and canceled callback.</summary>
-    public interface IPlayerActions
+    internal interface IPlayerActions
     {
         void OnClickOrHold(InputCallbackContext context);
 
@@ -123,7 +123,7 @@ public sealed class InputActions : IEnumerable<InputAction>, IDisposable
     public void Dispose() => asset.Dispose();
 
     /// <summary>A view of the map "Player" through its wrapper.</summary>
-    public readonly struct PlayerActions(InputActions wrapper)
+    internal readonly struct PlayerActions(InputActions wrapper)
     {
         private readonly InputActions m_Wrapper = wrapper;
 

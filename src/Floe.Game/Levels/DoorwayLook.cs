@@ -8,7 +8,7 @@ namespace Floe.Game.Levels;
 /// is opened by hiding it, so without this a door that starts open, or has been opened, would leave no trace of
 /// itself. It follows the door's flag every frame, so taps and undo alike are shown.
 /// </summary>
-public sealed class DoorwayLook : Component
+internal sealed class DoorwayLook : Component
 {
     /// <summary>The door whose opening it shows.</summary>
     internal GameObject? _door;

@@ -8,7 +8,7 @@ namespace Floe.Game.Levels;
 /// copied step leaves the board. A bridge over the cell lets bodies across while it stands there, that is
 /// while it is shown and unfolded to at least half its size.
 /// </summary>
-public sealed class Hole : Component
+internal sealed class Hole : Component
 {
     private const float StandingScale = 0.5f;
 

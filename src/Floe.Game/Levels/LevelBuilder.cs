@@ -19,7 +19,7 @@ public static class LevelBuilder
     // What each kind needs beyond what exists; a kind missing here is refused by name, not skipped.
     private static readonly HashSet<string> _supported = ["wall", "blocker", "player", "friend", "goal", "recharge", "undo", "mirror", "block", "switch", "port", "enemy", "tutor", "zone", "decor", "editor", "bridge", "gate"];
 
-    public static GameObject Build(LevelDefinition level) => Build(level, DevBuild.Enabled);
+    internal static GameObject Build(LevelDefinition level) => Build(level, DevBuild.Enabled);
 
     /// <summary>Builds a level; <paramref name="devTools"/> says whether the developer's map editor may be built.</summary>
     internal static GameObject Build(LevelDefinition level, bool devTools)

@@ -2,7 +2,7 @@
 namespace Floe.Game.Levels;
 
 /// <summary>A cell of the level grid: column from 0 at the left, row from 0 at the top.</summary>
-public readonly record struct Cell(int Column, int Row)
+internal readonly record struct Cell(int Column, int Row)
 {
     public override string ToString() => $"{Column},{Row}";
 }
@@ -26,7 +26,7 @@ internal readonly record struct CellRect(Cell From, Cell To)
 /// One thing in a level: a kind with its properties, standing on a cell of the grid (legend items) or
 /// placed by its properties (the [objects] section). <see cref="Line"/> is where it was written.
 /// </summary>
-public sealed record LevelItem(string Kind, string? Id, Cell? Cell, IReadOnlyDictionary<string, string> Props, int Line)
+internal sealed record LevelItem(string Kind, string? Id, Cell? Cell, IReadOnlyDictionary<string, string> Props, int Line)
 {
     private static readonly Dictionary<string, object> _noValues = [];
 
@@ -59,7 +59,7 @@ public sealed record LevelItem(string Kind, string? Id, Cell? Cell, IReadOnlyDic
 }
 
 /// <summary>A parsed level file: the grid, every item in creation order, and the help texts per locale.</summary>
-public sealed record LevelDefinition(
+internal sealed record LevelDefinition(
     string FilePath,
     string Theme,
     string? Name,

@@ -15,5 +15,5 @@ public sealed record LevelError(string File, int Line, string Message)
 public sealed class LevelFormatException(IReadOnlyList<LevelError> errors)
     : Exception(errors.Count > 0 ? errors[0].ToString() : "malformed level")
 {
-    public IReadOnlyList<LevelError> Errors { get; } = errors;
+    internal IReadOnlyList<LevelError> Errors { get; } = errors;
 }

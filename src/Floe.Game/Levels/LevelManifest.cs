@@ -12,7 +12,7 @@ public static class LevelManifest
     public const string FileName = "manifest.txt";
 
     /// <summary>The level files the manifest names, with the manifest line of each.</summary>
-    public static IReadOnlyList<(string Path, int Line)> Read(string manifestPath)
+    internal static IReadOnlyList<(string Path, int Line)> Read(string manifestPath)
     {
         string[] lines;
         try

@@ -1,4 +1,4 @@
-using Floe.Engine;
+using Floe.Game.Input;
 using Floe.Game.Levels;
 using Floe.Game.Scripts.Board;
 using Floe.Game.Scripts.Utils;
@@ -36,14 +36,14 @@ public static class ReplayRunner
     }
 
     /// <summary>Plays a parsed level with a parsed script and returns the report.</summary>
-    public static string Play(LevelDefinition level, IReadOnlyList<ReplayCommand> script) => Play(level, script, DevBuild.Enabled);
+    internal static string Play(LevelDefinition level, IReadOnlyList<ReplayCommand> script) => Play(level, script, DevBuild.Enabled);
 
     /// <summary>The same, with <paramref name="devTools"/> saying whether the level may hold the developer's map editor.</summary>
     internal static string Play(LevelDefinition level, IReadOnlyList<ReplayCommand> script, bool devTools)
     {
         var template = LevelBuilder.Build(level, devTools);
         using var observer = new ReplayObserver();
-        using var session = new ReplaySession(level, template, Path.Combine(ContentPaths.Root, "Input", "InputActions.json"));
+        using var session = new ReplaySession(level, template, GameInput.AssetPath);
         observer.Attach(BoardState.Of(session.World));
         // The controller's own start-up line is not the level's: the report's log begins with the level.
         session.Start(observer.ForgetLog);
@@ -60,7 +60,7 @@ public static class ReplayRunner
     /// A "move X,Y" must be a value the move keys can make: each part -1, 0 or 1, not both 0. The keys
     /// are the only controls of the map that give the composite such a value.
     /// </summary>
-    public static void CheckMoveValues(string scriptName, IReadOnlyList<ReplayCommand> script)
+    internal static void CheckMoveValues(string scriptName, IReadOnlyList<ReplayCommand> script)
     {
         foreach (var command in script)
         {

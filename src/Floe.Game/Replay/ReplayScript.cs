@@ -5,7 +5,7 @@ using Floe.Game.Levels;
 
 namespace Floe.Game.Replay;
 
-public enum ReplayCommandKind
+internal enum ReplayCommandKind
 {
     Tap,
     Hold,
@@ -21,10 +21,10 @@ public enum ReplayCommandKind
 /// One line of a replay script. <see cref="Point"/> is a grid point (column, row; decimals allowed) for
 /// taps and holds, or the Move value; <see cref="Direction"/> names an arrow or a move key.
 /// </summary>
-public sealed record ReplayCommand(ReplayCommandKind Kind, int Line, Vector2 Point = default, string? Direction = null, float Seconds = 0f);
+internal sealed record ReplayCommand(ReplayCommandKind Kind, int Line, Vector2 Point = default, string? Direction = null, float Seconds = 0f);
 
 /// <summary>Reads a replay script: one command per line, '#' comments, blank lines ignored.</summary>
-public static class ReplayScript
+internal static class ReplayScript
 {
     private static readonly string[] _directions = ["up", "down", "left", "right"];
 

@@ -171,12 +171,7 @@ internal sealed class ReplaySession : IDisposable
 
         _disposed = true;
         _actions.Dispose();
-        foreach (var root in World.Roots.ToArray())
-        {
-            World.Destroy(root);
-        }
-
-        World.RunFrame(0f);
+        World.DestroyAll();
     }
 
     /// <summary>The world is idle, the test that ends a settle.</summary>

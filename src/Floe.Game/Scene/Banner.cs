@@ -11,18 +11,18 @@ namespace Floe.Game.Scene;
 internal sealed record Banner(GameObject Root, Label Caption)
 {
     /// <summary>The banners stand in a band under the HUD strip, which the board view keeps clear.</summary>
-    public const float BandTop = HudPanel.Height + 6f;
+    internal const float BandTop = HudPanel.Height + 6f;
 
-    public const float Height = 60f;
+    internal const float Height = 60f;
 
     /// <summary>What a banner's line keeps clear of its sides, both together.</summary>
-    public const float TextInset = 30f;
+    internal const float TextInset = 30f;
 
     private const float Width = 640f;
     private const float CaptionHeight = Height - 6f;
     private const float CaptionFontSize = 36f;
 
-    public static Banner Build(GameObject parent, string name, Vector2 anchor, Vector2 offset, string font)
+    internal static Banner Build(GameObject parent, string name, Vector2 anchor, Vector2 offset, string font)
     {
         var banner = Element(parent, name, anchor, offset, new Vector2(Width, Height));
         Panel(banner, Frost).RaycastTarget = false;
@@ -46,7 +46,7 @@ internal sealed record LossBanner(GameObject Root, LocalizedString Title)
     private const float PromptHeight = 24f;
     private const float PromptFontSize = 19f;
 
-    public static LossBanner Build(GameObject canvas, string font)
+    internal static LossBanner Build(GameObject canvas, string font)
     {
         var banner = Element(canvas, "LossBanner", Top, new Vector2(0f, -Banner.BandTop), new Vector2(Width, Banner.Height));
         Panel(banner, Red).RaycastTarget = false;

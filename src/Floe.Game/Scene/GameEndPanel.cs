@@ -54,7 +54,7 @@ internal sealed record GameEndPanel(GameObject Panel, GameObject Card, GameObjec
     private static readonly ColorF Mint = new(0.45f, 0.80f, 0.55f, 1f);
     private static readonly ColorF[] ConfettiColours = [Gold, Accent, Rose, Mint, Frost];
 
-    public static GameEndPanel Build(GameObject canvas, GameUtils.BuildType edition, string font, Func<string, string> T, Action closed)
+    internal static GameEndPanel Build(GameObject canvas, GameUtils.BuildType edition, string font, Func<string, string> T, Action closed)
     {
         var demo = edition == GameUtils.BuildType.Demo;
         var panel = Fill(canvas, "GameEndPanel");

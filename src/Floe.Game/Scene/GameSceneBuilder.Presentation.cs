@@ -21,7 +21,7 @@ namespace Floe.Game.Scene;
 public static partial class GameSceneBuilder
 {
     /// <summary>The interface root scales with the window against the screen it is laid out for.</summary>
-    public static readonly (int X, int Y) InterfaceReference = ((int)GameScene.ReferenceWidth, (int)GameScene.ReferenceHeight);
+    internal static readonly (int X, int Y) InterfaceReference = ((int)GameScene.ReferenceWidth, (int)GameScene.ReferenceHeight);
 
     // The move marker draws above the board pieces and the interact mark, below the interface.
     private const int MoveMarkerSortOrder = 52;

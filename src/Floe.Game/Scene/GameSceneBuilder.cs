@@ -20,7 +20,7 @@ namespace Floe.Game.Scene;
 /// </summary>
 public static partial class GameSceneBuilder
 {
-    public const float CameraSize = 6f;
+    internal const float CameraSize = 6f;
     private const float BannerSeconds = 1.6f;
 
     // The HUD strip along the top, and under it the band the banners use; the board view keeps both clear.

@@ -17,7 +17,7 @@ internal sealed record HintPanel(GameObject Panel, LevelHint Hint, Button Reveal
     private const float RevealTop = -160f;
     private static readonly Vector2 RevealSize = new(340f, 64f);
 
-    public static HintPanel Build(GameObject canvas, string font)
+    internal static HintPanel Build(GameObject canvas, string font)
     {
         var panel = Fill(canvas, "HintPanel");
         var card = PanelCard.Build(panel, CardSize, "UI_Hint", font);

@@ -22,7 +22,7 @@ internal sealed record HudPanel(
     Button Levels,
     Button Menu)
 {
-    public const float Height = 84f;
+    internal const float Height = 84f;
 
     private const float Margin = 24f;
     private const float CaptionTop = -10f;
@@ -50,7 +50,7 @@ internal sealed record HudPanel(
     private const float ButtonRight = -16f;
     private const float ButtonTop = -14f;
 
-    public static HudPanel Build(GameObject canvas, string font, Func<string, string> T)
+    internal static HudPanel Build(GameObject canvas, string font, Func<string, string> T)
     {
         var hud = Element(canvas, "HUD", Top, Vector2.Zero, new Vector2(GameScene.ReferenceWidth, Height));
         Panel(hud, Bar).RaycastTarget = false;

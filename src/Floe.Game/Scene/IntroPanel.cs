@@ -13,7 +13,7 @@ internal sealed record IntroPanel(GameObject Panel)
     private static readonly Vector2 BodySize = new(600f, 190f);
     private const float FontSize = 30f;
 
-    public static IntroPanel Build(GameObject canvas, string font)
+    internal static IntroPanel Build(GameObject canvas, string font)
     {
         var panel = Fill(canvas, "IntroPanel");
         var card = PanelCard.Build(panel, CardSize, "UI_Intro_Title", font);

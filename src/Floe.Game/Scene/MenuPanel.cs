@@ -34,7 +34,7 @@ internal sealed record MenuPanel(
     private const float ColumnStep = 72f;
     private static readonly Vector2 ColumnButtonSize = new(320f, 60f);
 
-    public static MenuPanel Build(GameObject canvas, string font, Func<string, string> T, Action started, Action quit)
+    internal static MenuPanel Build(GameObject canvas, string font, Func<string, string> T, Action started, Action quit)
     {
         var menu = Fill(canvas, "Menu");
         Panel(menu, Blocker);

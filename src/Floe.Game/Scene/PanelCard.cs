@@ -21,13 +21,13 @@ internal static class PanelCard
     private static readonly Vector2 CloseSize = new(220f, 58f);
 
     /// <summary>Where a row's label starts, from the card's left edge.</summary>
-    public const float RowLeft = 48f;
+    internal const float RowLeft = 48f;
 
-    public const float RowHeight = 56f;
+    internal const float RowHeight = 56f;
     private const float RowLabelWidth = 240f;
-    public const float RowFontSize = 32f;
+    internal const float RowFontSize = 32f;
 
-    public static GameObject Build(GameObject panel, Vector2 size, string titleKey, string font)
+    internal static GameObject Build(GameObject panel, Vector2 size, string titleKey, string font)
     {
         Panel(panel, Dim);
         var card = Element(panel, "Card", Centre, Vector2.Zero, size);
@@ -39,7 +39,7 @@ internal static class PanelCard
     }
 
     /// <summary>A row's label on the card's left, on one line, at <paramref name="y"/> from the card's top.</summary>
-    public static Label RowLabel(GameObject card, string name, float y, string key, string font)
+    internal static Label RowLabel(GameObject card, string name, float y, string key, string font)
     {
         var label = Keyed(Text(card, name, TopLeft, new Vector2(RowLeft, y), new Vector2(RowLabelWidth, RowHeight), key, RowFontSize, Ink, font), key);
         label.Alignment = TextAnchor.MiddleLeft;

@@ -12,25 +12,25 @@ namespace Floe.Game.Scene;
 /// </summary>
 internal static class SceneLayout
 {
-    public static readonly Vector2 TopLeft = new(0f, 1f);
-    public static readonly Vector2 Top = new(0.5f, 1f);
-    public static readonly Vector2 TopRight = new(1f, 1f);
-    public static readonly Vector2 Centre = new(0.5f, 0.5f);
+    internal static readonly Vector2 TopLeft = new(0f, 1f);
+    internal static readonly Vector2 Top = new(0.5f, 1f);
+    internal static readonly Vector2 TopRight = new(1f, 1f);
+    internal static readonly Vector2 Centre = new(0.5f, 0.5f);
 
-    public static readonly ColorF Ink = new(0.10f, 0.22f, 0.38f, 1f);
-    public static readonly ColorF Accent = new(0.27f, 0.58f, 0.90f, 1f);
-    public static readonly ColorF Frost = new(0.97f, 0.99f, 1f, 1f);
+    internal static readonly ColorF Ink = new(0.10f, 0.22f, 0.38f, 1f);
+    internal static readonly ColorF Accent = new(0.27f, 0.58f, 0.90f, 1f);
+    internal static readonly ColorF Frost = new(0.97f, 0.99f, 1f, 1f);
     // Faint, so the HUD texts stand on the backdrop in the theme's text colour.
-    public static readonly ColorF Bar = new(1f, 1f, 1f, 0.18f);
+    internal static readonly ColorF Bar = new(1f, 1f, 1f, 0.18f);
     // Invisible, but it takes the taps, so the board under an open panel does not hear them.
-    public static readonly ColorF Blocker = new(0f, 0f, 0f, 0f);
-    public static readonly ColorF Gold = new(1f, 0.80f, 0.25f, 1f);
+    internal static readonly ColorF Blocker = new(0f, 0f, 0f, 0f);
+    internal static readonly ColorF Gold = new(1f, 0.80f, 0.25f, 1f);
     // Dims what lies under an open panel, so the card on top reads as the one in use.
-    public static readonly ColorF Dim = new(0.04f, 0.10f, 0.18f, 0.42f);
+    internal static readonly ColorF Dim = new(0.04f, 0.10f, 0.18f, 0.42f);
 
     private static readonly Vector2 CaptionInset = new(20f, 14f);
 
-    public static GameObject Element(GameObject parent, string name, Vector2 anchor, Vector2 offset, Vector2 size)
+    internal static GameObject Element(GameObject parent, string name, Vector2 anchor, Vector2 offset, Vector2 size)
     {
         var obj = new GameObject(name);
         obj.Transform.SetParent(parent.Transform, keepWorld: false);
@@ -43,7 +43,7 @@ internal static class SceneLayout
     }
 
     /// <summary>An element that covers its whole parent.</summary>
-    public static GameObject Fill(GameObject parent, string name)
+    internal static GameObject Fill(GameObject parent, string name)
     {
         var obj = new GameObject(name);
         obj.Transform.SetParent(parent.Transform, keepWorld: false);
@@ -51,14 +51,14 @@ internal static class SceneLayout
         return obj;
     }
 
-    public static Image Panel(GameObject obj, ColorF colour)
+    internal static Image Panel(GameObject obj, ColorF colour)
     {
         var image = obj.AddComponent<Image>();
         image.Color = colour;
         return image;
     }
 
-    public static Label Text(GameObject parent, string name, Vector2 anchor, Vector2 offset, Vector2 size, string text, float fontSize, ColorF colour, string font)
+    internal static Label Text(GameObject parent, string name, Vector2 anchor, Vector2 offset, Vector2 size, string text, float fontSize, ColorF colour, string font)
     {
         var label = Element(parent, name, anchor, offset, size).AddComponent<Label>();
         label.Text = text;
@@ -70,7 +70,7 @@ internal static class SceneLayout
     }
 
     /// <summary>A rounded button with a centred caption; <paramref name="onClick"/>, when given, runs on every click.</summary>
-    public static Button Button(GameObject parent, string name, Vector2 anchor, Vector2 offset, Vector2 size, string caption, string font, Action? onClick, float fontSize = 26f)
+    internal static Button Button(GameObject parent, string name, Vector2 anchor, Vector2 offset, Vector2 size, string caption, string font, Action? onClick, float fontSize = 26f)
     {
         var obj = Element(parent, name, anchor, offset, size);
         Panel(obj, Accent);
@@ -86,11 +86,11 @@ internal static class SceneLayout
         return button;
     }
 
-    public static void ShareTextSize(params Button[] buttons) =>
+    internal static void ShareTextSize(params Button[] buttons) =>
         ShareTextSize([.. buttons.Select(b => b.GetComponentInChildren<Label>()!)]);
 
     /// <summary>Labels that read as one set show one size: the largest at which every one of them fits.</summary>
-    public static void ShareTextSize(params Label[] labels)
+    internal static void ShareTextSize(params Label[] labels)
     {
         var group = new TextSizeGroup();
         foreach (var label in labels)
@@ -100,7 +100,7 @@ internal static class SceneLayout
     }
 
     /// <summary>Makes <paramref name="label"/> show the "UI" table's <paramref name="key"/> in whichever language is chosen.</summary>
-    public static Label Keyed(Label label, string key)
+    internal static Label Keyed(Label label, string key)
     {
         var localized = label.GameObject.AddComponent<LocalizedString>();
         localized._key = key;
@@ -108,7 +108,7 @@ internal static class SceneLayout
     }
 
     /// <summary>Makes a button's caption follow the language, as <see cref="Keyed(Label, string)"/>.</summary>
-    public static Button Keyed(Button button, string key)
+    internal static Button Keyed(Button button, string key)
     {
         Keyed(button.GetComponentInChildren<Label>()!, key);
         return button;

@@ -19,7 +19,7 @@ internal sealed record SelectorPanel(
     StarContainer?[] Stars,
     Banner Celebration)
 {
-    public static readonly Vector2 CardSize = new(1000f, 630f);
+    internal static readonly Vector2 CardSize = new(1000f, 630f);
 
     private const int ButtonsPerRow = 10;
     private const float Margin = 40f;
@@ -53,7 +53,7 @@ internal sealed record SelectorPanel(
     /// A level button plays its level: <paramref name="playLevel"/>, then the panel closes, then
     /// <paramref name="closed"/>.
     /// </summary>
-    public static SelectorPanel Build(GameObject canvas, int levelCount, string font, Func<string, string> T, Action<int> playLevel, Action closed)
+    internal static SelectorPanel Build(GameObject canvas, int levelCount, string font, Func<string, string> T, Action<int> playLevel, Action closed)
     {
         var holder = Fill(canvas, "LevelSelector");
         var selector = holder.AddComponent<LevelSelector>();
@@ -76,7 +76,7 @@ internal sealed record SelectorPanel(
     }
 
     /// <summary>Shows the panel (handing the selection back to <paramref name="opener"/> when it closes) and tells the selector.</summary>
-    public static void Open(GameObject panel, LevelSelector selector, GameObject? opener = null)
+    internal static void Open(GameObject panel, LevelSelector selector, GameObject? opener = null)
     {
         if (opener != null)
         {

@@ -22,7 +22,7 @@ internal sealed record StatsPanel(GameObject Panel, GameStats Stats)
 
     private static readonly string[] Keys = ["UI_Stats_Passed", "UI_Stats_TotalTime", "UI_Stats_Avg", "UI_Stats_Min", "UI_Stats_Max", "UI_Stats_Retries"];
 
-    public static StatsPanel Build(GameObject canvas, string font)
+    internal static StatsPanel Build(GameObject canvas, string font)
     {
         var panel = Fill(canvas, "StatsPanel");
         var card = PanelCard.Build(panel, CardSize, "UI_Statistics", font);

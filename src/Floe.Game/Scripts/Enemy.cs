@@ -14,10 +14,10 @@ namespace Floe.Game.Scripts;
 public sealed class Enemy : Component
 {
     /// <summary>The tag enemies carry; the player's enemy rule compares the same text.</summary>
-    public static readonly string ENEMY_TAG = ProjectSettings.EnemyTag;
+    internal static readonly string ENEMY_TAG = ProjectSettings.EnemyTag;
 
     /// <summary>Authored, optional: played when a contact strikes.</summary>
-    public FeedbackPlayer? _killFeedback;
+    internal FeedbackPlayer? _killFeedback;
 
     /// <summary>
     /// Bound to the custom action of the enemy's zone. The player's entry wakes the enemy and retires the

@@ -16,12 +16,12 @@ public sealed partial class EnemyTutorial
         private Tween? _shrink;
         private bool _started;
 
-        public GameObject Victim { get; } = victim;
+        internal GameObject Victim { get; } = victim;
 
         /// <summary>The kill waiting for its delay, until it starts.</summary>
-        public ScheduledCall? Pending { get; set; }
+        internal ScheduledCall? Pending { get; set; }
 
-        public void Hide(float duration)
+        internal void Hide(float duration)
         {
             _started = true;
             if (!Victim.Exists)
@@ -38,7 +38,7 @@ public sealed partial class EnemyTutorial
             _shrink = Victim.Transform.TweenScale(0f, duration).OnComplete(HideRenderers);
         }
 
-        public void Return()
+        internal void Return()
         {
             _shrink?.Kill();
             _shrink = null;
@@ -67,7 +67,7 @@ public sealed partial class EnemyTutorial
         }
 
         /// <summary>Ends the kill at once: a waiting kill never starts, a started one returns its body.</summary>
-        public void Abort()
+        internal void Abort()
         {
             Pending?.Cancel();
             Pending = null;

@@ -24,7 +24,7 @@ public sealed partial class EnemyTutorial : Component, IBoardWork
     private const float RearmDelay = 0.1f;
 
     /// <summary>Authored, optional: played when a staged kill begins.</summary>
-    public FeedbackPlayer? _killFeedback;
+    internal FeedbackPlayer? _killFeedback;
 
     // The zone that woke this enemy.
     private GameObject? _trigger;

@@ -37,7 +37,7 @@ public sealed partial class Friend : Component, IGridMoverOwner, IBoardWork
     public FeedbackPlayer? _mirrorFeedbacks;
 
     /// <summary>Authored: the heart shown while connected.</summary>
-    public SpriteRenderer? _heart;
+    internal SpriteRenderer? _heart;
 
     private SpriteRenderer? _renderer;
     private Mirror? _mirror;
@@ -63,7 +63,7 @@ public sealed partial class Friend : Component, IGridMoverOwner, IBoardWork
     private readonly Queue<Vector2> _stepsAfterLanding = new();
 
     /// <summary>The friend's snapshot; <see cref="Position"/> is the cell the running motion left.</summary>
-    public readonly record struct UndoState(Vector2 Position, string Tag, Mirror? Mirror, bool Collider, Vector3 Scale, bool NeverTeleported, bool Dead);
+    internal readonly record struct UndoState(Vector2 Position, string Tag, Mirror? Mirror, bool Collider, Vector3 Scale, bool NeverTeleported, bool Dead);
 
     IGridMover? IGridMoverOwner.GridMover => _tt;
 

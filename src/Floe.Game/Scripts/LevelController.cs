@@ -107,13 +107,13 @@ public partial class LevelController : Component
     private ScheduledCall? _pendingGameEnd;
 
     /// <summary>The live copy of the current level, or null before the first load.</summary>
-    public GameObject? CurrentLevelObject => _currentLevelObject is { Exists: true } level ? level : null;
+    internal GameObject? CurrentLevelObject => _currentLevelObject is { Exists: true } level ? level : null;
 
     /// <summary>Play has started: the start-of-play control was used.</summary>
-    public bool GameStarted => _gameStarted;
+    internal bool GameStarted => _gameStarted;
 
     /// <summary>A move-on after a pass is waiting for its time.</summary>
-    public bool IsMoveOnPending => _pendingMoveOn is { IsPending: true };
+    internal bool IsMoveOnPending => _pendingMoveOn is { IsPending: true };
 
     /// <summary>Raises <see cref="OnUndo"/> unguarded; callers check that an undo is allowed.</summary>
     internal static void RaiseOnUndo() => BoardState.Current.RaiseUndo();
@@ -125,10 +125,10 @@ public partial class LevelController : Component
     internal static void RaiseOnFinishSection(int section) => BoardState.Current.RaiseFinishSection(section);
 
     /// <summary>The start of the game-end flag's key, which the edition's name completes.</summary>
-    public static string GameEndKeyStem => PLAYERPREF_GAMEENDSHOWN;
+    internal static string GameEndKeyStem => PLAYERPREF_GAMEENDSHOWN;
 
     /// <summary>The preference key of the game-end flag of an edition.</summary>
-    public static string GameEndKey(GameUtils.BuildType edition) => PLAYERPREF_GAMEENDSHOWN + edition;
+    internal static string GameEndKey(GameUtils.BuildType edition) => PLAYERPREF_GAMEENDSHOWN + edition;
 
     /// <summary>The preference key of the level loaded last.</summary>
     public static string LastLevelKey => PLAYERPREF_LEVEL;

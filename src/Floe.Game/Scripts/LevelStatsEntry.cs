@@ -36,9 +36,9 @@ public sealed class LevelStatsEntry
     public LevelStatsEntry(int level) => Level = level;
 
     /// <summary>The start of every statistics record's key.</summary>
-    public static string KeyPrefix => _prefKeyPrefix;
+    internal static string KeyPrefix => _prefKeyPrefix;
 
-    public static string KeyOf(int level) => string.Format(CultureInfo.InvariantCulture, "{0}{1}", _prefKeyPrefix, level);
+    internal static string KeyOf(int level) => string.Format(CultureInfo.InvariantCulture, "{0}{1}", _prefKeyPrefix, level);
 
     /// <summary>
     /// The level's record: the stored one when it can be read, a fresh one otherwise. Never throws. A fresh

@@ -46,7 +46,7 @@ internal static class LevelStatsReader
         RegexOptions.CultureInvariant,
         TimeSpan.FromMilliseconds(200));
 
-    public readonly record struct Result(LevelStatsEntry Entry, ReadOutcome Outcome);
+    internal readonly record struct Result(LevelStatsEntry Entry, ReadOutcome Outcome);
 
     public static Result Read(string? text, int level)
     {

@@ -28,13 +28,13 @@ public sealed class MapChanger : Component
     }
 
     /// <summary>Authored: the grab handle, a collider on the tool's own object.</summary>
-    public Collider? _anchor;
+    internal Collider? _anchor;
 
     /// <summary>Authored: the switch for editing.</summary>
-    public Collider? _editControl;
+    internal Collider? _editControl;
 
     /// <summary>Authored: the editable region, and the floor a drop must find.</summary>
-    public Collider? _editArea;
+    internal Collider? _editArea;
 
     private State _state = State.Inactive;
     private Collider? _target;
@@ -42,10 +42,10 @@ public sealed class MapChanger : Component
     private Vector3 _anchorOrigin;
     private InputManager.ClickListener? _listener;
 
-    public State CurrentState => _state;
+    internal State CurrentState => _state;
 
     /// <summary>The collider of the object being carried, if any.</summary>
-    public Collider? Target => _target;
+    internal Collider? Target => _target;
 
     protected override void OnActivate()
     {

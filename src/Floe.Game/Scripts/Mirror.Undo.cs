@@ -8,7 +8,7 @@ namespace Floe.Game.Scripts;
 public sealed partial class Mirror
 {
     /// <summary>The mirror's snapshot, a new record each time, since the history keeps what it is given.</summary>
-    public sealed record class UndoState(
+    internal sealed record class UndoState(
         bool Collider,
         bool AnimWaiting,
         Vector3 Position,

@@ -36,13 +36,13 @@ public sealed class Pushable : Component, IGridMoverOwner, IBoardWork, ITeleport
     }
 
     /// <summary>Authored: the body the occupancy probe ignores at the target cell.</summary>
-    public Transform? _body;
+    internal Transform? _body;
 
     /// <summary>Authored, optional: started on every executed push step.</summary>
-    public FeedbackPlayer? _feedbacks;
+    internal FeedbackPlayer? _feedbacks;
 
     /// <summary>Authored: one push keeps the block moving cell by cell until a step is refused.</summary>
-    public bool _moveUntilBlocked;
+    internal bool _moveUntilBlocked;
 
     /// <summary>Authored, optional: receives the float "roll".</summary>
     public Animator? _animator;
@@ -129,7 +129,7 @@ public sealed class Pushable : Component, IGridMoverOwner, IBoardWork, ITeleport
     /// side away from the player. The block's push switch asks this, so that a push that cannot start is
     /// no accepted action.
     /// </summary>
-    public bool CanStartPush()
+    internal bool CanStartPush()
     {
         if (!IsActiveAndEnabled || PlayerController.Instance is not { } player || _tt == null)
         {
@@ -189,38 +189,26 @@ public sealed class Pushable : Component, IGridMoverOwner, IBoardWork, ITeleport
     }
 
     /// <summary>The "roll" value of the row whose direction best matches the raw push vector.</summary>
-    internal static float RollFor(Vector2 v)
-    {
-        var best = float.MinValue;
-        var roll = 0f;
-        foreach (var (direction, value) in Directions)
-        {
-            var d = Vector2.Dot(v, direction);
-            if (d > best)
-            {
-                best = d;
-                roll = value;
-            }
-        }
-
-        return roll;
-    }
+    internal static float RollFor(Vector2 v) => BestRow(v, float.MinValue)?.Roll ?? 0f;
 
     /// <summary>One of the four grid directions, or zero when none points within a right angle of <paramref name="dir"/>.</summary>
-    internal static Vector2 SanitizeDirection(Vector2 dir)
+    internal static Vector2 SanitizeDirection(Vector2 dir) => BestRow(dir, 0f)?.Direction ?? Vector2.Zero;
+
+    // The first row pointing most along v, among those whose dot product with v is above the floor.
+    private static (Vector2 Direction, float Roll)? BestRow(Vector2 v, float floor)
     {
-        var best = 0f;
-        var result = Vector2.Zero;
-        foreach (var (direction, _) in Directions)
+        var best = floor;
+        (Vector2 Direction, float Roll)? found = null;
+        foreach (var row in Directions)
         {
-            var d = Vector2.Dot(dir, direction);
+            var d = Vector2.Dot(v, row.Direction);
             if (d > best)
             {
                 best = d;
-                result = direction;
+                found = row;
             }
         }
 
-        return result;
+        return found;
     }
 }

@@ -23,10 +23,10 @@ public sealed class TeleportPort : Component, IBoardWork
     private const float SendingDelay = 0.1f;
 
     /// <summary>Authored: the port that receives what enters this one.</summary>
-    public TeleportPort? _otherPort;
+    internal TeleportPort? _otherPort;
 
     /// <summary>Authored, optional: played on a successful receive unless it is still playing.</summary>
-    public FeedbackPlayer? _feedbacks;
+    internal FeedbackPlayer? _feedbacks;
 
     // Colliders received here whose next entry is their arrival. Made per component, so that a level
     // copy never shares the set of its template.

@@ -10,7 +10,7 @@ namespace Floe.Game.Sound;
 public sealed class SynthesizedSounds
 {
     // Peak levels as a fraction of full scale: UI and footsteps sit under the rest, fanfares on top.
-    public SoundClip Step { get; } = Effect("step", SoundEffects.Step, 0.35);
+    internal SoundClip Step { get; } = Effect("step", SoundEffects.Step, 0.35);
 
     public SoundClip Connect { get; } = Effect("connect", SoundEffects.Connect, 0.6);
 
@@ -18,59 +18,59 @@ public sealed class SynthesizedSounds
 
     public SoundClip Teleport { get; } = Effect("teleport", SoundEffects.Teleport, 0.6);
 
-    public SoundClip Recharge { get; } = Effect("recharge", SoundEffects.Recharge, 0.6);
+    internal SoundClip Recharge { get; } = Effect("recharge", SoundEffects.Recharge, 0.6);
 
-    public SoundClip ZeroEnergy { get; } = Effect("zero_energy", SoundEffects.ZeroEnergy, 0.55);
+    internal SoundClip ZeroEnergy { get; } = Effect("zero_energy", SoundEffects.ZeroEnergy, 0.55);
 
     public SoundClip Death { get; } = Effect("death", SoundEffects.Death, 0.7);
 
     public SoundClip Win { get; } = Effect("win", SoundEffects.Win, 0.7);
 
-    public SoundClip Click { get; } = Effect("click", SoundEffects.Click, 0.4);
+    internal SoundClip Click { get; } = Effect("click", SoundEffects.Click, 0.4);
 
-    public SoundClip LevelUp { get; } = Effect("level_up", SoundEffects.LevelUp, 0.7);
+    internal SoundClip LevelUp { get; } = Effect("level_up", SoundEffects.LevelUp, 0.7);
 
-    public SoundClip NextLevel { get; } = Effect("next_level", SoundEffects.NextLevel, 0.55);
+    internal SoundClip NextLevel { get; } = Effect("next_level", SoundEffects.NextLevel, 0.55);
 
-    public SoundClip SectionFinished { get; } = Effect("section_finished", SoundEffects.SectionFinished, 0.75);
+    internal SoundClip SectionFinished { get; } = Effect("section_finished", SoundEffects.SectionFinished, 0.75);
 
-    public SoundClip GameEnd { get; } = Effect("game_end", SoundEffects.GameEnd, 0.8);
+    internal SoundClip GameEnd { get; } = Effect("game_end", SoundEffects.GameEnd, 0.8);
 
-    public SoundClip MirrorBind { get; } = Effect("mirror_bind", SoundEffects.MirrorBind, 0.55);
+    internal SoundClip MirrorBind { get; } = Effect("mirror_bind", SoundEffects.MirrorBind, 0.55);
 
-    public SoundClip MirrorPing { get; } = Effect("mirror_ping", SoundEffects.MirrorPing, 0.5);
+    internal SoundClip MirrorPing { get; } = Effect("mirror_ping", SoundEffects.MirrorPing, 0.5);
 
-    public SoundClip Switch { get; } = Effect("switch", SoundEffects.Switch, 0.6);
+    internal SoundClip Switch { get; } = Effect("switch", SoundEffects.Switch, 0.6);
 
-    public SoundClip Bite { get; } = Effect("bite", () => SoundEffects.Bite(soft: false), 0.7);
+    internal SoundClip Bite { get; } = Effect("bite", () => SoundEffects.Bite(soft: false), 0.7);
 
-    public SoundClip BiteSoft { get; } = Effect("bite_soft", () => SoundEffects.Bite(soft: true), 0.5);
+    internal SoundClip BiteSoft { get; } = Effect("bite_soft", () => SoundEffects.Bite(soft: true), 0.5);
 
     public SoundClip MenuMusic { get; } = MusicLoop(MusicPieces.Menu);
 
     /// <summary>The loop of the first theme, Floe.</summary>
-    public SoundClip ThemeMusic { get; } = MusicLoop(MusicPieces.Theme);
+    internal SoundClip ThemeMusic { get; } = MusicLoop(MusicPieces.Theme);
 
-    public SoundClip AuroraMusic { get; } = MusicLoop(MusicPieces.Aurora);
+    internal SoundClip AuroraMusic { get; } = MusicLoop(MusicPieces.Aurora);
 
-    public SoundClip DeepMusic { get; } = MusicLoop(MusicPieces.Deep);
+    internal SoundClip DeepMusic { get; } = MusicLoop(MusicPieces.Deep);
 
-    public SoundClip GameEndMusic { get; } = MusicLoop(MusicPieces.GameEnd);
+    internal SoundClip GameEndMusic { get; } = MusicLoop(MusicPieces.GameEnd);
 
-    public IReadOnlyList<SoundClip> Effects =>
+    internal IReadOnlyList<SoundClip> Effects =>
     [
         Step, Connect, Push, Teleport, Recharge, ZeroEnergy, Death, Win, Click, LevelUp, NextLevel,
         SectionFinished, GameEnd, MirrorBind, MirrorPing, Switch, Bite, BiteSoft,
     ];
 
-    public IReadOnlyList<SoundClip> Music => [MenuMusic, ThemeMusic, AuroraMusic, DeepMusic, GameEndMusic];
+    internal IReadOnlyList<SoundClip> Music => [MenuMusic, ThemeMusic, AuroraMusic, DeepMusic, GameEndMusic];
 
     public IReadOnlyList<SoundClip> All => [.. Effects, .. Music];
 
-    public SoundClip? Find(string name) => All.FirstOrDefault(c => c.Name == name);
+    internal SoundClip? Find(string name) => All.FirstOrDefault(c => c.Name == name);
 
     /// <summary>Synthesizes every clip now, in parallel: the pieces share nothing.</summary>
-    public void GenerateAll() => Parallel.ForEach(All, clip => _ = clip.Samples);
+    internal void GenerateAll() => Parallel.ForEach(All, clip => _ = clip.Samples);
 
     private static SoundClip Effect(string name, Func<float[]> synthesize, double peak) =>
         new(name, () =>

@@ -179,6 +179,22 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void DestroyAll_TearsDownEveryRootAndItsChildrenBeforeItReturns()
+    {
+        var a = _world.Spawn(Traced.Make(_trace, "A"));
+        Traced.Make(_trace, "B", parent: a);
+        _world.Spawn(Traced.Make(_trace, "C", active: false));
+        Frame();
+        _trace.Clear();
+
+        _world.DestroyAll();
+
+        Assert.Empty(_world.Roots);
+        // C was never created, so it has no teardown.
+        Assert.Equal(new[] { "A.Destroyed", "B.Destroyed" }, _trace.Lines.Where(l => l.EndsWith(".Destroyed", StringComparison.Ordinal)).Order());
+    }
+
+    [Fact]
     public void ReparentingUnderAnInactiveParent_Deactivates()
     {
         var a = _world.Spawn(Traced.Make(_trace, "A"));

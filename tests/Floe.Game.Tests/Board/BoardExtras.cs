@@ -123,19 +123,17 @@ public static class BoardExtras
 
     /// <summary>The zone that wakes <paramref name="enemy"/> when the player enters it.</summary>
     public static TriggerHandler WakeZone(this BoardFixture board, float x, float y, Enemy enemy, Vector2? size = null) =>
-        board.Zone(x, y, z =>
-        {
-            z.type = TriggerHandler.ActionType.Custom;
-            z._filterTag = ProjectSettings.PlayerTag;
-            z.customAction.AddListener(enemy.OnTriggerZone);
-        }, size);
+        board.PlayerZone(x, y, enemy.OnTriggerZone, size);
 
     public static TriggerHandler WakeZone(this BoardFixture board, float x, float y, EnemyTutorial tutor, Vector2? size = null) =>
+        board.PlayerZone(x, y, tutor.OnTriggerZone, size);
+
+    private static TriggerHandler PlayerZone(this BoardFixture board, float x, float y, Action<Transform, Collider> wake, Vector2? size) =>
         board.Zone(x, y, z =>
         {
             z.type = TriggerHandler.ActionType.Custom;
             z._filterTag = ProjectSettings.PlayerTag;
-            z.customAction.AddListener(tutor.OnTriggerZone);
+            z.customAction.AddListener(wake);
         }, size);
 
     /// <summary>A moving solid (or trigger) body with no behaviour of its own, far off the board until dropped.</summary>

@@ -267,12 +267,7 @@ public sealed class BoardFixture : IDisposable
     {
         State.RequestHint -= Hints.Add;
         State.EnergyChanged -= EnergyChanges.Add;
-        foreach (var root in World.Roots.ToArray())
-        {
-            World.Destroy(root);
-        }
-
-        World.RunFrame(0f);
+        World.DestroyAll();
     }
 
     // A wall cell is the game's own wall; a longer wall here stands for a row of them.

@@ -1,4 +1,4 @@
-using Floe.Engine;
+using Floe.Game.Input;
 using Floe.Game.Levels;
 using Floe.Game.Replay;
 using Floe.Game.Scripts.Board;
@@ -25,7 +25,7 @@ internal static class RandomPlay
         var lines = new List<string>();
         var template = LevelBuilder.Build(level);
         using var observer = new ReplayObserver();
-        using var session = new ReplaySession(level, template, Path.Combine(ContentPaths.Root, "Input", "InputActions.json"));
+        using var session = new ReplaySession(level, template, GameInput.AssetPath);
         observer.Attach(BoardState.Of(session.World));
         session.Start(observer.ForgetLog);
         var asleep = BoardSnapshot.Asleep(session);

@@ -16,12 +16,7 @@ public sealed class GameEndSceneTests : IDisposable
 
     public void Dispose()
     {
-        foreach (var root in _flow.World.Roots.ToList())
-        {
-            _flow.World.Destroy(root);
-        }
-
-        _flow.World.RunFrame(0f);
+        _flow.World.DestroyAll();
         _flow.Dispose();
     }
 

@@ -39,12 +39,7 @@ public sealed class GameSceneTests
         finally
         {
             LevelController.OnLevelUpdate -= Record;
-            foreach (var root in flow.World.Roots.ToList())
-            {
-                flow.World.Destroy(root);
-            }
-
-            flow.World.RunFrame(0f);
+            flow.World.DestroyAll();
         }
 
         void Record(int level, LevelUpdateType type) => updates.Add((level, type));
@@ -74,12 +69,7 @@ public sealed class GameSceneTests
         finally
         {
             LevelController.OnLevelUpdate -= Record;
-            foreach (var root in flow.World.Roots.ToList())
-            {
-                flow.World.Destroy(root);
-            }
-
-            flow.World.RunFrame(0f);
+            flow.World.DestroyAll();
         }
 
         void Record(int level, LevelUpdateType type) => updates.Add((level, type));

@@ -162,12 +162,7 @@ public sealed class PreferenceFileStartUpTests : IDisposable
 
     private static void Stop(FlowWorld flow)
     {
-        foreach (var root in flow.World.Roots.ToList())
-        {
-            flow.World.Destroy(root);
-        }
-
-        flow.World.RunFrame(0f);
+        flow.World.DestroyAll();
         flow.Dispose();
     }
 }

@@ -52,12 +52,7 @@ public sealed class ScenePanelsTests
 
         public void Dispose()
         {
-            foreach (var root in Flow.World.Roots.ToList())
-            {
-                Flow.World.Destroy(root);
-            }
-
-            Flow.World.RunFrame(0f);
+            Flow.World.DestroyAll();
             Flow.Dispose();
             AnnouncedTheme.Forget();
         }

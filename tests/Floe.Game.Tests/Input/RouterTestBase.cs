@@ -90,12 +90,7 @@ public abstract class RouterTestBase : IDisposable
             InputManager.Unlisten(listener);
         }
 
-        foreach (var root in World.Roots.ToArray())
-        {
-            World.Destroy(root);
-        }
-
-        World.RunFrame(0f);
+        World.DestroyAll();
         GC.SuppressFinalize(this);
     }
 

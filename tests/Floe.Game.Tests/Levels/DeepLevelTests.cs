@@ -51,10 +51,10 @@ public sealed class DeepLevelTests
     [InlineData("63-nursery.lvl", "tap 1,3\nsettle\ntap 2,3\nsettle\ntap 3,3\nsettle\ntap 2,2\ntap 7,1\nsettle\ntap 4,3\nsettle\ntap 4,1\nsettle\ntap 4,5\nsettle\ntap 5,5", true)]
     [InlineData("64-first-come.lvl", "tap 1,4\nsettle\ntap 3,4\nsettle\nwait 1\nsettle\ntap 9,4", false)]
     [InlineData("64-first-come.lvl", "tap 1,2\nsettle\ntap 2,2\nsettle\ntap 1,1\nsettle\ntap 3,1\nsettle\ntap 3,2\nsettle\ntap 3,4\nsettle\ntap 7,3\nsettle\ntap 7,2\nsettle\ntap 6,1\nsettle\ntap 10,1\nsettle\ntap 10,4", false)]
-    [InlineData("65-hatchling.lvl", "tap 1,2\nsettle\ntap 2,2\nsettle\ntap 3,2", false)]
-    [InlineData("65-hatchling.lvl", "tap 5,3\nsettle\ntap 1,4\nsettle\ntap 2,4\nsettle\ntap 7,3", false)]
-    [InlineData("65-hatchling.lvl", "tap 1,4\nsettle\ntap 2,4\nsettle\ntap 1,2\nsettle\ntap 2,2\ntap 7,1\nsettle\ntap 3,2\nsettle\ntap 3,3\nsettle\ntap 7,3", false)]
-    [InlineData("65-hatchling.lvl", "tap 1,4\nsettle\ntap 2,4\nsettle\ntap 1,2\nsettle\ntap 2,2\ntap 7,1\nsettle\ntap 3,2\nsettle\ntap 3,3\nsettle\ntap 3,4\nsettle\ntap 4,4\nsettle\ntap 4,3\nsettle\ntap 7,3", false)]
+    // Taking the port yourself leaves you in the sealed room, out of energy before the plate.
+    [InlineData("65-hatchling.lvl", "tap 1,6\nsettle\ntap 2,6\nsettle\ntap 2,7\nsettle\ntap 10,2\nsettle\ntap 10,4\nsettle\ntap 7,4\nsettle\ntap 7,6", false)]
+    // Still bound, the chick climbs off the plate with your step up and the door shuts in front of you.
+    [InlineData("65-hatchling.lvl", "tap 2,3\nsettle\ntap 2,4\nsettle\ntap 2,5\nsettle\ntap 2,5\nsettle\ntap 2,6\nsettle\ntap 4,5\nsettle\ntap 4,6\nsettle\ntap 4,3\nsettle\ntap 5,3\ntap 8,2\nsettle\ntap 2,3\nsettle\ntap 4,3\nsettle\ntap 4,6\nsettle\ntap 1,6\nsettle\ntap 1,4\nsettle\ntap 1,6\nsettle\ntap 4,6\nsettle\ntap 3,6\nsettle\ntap 3,1", false)]
     [InlineData("66-one-step-ahead.lvl", "tap 1,2\nsettle\ntap 1,1\nsettle\ntap 2,1\ntap 5,1\nsettle\ntap 3,1\nsettle\ntap 3,3\nsettle\ntap 1,3\nsettle\ntap 1,1\nsettle\ntap 1,3\nsettle\ntap 3,3\nsettle\ntap 3,1\nsettle\ntap 3,3", false)]
     [InlineData("67-lock-step.lvl", "tap 3,1\nsettle\ntap 4,1\ntap 2,5\nsettle\ntap 3,0\nsettle\ntap 6,1\nsettle\ntap 6,0\nsettle\ntap 3,1", false)]
     [InlineData("67-lock-step.lvl", "tap 3,1\nsettle\ntap 4,1\nsettle\ntap 3,0\nsettle\ntap 2,5\nsettle\ntap 1,1\nsettle\ntap 6,1\nsettle\ntap 6,0\nsettle\ntap 1,1\nsettle\ntap 6,1\nsettle\ntap 6,0\nsettle\ntap 1,1\nsettle\ntap 3,1", false)]

@@ -3,7 +3,6 @@ using Floe.Engine.Rendering;
 using Floe.Engine.Scene;
 using Floe.Game.Art;
 using Floe.Game.Levels;
-using Floe.Game.Replay;
 using Floe.Game.Tests.Replay;
 
 namespace Floe.Game.Tests.Levels;
@@ -123,14 +122,8 @@ public sealed class DoorLookTests
     [InlineData("tap 3,1\nsettle\ntap 3,2\nsettle\nundo\nsettle", SpriteNames.PlateUp)]
     public void A_plate_shows_pressed_while_a_block_stands_on_it(string script, string look)
     {
-        var level = LevelParser.Load(Path.Combine(ReplayFixture.TestLevelsFolder, "weight.lvl"));
         using var capture = Log.Capture();
-        using var session = new ReplaySession(level, LevelBuilder.Build(level), Path.Combine(ContentPaths.Root, "Input", "InputActions.json"));
-        session.Start();
-        foreach (var command in ReplayScript.Parse("s", script))
-        {
-            session.Execute(command);
-        }
+        using var session = ReplayFixture.Played("weight.lvl", script);
 
         session.Settle();
         var plate = Children(session.LevelRoot.FindChild("z")!).Single();
@@ -151,14 +144,8 @@ public sealed class DoorLookTests
     [InlineData("switch.lvl", "D", "tap 1,2", SpriteNames.DoorOpen)]
     public void A_door_shows_its_gate_while_shut_and_its_doorway_while_open(string file, string door, string script, string look)
     {
-        var level = LevelParser.Load(Path.Combine(ReplayFixture.TestLevelsFolder, file));
         using var capture = Log.Capture();
-        using var session = new ReplaySession(level, LevelBuilder.Build(level), Path.Combine(ContentPaths.Root, "Input", "InputActions.json"));
-        session.Start();
-        foreach (var command in ReplayScript.Parse("s", script))
-        {
-            session.Execute(command);
-        }
+        using var session = ReplayFixture.Played(file, script);
 
         session.Settle();
         var cell = session.LevelRoot.FindChild(door)!.Transform.Position;

@@ -3,7 +3,6 @@ using Floe.Engine.Physics;
 using Floe.Engine.Rendering;
 using Floe.Game.Art;
 using Floe.Game.Levels;
-using Floe.Game.Replay;
 using Floe.Game.Tests.Replay;
 
 namespace Floe.Game.Tests.Levels;
@@ -22,15 +21,10 @@ public sealed class DozingLookTests
     [InlineData("tutor.lvl", "t", "tap 2,1\nsettle", true)]
     public void The_dozing_picture_shows_exactly_while_the_enemy_has_not_woken(string file, string enemyId, string script, bool dozing)
     {
-        var level = LevelParser.Load(Path.Combine(ReplayFixture.TestLevelsFolder, file));
         using var capture = Log.Capture();
-        using var session = new ReplaySession(level, LevelBuilder.Build(level), Path.Combine(ContentPaths.Root, "Input", "InputActions.json"));
-        session.Start();
+
         // One frame more, for the picture to catch up with what the last command did.
-        foreach (var command in ReplayScript.Parse("s", script + "\nwait 0.02"))
-        {
-            session.Execute(command);
-        }
+        using var session = ReplayFixture.Played(file, script + "\nwait 0.02");
 
         var enemy = session.LevelRoot.FindChild(enemyId)!;
         var picture = session.LevelRoot.FindChild(enemyId + ".asleep")!;

@@ -69,12 +69,7 @@ internal sealed class KeyedSceneWorld : IDisposable
 
     public void Dispose()
     {
-        foreach (var root in World.Roots.ToList())
-        {
-            World.Destroy(root);
-        }
-
-        World.RunFrame(0f);
+        World.DestroyAll();
         Flow.Dispose();
     }
 }

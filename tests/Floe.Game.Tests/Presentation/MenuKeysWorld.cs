@@ -91,11 +91,6 @@ internal sealed class MenuKeysWorld : IDisposable
 
     public void Dispose()
     {
-        foreach (var root in World.Roots.ToList())
-        {
-            World.Destroy(root);
-        }
-
-        World.RunFrame(0f);
+        World.DestroyAll();
     }
 }

@@ -91,12 +91,7 @@ internal sealed class PlayedSceneWorld : IDisposable
 
     public void Dispose()
     {
-        foreach (var root in World.Roots.ToList())
-        {
-            World.Destroy(root);
-        }
-
-        World.RunFrame(0f);
+        World.DestroyAll();
         Flow.Dispose();
     }
 }

@@ -1,5 +1,7 @@
 using System.Text.Json;
 using Floe.Engine;
+using Floe.Game.Input;
+using Floe.Game.Levels;
 using Floe.Game.Replay;
 
 namespace Floe.Game.Tests.Replay;
@@ -11,6 +13,20 @@ public static class ReplayFixture
 
     /// <summary>The small levels that exist for tests and bug reports; no player sees them.</summary>
     public static string TestLevelsFolder { get; } = Path.Combine(LevelsFolder, "tests");
+
+    /// <summary>A session on the test level <paramref name="file"/>, started and driven through <paramref name="script"/>.</summary>
+    internal static ReplaySession Played(string file, string script)
+    {
+        var level = LevelParser.Load(Path.Combine(TestLevelsFolder, file));
+        var session = new ReplaySession(level, LevelBuilder.Build(level), GameInput.AssetPath);
+        session.Start();
+        foreach (var command in ReplayScript.Parse("s", script))
+        {
+            session.Execute(command);
+        }
+
+        return session;
+    }
 
     public static (int Status, string Output, string Error) Run(string levelPath, string scriptPath)
     {

@@ -54,7 +54,7 @@ public sealed partial class BoardState
     }
 
     /// <summary>Whether a wall or blocker stands on <paramref name="cell"/>.</summary>
-    public bool HasBlockerAt(Vector2 cell)
+    internal bool HasBlockerAt(Vector2 cell)
     {
         if (_grid == null)
         {

@@ -26,7 +26,7 @@ public sealed partial class BoardState
 
     public event Action? EnergyZeroFeedbackDone;
 
-    public event Action<Collider, Vector2>? ArrivalDropped;
+    internal event Action<Collider, Vector2>? ArrivalDropped;
 
     public event Action<string>? RequestHint;
 

@@ -8,7 +8,7 @@ public sealed partial class BoardState
     public event Action? Undo;
 
     /// <summary>Raised right after <see cref="Undo"/>, once every history has restored its snapshot.</summary>
-    public event Action? UndoRestored;
+    internal event Action? UndoRestored;
 
     /// <summary>Raises the undo request unguarded; callers check that an undo is allowed.</summary>
     internal void RaiseUndo()

@@ -12,9 +12,9 @@ public sealed partial class BoardState
     private readonly List<IBoardWork> _work = [];
 
     /// <summary>Board objects join while active and leave when deactivated, so a level torn down mid-motion leaves nothing behind.</summary>
-    public void Join(IBoardWork work) => _work.Add(work);
+    internal void Join(IBoardWork work) => _work.Add(work);
 
-    public void Leave(IBoardWork work) => _work.Remove(work);
+    internal void Leave(IBoardWork work) => _work.Remove(work);
 
     /// <summary>The board objects active now, in the order they joined.</summary>
     internal IReadOnlyList<IBoardWork> Work => _work;
@@ -24,7 +24,7 @@ public sealed partial class BoardState
     /// or a timer running. An undo restores every history at once, and anything still moving or waiting
     /// would carry on over the restored state; this is the test the undo guard asks.
     /// </summary>
-    public bool IsAtRest
+    internal bool IsAtRest
     {
         get
         {
@@ -46,7 +46,7 @@ public sealed partial class BoardState
     /// loops never ends and is left out. The board objects are the live level's, or every object of a world
     /// without a level controller.
     /// </summary>
-    public bool IsIdle
+    internal bool IsIdle
     {
         get
         {

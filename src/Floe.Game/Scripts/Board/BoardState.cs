@@ -15,21 +15,21 @@ public sealed partial class BoardState
 {
     private BoardState(World world) => World = world;
 
-    public World World { get; }
+    internal World World { get; }
 
     /// <summary>The board of <paramref name="world"/>, made on first use.</summary>
-    public static BoardState Of(World world) => world.Services.Get<BoardState>() ?? Create(world);
+    internal static BoardState Of(World world) => world.Services.Get<BoardState>() ?? Create(world);
 
     // Apart from Of: a lambda capturing the world allocates its closure on every call of the method it is in,
     // and the scripts ask for their board every frame.
     private static BoardState Create(World world) => world.Services.GetOrAdd(() => new BoardState(world));
 
     /// <summary>The board of the world at work on this thread (see <see cref="World.Current"/>).</summary>
-    public static BoardState Current =>
+    internal static BoardState Current =>
         Of(World.Current ?? throw new InvalidOperationException("no world has run on this thread, so there is no board"));
 
     /// <summary>The board of the component's world, or the current one while the component is outside a world.</summary>
-    public static BoardState For(Component component) => component.World is { } world ? Of(world) : Current;
+    internal static BoardState For(Component component) => component.World is { } world ? Of(world) : Current;
 
     /// <summary>
     /// The live player, or null. A player that goes away clears it only while it still names that player,
@@ -41,5 +41,5 @@ public sealed partial class BoardState
     public LevelController? Level { get; internal set; }
 
     /// <summary>The tag of the level loaded last, as the level controller announced it; null before.</summary>
-    public string? AnnouncedTheme { get; internal set; }
+    internal string? AnnouncedTheme { get; set; }
 }

@@ -1,7 +1,7 @@
 namespace Floe.Game.Scripts.Player;
 
 /// <summary>A board object whose work (a motion, a timer, a pending check) can outlive the player's own step.</summary>
-public interface IBoardWork
+internal interface IBoardWork
 {
     bool IsBusy { get; }
 }

@@ -51,7 +51,7 @@ public sealed partial class PlayerController
     /// cross the board, or a wall, on a diagonal, so the chain is cut at it now rather than half a second
     /// later.
     /// </summary>
-    public void FriendSentAlone(Friend f, Vector2 landing)
+    internal void FriendSentAlone(Friend f, Vector2 landing)
     {
         var index = _chain.IndexOf(f);
         if (index < 0)

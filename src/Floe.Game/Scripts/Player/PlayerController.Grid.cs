@@ -16,7 +16,7 @@ public sealed partial class PlayerController
     public static bool IsOccupied(Vector2 destination, Transform? exclude) => BoardState.Current.IsOccupied(destination, exclude);
 
     /// <summary>Whether a wall or blocker stands on <paramref name="cell"/>.</summary>
-    public static bool HasBlockerAt(Vector2 cell) => BoardState.Current.HasBlockerAt(cell);
+    internal static bool HasBlockerAt(Vector2 cell) => BoardState.Current.HasBlockerAt(cell);
 
     /// <summary>A friend away from its destination occupies neither the cell it leaves nor the one it enters.</summary>
     public static bool IsMovingFriend(Transform who)

@@ -11,7 +11,7 @@ public sealed partial class PlayerController
     /// The player's snapshot. <see cref="Position"/> is the cell the running step left, so a snapshot taken
     /// mid-step records a resting point.
     /// </summary>
-    public readonly record struct UndoState(bool Dead, Vector2 Position, List<Friend> Friends, bool FirstMoveAfterNewFriend, bool Frozen);
+    internal readonly record struct UndoState(bool Dead, Vector2 Position, List<Friend> Friends, bool FirstMoveAfterNewFriend, bool Frozen);
 
     // A player the map editor carries is recorded on the cell it was picked up from.
     private UndoState GetUndoState() => new(_dead, EditorCarry.PickUpPoint(GameObject) ?? _tt.Start, [.. _chain], _firstMoveAfterNewFriend, _frozen);

@@ -53,19 +53,19 @@ public sealed partial class PlayerController : Component, IGridMoverOwner, IBoar
     private LayerMask _playerLayer;
 
     /// <summary>Authored: width and height of the four neighbour rectangles.</summary>
-    public Vector2 _size = Vector2.One;
+    internal Vector2 _size = Vector2.One;
 
     /// <summary>Authored: the goal cells.</summary>
-    public Transform[] _goals = [];
+    internal Transform[] _goals = [];
 
     /// <summary>Authored, optional: played on every step.</summary>
-    public FeedbackPlayer? _moveFeedbacks;
+    internal FeedbackPlayer? _moveFeedbacks;
 
     /// <summary>Authored: played on death.</summary>
-    public FeedbackPlayer? _deathFeedbacks;
+    internal FeedbackPlayer? _deathFeedbacks;
 
     /// <summary>Authored: marks the target cell of an accepted plan.</summary>
-    public ParticleEmitter? _clickParticles;
+    internal ParticleEmitter? _clickParticles;
 
     /// <summary>Authored: the penguin's animator.</summary>
     public Animator? _animator;
@@ -117,7 +117,7 @@ public sealed partial class PlayerController : Component, IGridMoverOwner, IBoar
     /// The current player is dead. Every board listener then answers Miss, so that a dead player acts on
     /// nothing and no undo step is taken: the next undo is the one that revives it.
     /// </summary>
-    public static bool IsCurrentPlayerDead => Instance is { _dead: true };
+    internal static bool IsCurrentPlayerDead => Instance is { _dead: true };
 
     internal int RemainingSteps => _remainingSteps;
 

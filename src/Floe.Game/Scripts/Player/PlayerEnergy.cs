@@ -36,16 +36,16 @@ public sealed class PlayerEnergy : Component
     public int CurrentEnergy { get; private set; }
 
     /// <summary>Authored: the body sprite.</summary>
-    public SpriteRenderer? _model;
+    internal SpriteRenderer? _model;
 
     /// <summary>Authored: played on a recharge.</summary>
-    public FeedbackPlayer? _rechargeFeedbacks;
+    internal FeedbackPlayer? _rechargeFeedbacks;
 
     /// <summary>Authored: played when energy runs out; stopped at every change and at the win.</summary>
-    public FeedbackPlayer? _zeroEnergyFeedbacks;
+    internal FeedbackPlayer? _zeroEnergyFeedbacks;
 
     /// <summary>Authored: shown while energy is below 4.</summary>
-    public GameObject? _lowEnergyWarn;
+    internal GameObject? _lowEnergyWarn;
 
     private Undo<int>? _undo;
     private PlayerController? _player;
@@ -94,9 +94,9 @@ public sealed class PlayerEnergy : Component
     }
 
     // A teleport is not charged, so a snapshot taken while one runs keeps the energy the player arrived with.
-    public int GetState() => _player is { IsStepping: true } ? _energyBeforeStep : CurrentEnergy;
+    internal int GetState() => _player is { IsStepping: true } ? _energyBeforeStep : CurrentEnergy;
 
-    public void SetState(int s)
+    internal void SetState(int s)
     {
         CurrentEnergy = s;
         _energyBeforeStep = s;
@@ -104,7 +104,7 @@ public sealed class PlayerEnergy : Component
     }
 
     /// <summary>A step's cost, charged as the step begins.</summary>
-    public void AfterMoveOnce(Vector2 delta)
+    internal void AfterMoveOnce(Vector2 delta)
     {
         _energyBeforeStep = CurrentEnergy;
         CurrentEnergy--;

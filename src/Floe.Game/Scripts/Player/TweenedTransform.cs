@@ -122,7 +122,7 @@ public sealed class TweenedTransform : IGridMover
     /// Forgets a teleport waiting behind the running motion, for a body that dies before it could go: answers
     /// where it would have gone, or null when none was waiting.
     /// </summary>
-    public Vector2? DropQueuedTeleport()
+    internal Vector2? DropQueuedTeleport()
     {
         var dropped = _savedTeleport;
         _savedTeleport = null;

@@ -9,7 +9,7 @@ namespace Floe.Game.Scripts.Records;
 /// The look and sound of the levels whose template carries <see cref="Tag"/>. Records are compared by identity,
 /// not by value: two records with the same clip are still two themes to the music.
 /// </summary>
-public sealed class Theme
+internal sealed class Theme
 {
     public string Tag { get; init; } = "";
 

@@ -28,25 +28,25 @@ public sealed class ClickSwitch : Component
     }
 
     /// <summary>Authored: what the mode acts on.</summary>
-    public Transform? _target;
+    internal Transform? _target;
 
     /// <summary>Authored: the effect.</summary>
-    public Mode _mode = Mode.HorizontalFlip;
+    internal Mode _mode = Mode.HorizontalFlip;
 
     /// <summary>Authored: invoked after the effect.</summary>
     public GameEvent _onClick = new();
 
     /// <summary>The listener's priority; read at each activation.</summary>
-    public int _priority = InputPriority.ClickSwitchDefault;
+    internal int _priority = InputPriority.ClickSwitchDefault;
 
     /// <summary>Authored, optional: started before the effect.</summary>
     public FeedbackPlayer? _feedback;
 
     /// <summary>A tap on the switch ends the dispatch (true) or goes on to lower priorities (false).</summary>
-    public bool _stopPropagation = true;
+    internal bool _stopPropagation = true;
 
     /// <summary>Takes taps at any distance from the player.</summary>
-    public bool _longDistance;
+    internal bool _longDistance;
 
     /// <summary>
     /// Optional: asked before a tap acts. When it answers false the switch answers Miss, as if not tapped,

@@ -8,7 +8,7 @@ namespace Floe.Game.Scripts.UI;
 /// and follows <see cref="Settings.OnFontSizeChange"/> while active. A text that sizes itself takes the size
 /// as its largest size, a fixed one as its font size.
 /// </summary>
-public class ConfigurableFont : Component
+internal class ConfigurableFont : Component
 {
     private Label? _text;
 

@@ -10,7 +10,7 @@ namespace Floe.Game.Scripts.UI;
 /// name is drawn in its own script. It matches on the label's object name, which the language buttons keep
 /// plain while the text carries the underline.
 /// </summary>
-public class DropdownItemLabelFont : Component
+internal class DropdownItemLabelFont : Component
 {
     public LocaleName? _localeName;
 

@@ -13,17 +13,17 @@ public class GameStats : Component
 {
     private const string NoValue = "-";
 
-    public Label? _passedLevels;
-    public Label? _totalPlayTime;
+    internal Label? _passedLevels;
+    internal Label? _totalPlayTime;
 
     /// <summary>Average time before a level's first pass.</summary>
-    public Label? _avgTTFP;
-    public Label? _minTTFP;
-    public Label? _maxTTFP;
-    public Label? _totalRetries;
+    internal Label? _avgTTFP;
+    internal Label? _minTTFP;
+    internal Label? _maxTTFP;
+    internal Label? _totalRetries;
 
     /// <summary>Whole seconds as hours:minutes:seconds, the hours with as many digits as they need: 3725 is 1:02:05.</summary>
-    public static string FormatTime(int t) => string.Format(
+    internal static string FormatTime(int t) => string.Format(
         CultureInfo.InvariantCulture,
         "{0}:{1}:{2}",
         t / 3600,

@@ -3,10 +3,10 @@ using Floe.Engine;
 namespace Floe.Game.Scripts.UI;
 
 /// <summary>The object tags that have a hover hint, searched in list order; each hint's text is "HINT_" and the tag in table "UI".</summary>
-public sealed class HintData
+internal sealed class HintData
 {
     /// <summary>One object tag.</summary>
-    public sealed record OneTag(string tag);
+    internal sealed record OneTag(string tag);
 
     public List<OneTag> TagList { get; init; } = [];
 

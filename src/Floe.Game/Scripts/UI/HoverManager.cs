@@ -36,16 +36,16 @@ public sealed class HoverManager : Component
     }
 
     /// <summary>Authored as a template; at creation it is replaced by this component's own copy.</summary>
-    public GameObject? _moveMark;
+    internal GameObject? _moveMark;
 
     /// <summary>Authored: the line the hints are written to.</summary>
-    public Label? _hint;
+    internal Label? _hint;
 
     /// <summary>Authored: the tags that have a hover hint.</summary>
-    public HintData? _hintData;
+    internal HintData? _hintData;
 
     /// <summary>Authored: the cursor pictures; 0 when a tap would do nothing, 1 when it would act.</summary>
-    public string?[] _cursors = [];
+    internal string?[] _cursors = [];
 
     private int _currentCursor;
 

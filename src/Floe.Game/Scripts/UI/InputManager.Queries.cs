@@ -57,7 +57,7 @@ public sealed partial class InputManager
     }
 
     /// <summary>Whether an interface element that takes taps lies over a world point, as an open panel lies over the board.</summary>
-    public static bool IsInterfaceAt(Vector2 worldPosition) => IsUIAtWorldPosition(BoardState.Current.Router?.World, worldPosition);
+    internal static bool IsInterfaceAt(Vector2 worldPosition) => IsUIAtWorldPosition(BoardState.Current.Router?.World, worldPosition);
 
     /// <summary>Whether an interface element lies under the pointer.</summary>
     public static bool IsPointerOverUIElement() => IsPointerOverUIElement(BoardState.Current.Router?.World);

@@ -35,7 +35,7 @@ public sealed partial class InputManager : Component
     private Collider?[] _buffer = [];
 
     /// <summary>Authored: the mark the arrow keys move; its first child is the sign that a tap there would act.</summary>
-    public Transform? _interactMark;
+    internal Transform? _interactMark;
 
     /// <summary>A click listener's answer.</summary>
     public enum HandlerResult
@@ -57,7 +57,7 @@ public sealed partial class InputManager : Component
     public delegate HandlerResult ClickListener(Vector2 cursor, Collider?[] hits, bool dryrun);
 
     /// <summary>One registration.</summary>
-    public readonly record struct ListenerEntry(int Priority, ClickListener Listener);
+    internal readonly record struct ListenerEntry(int Priority, ClickListener Listener);
 
     /// <summary>Registers a listener. The same listener registered twice is called twice.</summary>
     public static void Listen(ClickListener listener, int priority, bool forHold) => BoardState.Current.Listen(listener, priority, forHold);

@@ -9,7 +9,7 @@ namespace Floe.Game.Scripts.UI;
 /// The keyboard's interact mark: a frame around one cell, with a small badge in its corner that shows
 /// when a tap on that cell would act. The router moves it, shows it and hides it; it starts hidden.
 /// </summary>
-public static class InteractMark
+internal static class InteractMark
 {
     internal const string FrameSprite = SpriteNames.InteractMark;
     internal const string SignSprite = SpriteNames.InteractSign;

@@ -17,17 +17,17 @@ namespace Floe.Game.Scripts.UI;
 public sealed class KeyboardForUI : Component
 {
     /// <summary>Authored: a point of the panel; the panel is topmost when the interface hit first there is this object.</summary>
-    public Transform? _raycastTarget;
+    internal Transform? _raycastTarget;
 
     /// <summary>Authored: the entries in number order, entry 1 first.</summary>
-    public GameObject?[] _buttons = [];
+    internal GameObject?[] _buttons = [];
 
     private List<GameObject> _activeButtons = [];
 
     private readonly List<RaycastResult> _hits = [];
 
     /// <summary>Whether this panel is the topmost interface at its reference point now.</summary>
-    public bool IsTopmost => IsTopLevel();
+    internal bool IsTopmost => IsTopLevel();
 
     protected override void OnActivate() => UpdateButtons();
 

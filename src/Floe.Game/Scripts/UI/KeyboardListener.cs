@@ -13,13 +13,13 @@ namespace Floe.Game.Scripts.UI;
 public sealed class KeyboardListener : Component
 {
     /// <summary>Authored: the key this listener answers.</summary>
-    public Key _key = Key.Escape;
+    internal Key _key = Key.Escape;
 
     /// <summary>Authored: what the key does.</summary>
     public GameEvent _onPressed = new();
 
     /// <summary>Authored, may be empty: offered as the shared click feedback.</summary>
-    public FeedbackPlayer? _clickFeedback;
+    internal FeedbackPlayer? _clickFeedback;
 
     protected override void OnCreate()
     {

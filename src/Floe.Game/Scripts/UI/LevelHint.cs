@@ -15,12 +15,12 @@ public class LevelHint : Component
     private static readonly CompositeFormat HelpKeyFormat = CompositeFormat.Parse("Help_{0}");
 
     /// <summary>The control that reveals the hint; the scene wires its click.</summary>
-    public GameObject? _revealButton;
+    internal GameObject? _revealButton;
 
-    public Label? _hint;
+    internal Label? _hint;
 
     /// <summary>The help-table key of a 0-based level index: the level shown as 1 is "Help_0".</summary>
-    public static string HelpKey(int levelIndex) => string.Format(CultureInfo.InvariantCulture, HelpKeyFormat, levelIndex);
+    internal static string HelpKey(int levelIndex) => string.Format(CultureInfo.InvariantCulture, HelpKeyFormat, levelIndex);
 
     protected override void OnActivate()
     {

@@ -16,22 +16,22 @@ namespace Floe.Game.Scripts.UI;
 public sealed class LevelSelector : Component
 {
     /// <summary>Authored: the scene's level controller.</summary>
-    public LevelController? _levelController;
+    internal LevelController? _levelController;
 
     /// <summary>Authored: button i plays level i; its child 1 is its passed mark.</summary>
     public Button?[] _levels = [];
 
     /// <summary>Authored: the stars of each section, in section order.</summary>
-    public StarContainer?[] _sectionStars = [];
+    internal StarContainer?[] _sectionStars = [];
 
     /// <summary>Authored: the picture of an earned star.</summary>
-    public string _yellowStar = SpriteNames.StarFull;
+    internal string _yellowStar = SpriteNames.StarFull;
 
     /// <summary>Authored: one celebration per section.</summary>
-    public FeedbackPlayer?[] _sectionFinishFeedbacks = [];
+    internal FeedbackPlayer?[] _sectionFinishFeedbacks = [];
 
     /// <summary>Authored: opens the selector (shows the panel, then calls <see cref="OnOpen"/>).</summary>
-    public FeedbackPlayer? _openFeedback;
+    internal FeedbackPlayer? _openFeedback;
 
     protected override void OnCreate() => LevelController.OnFinishSection += FinishSection;
 

@@ -17,9 +17,9 @@ public class LocaleDropdown : Component
     private const string PLAYERPREF_LOCALE = "settings/locale";
 
     /// <summary>One button per item of <see cref="_localeName"/>, in item order.</summary>
-    public Button?[] _buttons = [];
+    internal Button?[] _buttons = [];
 
-    public LocaleName? _localeName;
+    internal LocaleName? _localeName;
 
     private readonly List<Locale> _locales = [];
     private LocalizationService? _service;

@@ -13,7 +13,7 @@ namespace Floe.Game.Scripts.UI;
 /// </summary>
 internal sealed class LossNotice : Component
 {
-    public enum Loss
+    internal enum Loss
     {
         None,
         OutOfEnergy,

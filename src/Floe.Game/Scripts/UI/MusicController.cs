@@ -18,14 +18,14 @@ public class MusicController : Component
     internal const int GameEndSound = 10;
 
     /// <summary>Authored: plays the music (the world's sound manager when left empty).</summary>
-    public SoundManager? _soundManager;
+    internal SoundManager? _soundManager;
 
     /// <summary>The menu music.</summary>
-    public SoundClip? _gameOpen;
+    internal SoundClip? _gameOpen;
 
-    public SoundClip? _gameEnd;
+    internal SoundClip? _gameEnd;
 
-    public Theme?[] _themes = [];
+    internal Theme?[] _themes = [];
 
     internal Theme? _currentTheme;
     internal int _currentSound = NoSound;
@@ -43,7 +43,7 @@ public class MusicController : Component
     };
 
     /// <summary>The options every piece starts with, given its sound id.</summary>
-    public static PlayOptions OptionsFor(int id) => _musicOptions with { SoundId = id };
+    internal static PlayOptions OptionsFor(int id) => _musicOptions with { SoundId = id };
 
     /// <summary>The menu opened.</summary>
     public void OnMenuOpen() => PlayClip(_gameOpen, MenuSound);

@@ -4,7 +4,7 @@ using Floe.Engine.UI;
 namespace Floe.Game.Scripts.UI;
 
 /// <summary>Makes its object the interface's current selection whenever it is activated.</summary>
-public sealed class SelectOnEnable : Component
+internal sealed class SelectOnEnable : Component
 {
     protected override void OnActivate()
     {

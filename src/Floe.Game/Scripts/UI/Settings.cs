@@ -27,20 +27,20 @@ public class Settings : Component
 
     // The one declaration of each stored setting: loading, clamping, the panel's slider ranges and the tests read these.
     internal static readonly FloatSetting SfxVolume = new(SFX_PREF, 0.5f, 0f, 1f);
-    public static readonly FloatSetting MusicVolume = new(MUSIC_PREF, 0.5f, 0f, 1f);
+    internal static readonly FloatSetting MusicVolume = new(MUSIC_PREF, 0.5f, 0f, 1f);
     internal static readonly IntSetting TextSize = new(FONT_PREF, DEFAULT_FONT_SIZE, 30, 60);
     internal static readonly FlagSetting FullScreenMode = new(FULLSCREEN_PREF, false);
 
     /// <summary>Authored: the sound manager whose track volumes the panel sets (the world's own when left empty).</summary>
-    public SoundManager? _soundManager;
+    internal SoundManager? _soundManager;
 
-    public Slider? _sfxSlider;
-    public Slider? _musicSlider;
-    public Slider? _fontSizeSlider;
-    public Toggle? _fullscreenToggle;
+    internal Slider? _sfxSlider;
+    internal Slider? _musicSlider;
+    internal Slider? _fontSizeSlider;
+    internal Toggle? _fullscreenToggle;
 
     /// <summary>Played when a volume or the full-screen mode changes; the text size changes silently.</summary>
-    public FeedbackPlayer? _clickFeedback;
+    internal FeedbackPlayer? _clickFeedback;
 
     /// <summary>Raised with the new text size on every change of the text-size slider, after it is stored.</summary>
     public static event Action<int>? OnFontSizeChange

@@ -3,7 +3,7 @@ using Floe.Engine.UI;
 namespace Floe.Game.Scripts.UI;
 
 /// <summary>The star images of one section in the level selector.</summary>
-public sealed class StarContainer
+internal sealed class StarContainer
 {
     public Image[] stars = [];
 }

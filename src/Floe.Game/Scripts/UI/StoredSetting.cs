@@ -7,7 +7,7 @@ namespace Floe.Game.Scripts.UI;
 /// trusts the store: the settings file is the user's to edit, so a value that cannot be used gives the
 /// default and one out of range is pulled back into it. Reading writes nothing.
 /// </summary>
-public sealed record FloatSetting(string Key, float Default, float Min, float Max)
+internal sealed record FloatSetting(string Key, float Default, float Min, float Max)
 {
     public float Read(IPreferenceStore prefs) => Sanitize(prefs.GetFloat(Key, Default));
 

@@ -19,11 +19,11 @@ public sealed class GameUtils : Component
 #if DEMO
     public static readonly BuildType BUILD_TYPE = BuildType.Demo;
 #else
-    public static readonly BuildType BUILD_TYPE = BuildType.Release;
+    internal static readonly BuildType BUILD_TYPE = BuildType.Release;
 #endif
 
     /// <summary>Store application id of each edition; nothing links a store yet, so both are 0.</summary>
-    public static readonly IReadOnlyDictionary<BuildType, ulong> AppID = new Dictionary<BuildType, ulong>
+    internal static readonly IReadOnlyDictionary<BuildType, ulong> AppID = new Dictionary<BuildType, ulong>
     {
         [BuildType.Demo] = 0,
         [BuildType.Release] = 0,
@@ -35,9 +35,9 @@ public sealed class GameUtils : Component
     /// <summary>Levels of the full game; the statistics screen sums this many in both editions.</summary>
     public const int AllLevels = 70;
 
-    public const string UI_STRING_TABLE = "UI";
+    internal const string UI_STRING_TABLE = "UI";
 
-    public const string LEVEL_HELP_STRING_TABLE = "LevelHelp";
+    internal const string LEVEL_HELP_STRING_TABLE = "LevelHelp";
 
     /// <summary>Opens a web page in the system's browser; the platform refuses anything but http and https.</summary>
     public void OpenUrl(string url)

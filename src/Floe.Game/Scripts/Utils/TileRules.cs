@@ -14,10 +14,10 @@ namespace Floe.Game.Scripts.Utils;
 public sealed class TileRules : Component
 {
     /// <summary>Authored: the set has inner-corner variants.</summary>
-    public bool _hasCornerTiles = true;
+    internal bool _hasCornerTiles = true;
 
     /// <summary>Authored: the sprites by index; 47 with corner tiles, 18 without.</summary>
-    public Sprite[] _tiles = [];
+    internal Sprite[] _tiles = [];
 
     /// <summary>Sprites in a set with inner-corner variants.</summary>
     internal const int CornerSetSize = 47;
@@ -49,7 +49,7 @@ public sealed class TileRules : Component
     }
 
     /// <summary>The full 47-piece set of the sprite library.</summary>
-    public static Sprite[] LibraryTiles()
+    internal static Sprite[] LibraryTiles()
     {
         var tiles = new Sprite[SpriteNames.WallVariants];
         for (var i = 0; i < tiles.Length; i++)

@@ -25,19 +25,19 @@ public class TriggerHandler : Component, IBoardWork
     }
 
     /// <summary>Authored: the action.</summary>
-    public ActionType type = ActionType.FlipActive;
+    internal ActionType type = ActionType.FlipActive;
 
     /// <summary>Authored: what a toggle, scale or slide acts on.</summary>
-    public GameObject? subject;
+    internal GameObject? subject;
 
     /// <summary>Authored: undo the action when the latest entrant leaves.</summary>
-    public bool revertWhenExit;
+    internal bool revertWhenExit;
 
     /// <summary>Authored: the subject's local scale after a scale action.</summary>
-    public Vector3 localScale = Vector3.One;
+    internal Vector3 localScale = Vector3.One;
 
     /// <summary>Authored: the subject's local position after a slide.</summary>
-    public Vector3 localPosition;
+    internal Vector3 localPosition;
 
     /// <summary>Authored listeners, called with the zone's own transform and the entering (or leaving) collider.</summary>
     public GameEvent<Transform, Collider> customAction = new();
@@ -46,13 +46,13 @@ public class TriggerHandler : Component, IBoardWork
     internal bool destroyAfterTrigger;
 
     /// <summary>Authored: when not empty, only colliders with exactly this tag count.</summary>
-    public string _filterTag = "";
+    internal string _filterTag = "";
 
     /// <summary>The subject's local scale before the first frame; every revert returns to it.</summary>
-    public Vector3 originalScale;
+    internal Vector3 originalScale;
 
     /// <summary>The subject's local position before the first frame; every revert returns to it.</summary>
-    public Vector3 originalPosition;
+    internal Vector3 originalPosition;
 
     private Collider? _hit;
     private Tween? _tween;
@@ -67,10 +67,10 @@ public class TriggerHandler : Component, IBoardWork
     public bool triggered { get; private set; }
 
     /// <summary>The zone's own state, which an undo of the objects it acts on puts back with them.</summary>
-    public readonly record struct TurnState(bool Triggered, Collider? Hit);
+    internal readonly record struct TurnState(bool Triggered, Collider? Hit);
 
     /// <summary>Whether the zone has acted, and whose exit it waits for.</summary>
-    public TurnState Turn
+    internal TurnState Turn
     {
         get => new(triggered, _hit);
 

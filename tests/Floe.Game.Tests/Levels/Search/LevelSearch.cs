@@ -1,9 +1,9 @@
 using System.Globalization;
 using System.Numerics;
 using System.Text;
-using Floe.Engine;
 using Floe.Engine.Physics;
 using Floe.Engine.Scene;
+using Floe.Game.Input;
 using Floe.Game.Levels;
 using Floe.Game.Replay;
 using Floe.Game.Scripts;
@@ -87,7 +87,7 @@ internal sealed class LevelSearch : IDisposable
     /// <summary>A fresh copy of the level, at rest on its first beat.</summary>
     private void Open()
     {
-        _session = new ReplaySession(Level, LevelBuilder.Build(Level), Path.Combine(ContentPaths.Root, "Input", "InputActions.json"));
+        _session = new ReplaySession(Level, LevelBuilder.Build(Level), GameInput.AssetPath);
         var board = BoardState.Of(_session.World);
         board.ClickHappened += CountAccepted;
         board.ClickSkipped += CountSkipped;

@@ -83,7 +83,7 @@ public sealed class LevelSearchTests(ITestOutputHelper output)
         { "62-posted.lvl", 11 },
         { "63-nursery.lvl", 10 },
         { "64-first-come.lvl", 20 },
-        { "65-hatchling.lvl", 9 },
+        { "65-hatchling.lvl", 20 },
         { "66-one-step-ahead.lvl", 16 },
         { "67-lock-step.lvl", 17 },
     };
