@@ -28,7 +28,7 @@ public sealed class WakeZoneReplayTests
 
     // Bind the friend, lift it out of its pit onto its plate and go through the door up to the room's far top corner.
     private const string DeepIntoTheRoom =
-        "tap 2,1\ntap 1,9\nsettle\ntap 1,2\nsettle\ntap 1,1\nsettle\ntap 3,1\nsettle\ntap 3,4\nsettle\ntap 3,1\nsettle\ntap 1,1\nsettle\ntap 1,4\nsettle\ntap 6,4\nsettle\ntap 6,3\nsettle\ntap 6,4\nsettle\ntap 10,4\nsettle\ntap 10,1\nsettle";
+        "tap 2,1\ntap 1,9\nsettle\ntap 1,4\nsettle\ntap 4,4\nsettle\ntap 4,3\nsettle\ntap 5,3\nsettle\ntap 5,1\nsettle\ntap 4,1\nsettle\ntap 4,4\nsettle\ntap 1,4\nsettle\ntap 6,4\nsettle\ntap 6,3\nsettle\ntap 6,4\nsettle\ntap 10,4\nsettle\ntap 10,1\nsettle";
 
     [Theory]
     [MemberData(nameof(Zones))]

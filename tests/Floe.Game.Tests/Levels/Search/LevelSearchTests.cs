@@ -99,7 +99,7 @@ public sealed class LevelSearchTests(ITestOutputHelper output)
         { "39-northern-lights.lvl", 11 },
         { "56-right-of-way.lvl", 12 },
         { "68-drop-off.lvl", 16 },
-        { "69-the-deep.lvl", 21 },
+        { "69-the-deep.lvl", 22 },
     };
 
     /// <summary>
