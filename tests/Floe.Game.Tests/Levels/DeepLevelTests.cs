@@ -62,8 +62,11 @@ public sealed class DeepLevelTests
     [InlineData("67-lock-step.lvl", "tap 3,1\nsettle\ntap 4,1\nsettle\ntap 3,0\nsettle\ntap 2,5\nsettle\ntap 1,1\nsettle\ntap 3,1\nsettle\ntap 3,0\nsettle\ntap 6,1\nsettle\ntap 6,0\nsettle\ntap 1,1\nsettle\ntap 6,1\nsettle\ntap 6,0\nsettle\ntap 1,1\nsettle\ntap 3,1\nsettle\ntap 3,2\nsettle\ntap 3,1", false)]
     [InlineData("68-drop-off.lvl", "tap 1,1\nsettle\ntap 6,1", true)]
     [InlineData("68-drop-off.lvl", "tap 3,3\nsettle\ntap 4,3\nsettle\ntap 3,1\nsettle\ntap 5,1\nsettle\ntap 5,2\nsettle\ntap 5,3\nsettle\ntap 5,3\nsettle\ntap 4,3\nsettle\ntap 4,4\nsettle\ntap 5,4\nsettle\ntap 5,4\nsettle\ntap 5,1\nsettle\ntap 10,1", false)]
-    [InlineData("69-the-deep.lvl", "tap 2,1\ntap 1,5\nsettle\ntap 1,3\nsettle\ntap 10,3", false)]
-    [InlineData("69-the-deep.lvl", "tap 2,1\ntap 1,5\nsettle\ntap 1,2\nsettle\ntap 6,2\nsettle\ntap 6,3\nsettle\ntap 8,3\nsettle\ntap 8,1\nsettle\ntap 8,3\nsettle\ntap 10,3\nsettle\ntap 10,1\nsettle\ntap 8,1\nsettle\ntap 10,1\nsettle\ntap 10,3", false)]
+    [InlineData("69-the-deep.lvl", "tap 2,1\ntap 1,9\nsettle\ntap 1,4\nsettle\ntap 10,4", false)]
+    // Along the top and straight down: the friend drops past its plate and your door stays shut.
+    [InlineData("69-the-deep.lvl", "tap 2,1\ntap 1,9\nsettle\ntap 1,2\nsettle\ntap 1,1\nsettle\ntap 3,1\nsettle\ntap 3,4\nsettle\ntap 3,1\nsettle\ntap 6,1\nsettle\ntap 6,4\nsettle\ntap 10,4", false)]
+    // Into the room and straight up to the corner: the guard wakes before the friend has passed it.
+    [InlineData("69-the-deep.lvl", "tap 2,1\ntap 1,9\nsettle\ntap 1,2\nsettle\ntap 1,1\nsettle\ntap 3,1\nsettle\ntap 3,4\nsettle\ntap 3,1\nsettle\ntap 1,1\nsettle\ntap 1,4\nsettle\ntap 6,4\nsettle\ntap 6,3\nsettle\ntap 6,4\nsettle\ntap 8,4\nsettle\ntap 8,1\nsettle\ntap 8,4\nsettle\ntap 10,4\nsettle\ntap 10,1\nsettle\ntap 8,1\nsettle\ntap 10,1\nsettle\ntap 10,4", false)]
     public void The_tempting_way_does_not_win(string file, string script, bool dies)
     {
         var report = LevelPlay.Play(file, script);

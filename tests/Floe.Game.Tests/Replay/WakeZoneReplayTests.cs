@@ -26,9 +26,9 @@ public sealed class WakeZoneReplayTests
         { "69-the-deep.lvl", DeepIntoTheRoom, "tap 8,1", "g" },
     };
 
-    // Bind the friend, stand it on its plate and go through the door into the room below the corner.
+    // Bind the friend, lift it out of its pit onto its plate and go through the door up to the room's far top corner.
     private const string DeepIntoTheRoom =
-        "tap 2,1\ntap 1,5\nsettle\ntap 1,2\nsettle\ntap 6,2\nsettle\ntap 6,3\nsettle\ntap 8,3\nsettle";
+        "tap 2,1\ntap 1,9\nsettle\ntap 1,2\nsettle\ntap 1,1\nsettle\ntap 3,1\nsettle\ntap 3,4\nsettle\ntap 3,1\nsettle\ntap 1,1\nsettle\ntap 1,4\nsettle\ntap 6,4\nsettle\ntap 6,3\nsettle\ntap 6,4\nsettle\ntap 10,4\nsettle\ntap 10,1\nsettle";
 
     [Theory]
     [MemberData(nameof(Zones))]

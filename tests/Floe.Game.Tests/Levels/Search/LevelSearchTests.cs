@@ -86,7 +86,6 @@ public sealed class LevelSearchTests(ITestOutputHelper output)
         { "65-hatchling.lvl", 20 },
         { "66-one-step-ahead.lvl", 16 },
         { "67-lock-step.lvl", 17 },
-        { "69-the-deep.lvl", 14 },
     };
 
     /// <summary>Levels searched only in a full run, with the fewest taps that win them.</summary>
@@ -100,6 +99,7 @@ public sealed class LevelSearchTests(ITestOutputHelper output)
         { "39-northern-lights.lvl", 11 },
         { "56-right-of-way.lvl", 12 },
         { "68-drop-off.lvl", 16 },
+        { "69-the-deep.lvl", 21 },
     };
 
     /// <summary>
