@@ -11,6 +11,9 @@ public sealed partial class BoardState
 {
     private readonly List<IBoardWork> _work = [];
 
+    // A settle asks IsIdle every frame; the buffer is kept so the question allocates nothing.
+    private readonly List<Component> _idleScratch = [];
+
     /// <summary>Board objects join while active and leave when deactivated, so a level torn down mid-motion leaves nothing behind.</summary>
     internal void Join(IBoardWork work) => _work.Add(work);
 
@@ -55,22 +58,35 @@ public sealed partial class BoardState
                 return false;
             }
 
-            var components = new List<Component>();
-            IReadOnlyList<GameObject> roots = Level is { } controller ? (controller.CurrentLevelObject is { } level ? [level] : []) : World.Roots;
-            foreach (var root in roots)
+            if (Level is { } controller)
             {
-                components.Clear();
-                root.GetComponentsInChildren(components, includeInactive: true);
-                foreach (var c in components)
+                return controller.CurrentLevelObject is not { } level || IsQuiet(level);
+            }
+
+            foreach (var root in World.Roots)
+            {
+                if (!IsQuiet(root))
                 {
-                    if (c.HasPendingWork || c is FeedbackPlayer { IsPlaying: true, Loop: false })
-                    {
-                        return false;
-                    }
+                    return false;
                 }
             }
 
             return true;
         }
+    }
+
+    private bool IsQuiet(GameObject root)
+    {
+        _idleScratch.Clear();
+        root.GetComponentsInChildren(_idleScratch, includeInactive: true);
+        foreach (var c in _idleScratch)
+        {
+            if (c.HasPendingWork || c is FeedbackPlayer { IsPlaying: true, Loop: false })
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 }
