@@ -34,7 +34,7 @@ internal static class PanelCard
         Panel(card, Frost);
         Keyed(Text(card, "Title", Top, new Vector2(0f, TitleTop), new Vector2(size.X - TitleInset, TitleHeight), titleKey, TitleFontSize, Ink, font), titleKey);
         var close = Button(card, "CloseButton", Top, new Vector2(0f, -(size.Y - CloseFromFoot)), CloseSize, "UI_Close", font, () => panel.SetActive(false));
-        Keyed(close.GetComponentInChildren<Label>()!, "UI_Close");
+        Keyed(close, "UI_Close");
         return card;
     }
 
