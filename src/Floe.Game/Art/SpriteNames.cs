@@ -89,8 +89,6 @@ public static class SpriteNames
     /// <summary>The slide pose for an animator direction in degrees (0 right, 90 up, 180 left, 270 down); idle otherwise.</summary>
     public static string SlideFor(float direction) => Facing(direction, SlideRight, SlideUp, SlideLeft, SlideDown);
 
-    internal static string PushFor(float direction) => Facing(direction, PushRight, PushUp, PushLeft, PushDown);
-
     public static string Floor(int variant) => $"floor.{variant}";
 
     /// <summary>Wall piece by the wall rule's index, 0..46 (see the desktop's WallTiles for the numbering).</summary>
