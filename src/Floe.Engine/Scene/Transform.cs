@@ -130,6 +130,20 @@ public sealed class Transform
     /// <summary>Converts a point in this transform's local x/y space to world space.</summary>
     public Vector2 TransformPoint(Vector2 local) => Vector2.Transform(local, WorldMatrix);
 
+    /// <summary>Whether this transform is <paramref name="ancestor"/> or lies anywhere under it.</summary>
+    public bool IsSelfOrUnder(Transform ancestor)
+    {
+        for (var t = this; t != null; t = t.Parent)
+        {
+            if (t == ancestor)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     /// <summary>
     /// Moves this object under <paramref name="parent"/> (or to the root when null). With
     /// <paramref name="keepWorld"/> the world position, rotation and scale stay where they were.
@@ -143,12 +157,9 @@ public sealed class Transform
             return;
         }
 
-        for (var p = parent; p != null; p = p.Parent)
+        if (parent != null && parent.IsSelfOrUnder(this))
         {
-            if (p == this)
-            {
-                throw new InvalidOperationException($"cannot parent \"{GameObject.Name}\" under its own descendant");
-            }
+            throw new InvalidOperationException($"cannot parent \"{GameObject.Name}\" under its own descendant");
         }
 
         var worldBefore = GameObject.World;

@@ -51,7 +51,7 @@ public sealed partial class EventSystem
         }
 
         var top = TopPanel();
-        if (top != null && (!top.TakesArrows || !IsUnder(selected, top.GameObject)))
+        if (top != null && (!top.TakesArrows || !selected.Transform.IsSelfOrUnder(top.Transform)))
         {
             return;
         }
@@ -91,7 +91,7 @@ public sealed partial class EventSystem
         var bestCost = float.PositiveInfinity;
         foreach (var candidate in UIRegistry.Of(World!).Selectables)
         {
-            if (candidate.GameObject == from.GameObject || !candidate.IsUsable || candidate.Rect == null || (scope != null && !IsUnder(candidate.GameObject, scope)))
+            if (candidate.GameObject == from.GameObject || !candidate.IsUsable || candidate.Rect == null || (scope != null && !candidate.Transform.IsSelfOrUnder(scope.Transform)))
             {
                 continue;
             }

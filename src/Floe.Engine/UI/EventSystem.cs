@@ -77,20 +77,8 @@ public sealed partial class EventSystem : Component
     }
 
     /// <summary>Whether <paramref name="obj"/> lies in the topmost panel; anything does when there is no panel.</summary>
-    public bool IsInTopPanel(GameObject obj) => TopPanel() is not { } top || IsUnder(obj, top.GameObject);
+    public bool IsInTopPanel(GameObject obj) => TopPanel() is not { } top || obj.Transform.IsSelfOrUnder(top.Transform);
 
-    private static bool IsUnder(GameObject obj, GameObject ancestor)
-    {
-        for (var t = obj.Transform; t != null; t = t.Parent)
-        {
-            if (t.GameObject == ancestor)
-            {
-                return true;
-            }
-        }
-
-        return false;
-    }
 
     /// <summary>The control under the pointer at the last pointer step.</summary>
     public Selectable? Hovered => _hovered is { Exists: true } ? _hovered : null;

@@ -100,23 +100,11 @@ public static partial class GameSceneBuilder
             }
 
             // Each text keeps its designed share of the player's text size, so titles stay above rows.
-            var onHud = (label == hintLine || IsUnder(label.GameObject, hud)) && label.GetComponentInParent<Button>() == null;
+            var onHud = (label == hintLine || label.Transform.IsSelfOrUnder(hud.Transform)) && label.GetComponentInParent<Button>() == null;
             PresentationSetup.MakeReadable(label, onHud ? themes : null, label.FontSize / Settings.DEFAULT_FONT_SIZE);
         }
     }
 
     private const float MinTextSize = 14f;
 
-    private static bool IsUnder(GameObject obj, GameObject ancestor)
-    {
-        for (var t = obj.Transform; t != null; t = t.Parent)
-        {
-            if (t.GameObject == ancestor)
-            {
-                return true;
-            }
-        }
-
-        return false;
-    }
 }
