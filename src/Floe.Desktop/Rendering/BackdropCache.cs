@@ -51,13 +51,8 @@ internal sealed class BackdropCache : IDisposable
 
     private readonly record struct Key(uint Texture, Rectangle Source, Rectangle Dest, Vector2 Origin, float Rotation, Color Tint, Color Clear, int Width, int Height)
     {
-        // Field by field: raylib's structs have no equality of their own, and the default one boxes them.
         public bool Same(Key other) =>
-            Texture == other.Texture && Same(Source, other.Source) && Same(Dest, other.Dest) && Origin == other.Origin &&
-            Rotation == other.Rotation && Same(Tint, other.Tint) && Same(Clear, other.Clear) && Width == other.Width && Height == other.Height;
-
-        private static bool Same(Rectangle a, Rectangle b) => a.X == b.X && a.Y == b.Y && a.Width == b.Width && a.Height == b.Height;
-
-        private static bool Same(Color a, Color b) => a.R == b.R && a.G == b.G && a.B == b.B && a.A == b.A;
+            Texture == other.Texture && RaylibValues.Same(Source, other.Source) && RaylibValues.Same(Dest, other.Dest) && Origin == other.Origin &&
+            Rotation == other.Rotation && RaylibValues.Same(Tint, other.Tint) && RaylibValues.Same(Clear, other.Clear) && Width == other.Width && Height == other.Height;
     }
 }

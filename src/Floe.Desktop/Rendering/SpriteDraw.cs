@@ -25,7 +25,7 @@ internal struct SpriteDraw
     /// <summary>The full-window picture behind everything, copied from the backdrop cache.</summary>
     public bool Backdrop;
 
-    /// <summary>The screen box the draw can touch, turned draws included.</summary>
+    /// <summary>The screen box the draw can touch; a turned draw's corners stay within one diagonal of its pivot.</summary>
     public readonly Rectangle Bounds
     {
         get
@@ -40,11 +40,8 @@ internal struct SpriteDraw
         }
     }
 
-    // Field by field: raylib's structs have no equality of their own, and the default one boxes them.
     public readonly bool Same(in SpriteDraw other) =>
-        SortOrder == other.SortOrder && Texture.Id == other.Texture.Id && Same(Source, other.Source) && Same(Dest, other.Dest) &&
-        Origin == other.Origin && Rotation == other.Rotation && Tint.R == other.Tint.R && Tint.G == other.Tint.G &&
-        Tint.B == other.Tint.B && Tint.A == other.Tint.A && Tile == other.Tile && Flip == other.Flip && Backdrop == other.Backdrop;
-
-    private static bool Same(Rectangle a, Rectangle b) => a.X == b.X && a.Y == b.Y && a.Width == b.Width && a.Height == b.Height;
+        SortOrder == other.SortOrder && Texture.Id == other.Texture.Id && RaylibValues.Same(Source, other.Source) &&
+        RaylibValues.Same(Dest, other.Dest) && Origin == other.Origin && Rotation == other.Rotation &&
+        RaylibValues.Same(Tint, other.Tint) && Tile == other.Tile && Flip == other.Flip && Backdrop == other.Backdrop;
 }

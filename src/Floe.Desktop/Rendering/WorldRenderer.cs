@@ -263,7 +263,7 @@ internal sealed class WorldRenderer : IDisposable
             draw.Source.Width = -draw.Source.Width;
         }
 
-        if (Hidden(draw.Dest, origin, rotation))
+        if (Hidden(draw.Bounds))
         {
             return false;
         }
@@ -289,23 +289,12 @@ internal sealed class WorldRenderer : IDisposable
         }
     }
 
-    private bool Hidden(Rectangle dest, Vector2 origin, float rotation)
+    private bool Hidden(Rectangle bounds)
     {
-        // A turned sprite's corners reach past its unturned box: half its diagonal around the pivot always holds it.
-        var left = dest.X - origin.X;
-        var top = dest.Y - origin.Y;
-        var right = left + dest.Width;
-        var bottom = top + dest.Height;
-        if (rotation != 0f)
-        {
-            var reach = MathF.Sqrt((dest.Width * dest.Width) + (dest.Height * dest.Height));
-            (left, top, right, bottom) = (dest.X - reach, dest.Y - reach, dest.X + reach, dest.Y + reach);
-        }
-
         for (var i = 0; i < Occluders.Count; i++)
         {
             var o = Occluders[i];
-            if (left >= o.X && top >= o.Y && right <= o.X + o.Width && bottom <= o.Y + o.Height)
+            if (bounds.X >= o.X && bounds.Y >= o.Y && bounds.X + bounds.Width <= o.X + o.Width && bounds.Y + bounds.Height <= o.Y + o.Height)
             {
                 return true;
             }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Floe.Desktop.Rendering;
 using Floe.Engine;
 using Raylib_cs;
 
@@ -58,11 +59,10 @@ internal struct UIDraw
 
     public string? Font;
 
-    // Field by field: raylib's structs have no equality of their own, and the default one boxes them.
     public readonly bool Same(in UIDraw other) =>
-        Kind == other.Kind && Same(Box, other.Box) && Same(Source, other.Source) && Texture.Id == other.Texture.Id &&
+        Kind == other.Kind && RaylibValues.Same(Box, other.Box) && RaylibValues.Same(Source, other.Source) && Texture.Id == other.Texture.Id &&
         From == other.From && To == other.To && Size == other.Size && Width == other.Width && Unit == other.Unit &&
-        Color.R == other.Color.R && Color.G == other.Color.G && Color.B == other.Color.B && Color.A == other.Color.A &&
+        RaylibValues.Same(Color, other.Color) &&
         Shade == other.Shade && string.Equals(Font, other.Font, StringComparison.Ordinal) &&
         string.Equals(Text, other.Text, StringComparison.Ordinal);
 
@@ -93,7 +93,5 @@ internal struct UIDraw
 
     private static Rectangle Around(Vector2 centre, float radius) => new(centre.X - radius, centre.Y - radius, 2f * radius, 2f * radius);
 
-    private static Rectangle Grow(Rectangle r, float by) => new(r.X - by, r.Y - by, r.Width + (2f * by), r.Height + (2f * by));
-
-    private static bool Same(Rectangle a, Rectangle b) => a.X == b.X && a.Y == b.Y && a.Width == b.Width && a.Height == b.Height;
+    private static Rectangle Grow(Rectangle r, float by) => RaylibValues.Grow(r, by);
 }

@@ -482,7 +482,7 @@ internal sealed class UIRenderer(ISpriteAtlas atlas, UIFonts fonts) : IDisposabl
 
     private readonly record struct CardRun(RectTransform Card, int Start, int End);
 
-    private static Rectangle Grow(Rectangle r, float by) => new(r.X - by, r.Y - by, r.Width + (2f * by), r.Height + (2f * by));
+    private static Rectangle Grow(Rectangle r, float by) => RaylibValues.Grow(r, by);
 
     /// <summary>raylib's roundness for a corner radius: the radius as a share of half the shorter side.</summary>
     private static float Roundness(Rectangle r, float radius)
