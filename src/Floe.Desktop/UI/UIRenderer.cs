@@ -134,18 +134,8 @@ internal sealed class UIRenderer(ISpriteAtlas atlas, UIFonts fonts) : IDisposabl
         return false;
     }
 
-    private static bool Within(RectTransform rect, RectTransform card)
-    {
-        for (var t = rect.Transform.Parent; t != null; t = t.Parent)
-        {
-            if (t == card.Transform)
-            {
-                return true;
-            }
-        }
-
-        return false;
-    }
+    // Strictly under the card: the card's own element opens its run.
+    private static bool Within(RectTransform rect, RectTransform card) => rect.Transform.Parent?.IsSelfOrUnder(card.Transform) == true;
 
     private void Execute(UIDraw d)
     {
